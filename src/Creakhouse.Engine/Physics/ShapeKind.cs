@@ -1,0 +1,8 @@
+namespace Creakhouse.Engine.Physics;
+
+public enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}

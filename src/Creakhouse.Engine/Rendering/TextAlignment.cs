@@ -1,0 +1,8 @@
+namespace Creakhouse.Engine.Rendering;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

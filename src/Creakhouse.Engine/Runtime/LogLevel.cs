@@ -1,0 +1,8 @@
+namespace Creakhouse.Engine.Runtime;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
