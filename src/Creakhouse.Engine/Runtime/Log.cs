@@ -6,10 +6,22 @@ public static class Log
     private static readonly object Gate = new();
     private static ILogSink _sink = new ConsoleLogSink();
 
+    [ThreadStatic]
+    private static RecordingLogSink? _threadCapture;
+
     public static ILogSink Sink
     {
         get => _sink;
         set => _sink = value ?? new ConsoleLogSink();
+    }
+
+    /// <summary>Records the lines written on this thread until the capture is disposed (tests).</summary>
+    public static LogCapture Capture()
+    {
+        var previous = _threadCapture;
+        var sink = new RecordingLogSink();
+        _threadCapture = sink;
+        return new LogCapture(sink, () => _threadCapture = previous);
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -20,6 +32,12 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        if (_threadCapture is { } capture)
+        {
+            capture.Write(level, message);
+            return;
+        }
+
         lock (Gate)
         {
             _sink.Write(level, message);

@@ -48,6 +48,9 @@ public sealed class World
     private Scene? _building;
     private bool _compactNeeded;
 
+    [ThreadStatic]
+    private static World? _current;
+
     public World(int seed = 1)
     {
         Random = new GameRandom(seed);
@@ -61,7 +64,12 @@ public sealed class World
         _keptScene = new Scene(this, "(kept)");
     }
 
-    public static World? Current { get; set; }
+    /// <summary>The world running on this thread (each world runs on one thread; tests may run worlds side by side).</summary>
+    public static World? Current
+    {
+        get => _current;
+        set => _current = value;
+    }
 
     internal static World CurrentOrThrow =>
         Current ?? throw new InvalidOperationException("No engine world is running.");
