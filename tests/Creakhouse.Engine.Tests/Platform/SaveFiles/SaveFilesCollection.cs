@@ -1,0 +1,8 @@
+namespace Creakhouse.Engine.Tests.Platform.SaveFiles;
+
+/// <summary>The save tests swap the global log sink and the commit seam, so they run alone.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SaveFilesCollection
+{
+    public const string Name = "Save files";
+}

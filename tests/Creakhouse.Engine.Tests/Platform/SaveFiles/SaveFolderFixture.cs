@@ -1,0 +1,49 @@
+using Creakhouse.Engine.Platform.SaveFiles;
+using Creakhouse.Engine.Runtime;
+
+namespace Creakhouse.Engine.Tests.Platform.SaveFiles;
+
+/// <summary>A fresh data folder with a store in it and the log recorded; removed on dispose.</summary>
+public sealed class SaveFolderFixture : IDisposable
+{
+    private readonly ILogSink _previousSink;
+
+    public SaveFolderFixture()
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "creakhouse-save-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Store = new SaveFileStore(Path.Combine(DataFolder, SaveFileStore.FolderName));
+        _previousSink = Log.Sink;
+        Log.Sink = Recorder;
+    }
+
+    public string DataFolder { get; }
+
+    public SaveFileStore Store { get; }
+
+    public RecordingLogSink Recorder { get; } = new();
+
+    /// <summary>Log lines that name a file of this fixture's folder.</summary>
+    public string[] LinesAboutFolder => Recorder.Lines.Where(l => l.Contains(DataFolder, StringComparison.Ordinal)).ToArray();
+
+    public string PathOf(string root) => Store.PathOf(root)!;
+
+    public void WriteRaw(string root, byte[] bytes)
+    {
+        Directory.CreateDirectory(Store.Folder);
+        File.WriteAllBytes(PathOf(root), bytes);
+    }
+
+    public void Dispose()
+    {
+        Log.Sink = _previousSink;
+        SaveFileStore.InterruptAfterTempWritten = null;
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
