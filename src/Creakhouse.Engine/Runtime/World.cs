@@ -240,6 +240,7 @@ public sealed class World
             ReportException(null, "animation", ex);
         }
 
+        Audio.Update(Clock.DeltaTime);
         _gui.Clear();
         RunGui();
         EndFrame();
