@@ -29,7 +29,7 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.Equal("{\"Sensitivity\":0.4,\"Level\":0,\"Name\":\"Grüße \\\"x\\\"\"}", new UTF8Encoding(false).GetString(bytes));
         Assert.NotEqual(0xEF, bytes[0]);
         Assert.False(File.Exists(path + SaveFileStore.TempSuffix));
-        Assert.Empty(_f.Recorder.Lines);
+        Assert.Empty(_f.Lines);
     }
 
     [Theory]
@@ -141,7 +141,7 @@ public sealed class SaveFileStoreTests : IDisposable
     public void MissingFileReadsAsNullWithoutALogLine()
     {
         Assert.Null(_f.Store.OpenReader("none"));
-        Assert.Empty(_f.Recorder.Lines);
+        Assert.Empty(_f.Lines);
     }
 
     [Theory]
@@ -157,7 +157,7 @@ public sealed class SaveFileStoreTests : IDisposable
         var w = _f.Store.OpenWriter(root);
         w.Write("a", 1);
         Assert.False(w.Commit());
-        Assert.Equal(2, _f.Recorder.Lines.Count);
+        Assert.Equal(2, _f.Lines.Count);
         Assert.False(Directory.Exists(_f.Store.Folder));
     }
 
@@ -171,7 +171,7 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.True(w.Commit());
 
         Assert.Equal("{\"s\":0.5}", File.ReadAllText(_f.PathOf("n")));
-        Assert.Equal(2, _f.Recorder.Lines.Count);
+        Assert.Equal(2, _f.Lines.Count);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Creakhouse.Engine.Tests.Platform.SaveFiles;
 
-/// <summary>The save tests swap the global log sink and the commit seam, so they run alone.</summary>
+/// <summary>The save tests share the static commit seam, so they run alone.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class SaveFilesCollection
 {

@@ -6,25 +6,24 @@ namespace Creakhouse.Engine.Tests.Platform.SaveFiles;
 /// <summary>A fresh data folder with a store in it and the log recorded; removed on dispose.</summary>
 public sealed class SaveFolderFixture : IDisposable
 {
-    private readonly ILogSink _previousSink;
+    private readonly LogCapture _log = Log.Capture();
 
     public SaveFolderFixture()
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "creakhouse-save-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Store = new SaveFileStore(Path.Combine(DataFolder, SaveFileStore.FolderName));
-        _previousSink = Log.Sink;
-        Log.Sink = Recorder;
     }
 
     public string DataFolder { get; }
 
     public SaveFileStore Store { get; }
 
-    public RecordingLogSink Recorder { get; } = new();
+    /// <summary>The lines logged by this test's thread.</summary>
+    public IReadOnlyList<string> Lines => _log.Lines;
 
     /// <summary>Log lines that name a file of this fixture's folder.</summary>
-    public string[] LinesAboutFolder => Recorder.Lines.Where(l => l.Contains(DataFolder, StringComparison.Ordinal)).ToArray();
+    public string[] LinesAboutFolder => Lines.Where(l => l.Contains(DataFolder, StringComparison.Ordinal)).ToArray();
 
     public string PathOf(string root) => Store.PathOf(root)!;
 
@@ -36,7 +35,7 @@ public sealed class SaveFolderFixture : IDisposable
 
     public void Dispose()
     {
-        Log.Sink = _previousSink;
+        _log.Dispose();
         SaveFileStore.InterruptAfterTempWritten = null;
         try
         {
