@@ -16,6 +16,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _graphics = new();
     private readonly List<Graphic> _hitScratch = new();
+    private readonly List<Graphic> _visitScratch = new();
     private GameObject? _selected;
     private long _nextStamp;
 
@@ -116,6 +117,18 @@ public sealed class UiSystem
                 Collect(canvas.Transform, canvas, into);
             }
         }
+    }
+
+    /// <summary>Calls <paramref name="visit"/> for each active graphic in draw order, back to front (not re-entrant).</summary>
+    public void ForEachDrawable(Action<Graphic> visit)
+    {
+        GetDrawList(_visitScratch);
+        for (int i = 0; i < _visitScratch.Count; i++)
+        {
+            visit(_visitScratch[i]);
+        }
+
+        _visitScratch.Clear();
     }
 
     /// <summary>Applies the selection rule to a press that landed on <paramref name="hit"/> (or on no UI).</summary>

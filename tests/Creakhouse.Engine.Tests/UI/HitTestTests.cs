@@ -1,5 +1,6 @@
 using System.Numerics;
 using Creakhouse.Engine.Mathematics;
+using Creakhouse.Engine.Runtime;
 using Creakhouse.Engine.UI;
 
 namespace Creakhouse.Engine.Tests.UI;
@@ -89,5 +90,29 @@ public class HitTestTests
 
         overlay.SetActive(false);
         Assert.Equal("icon", ui.Ui.HitTest(new Vector2(950f, 540f))?.Name);
+
+        GameObject.Destroy(under);
+        ui.Host.Step();
+        Assert.Equal(new[] { "Canvas", "Overlay" }, ui.Ui.Canvases.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void DrawListsAndHitTestsAllocateNothingOnceWarm()
+    {
+        var (ui, _, _, _, _) = Layers();
+        var drawn = new List<Graphic>();
+        var point = new Vector2(950f, 540f);
+        ui.Ui.GetDrawList(drawn);
+        ui.Ui.HitTest(point);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            ui.Ui.GetDrawList(drawn);
+            ui.Ui.HitTest(point);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, drawn.Count);
     }
 }
