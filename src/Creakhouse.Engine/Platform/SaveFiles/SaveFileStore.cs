@@ -40,8 +40,13 @@ public sealed class SaveFileStore
         Folder = folder;
     }
 
-    /// <summary>The store in the current data folder (resolved anew on each call).</summary>
-    public static SaveFileStore Default => new(Path.Combine(SaveDataFolder.Resolve(), FolderName));
+    /// <summary>
+    /// The store in the running world's data folder, or in the one the environment names when no world runs
+    /// (resolved anew on each call, so a test's temporary folder is followed).
+    /// </summary>
+    public static SaveFileStore Default => For(World.Current?.Platform.DataFolder ?? DataFolder.FromEnvironment());
+
+    public static SaveFileStore For(DataFolder dataFolder) => new(Path.Combine(dataFolder.Path, FolderName));
 
     /// <summary>
     /// Test seam: called after the temporary file is written and flushed, before the rename. Returning true stops
