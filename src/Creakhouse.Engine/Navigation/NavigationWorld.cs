@@ -1,10 +1,27 @@
+using System.Diagnostics;
+using System.Numerics;
+using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Runtime;
 
 namespace Creakhouse.Engine.Navigation;
 
 /// <summary>The walkable grid of the running scene and the path queries on it.</summary>
+/// <remarks>
+/// <see cref="Bake"/> builds the grid from the static solid colliders (see <see cref="NavSettings"/> for the agent it
+/// is built for). <see cref="NavMeshObstacle"/>s carve cells out while they are active; <see cref="NavMeshAgent"/>s
+/// whose path is touched by a carve re-plan. Queries run on the main thread and allocate nothing.
+/// </remarks>
 public sealed class NavigationWorld
 {
+    private const int ChangeHistory = 64;
+    private const float StartSnapDistance = 2f;
+    private const float GoalSnapDistance = 2f;
+
+    private readonly List<NavMeshObstacle> _obstacles = new();
+    private readonly NavChange[] _changes = new NavChange[ChangeHistory];
+    private NavGrid? _grid;
+    private NavSearch? _search;
+
     internal NavigationWorld(World world)
     {
         World = world;
@@ -12,12 +29,365 @@ public sealed class NavigationWorld
 
     public World World { get; }
 
-    /// <summary>Builds the walkable grid from the scene's static geometry.</summary>
+    /// <summary>The settings of the last bake.</summary>
+    public NavSettings Settings { get; private set; } = new();
+
+    /// <summary>Whether a bake produced any walkable cell.</summary>
+    public bool IsBaked => _grid is not null && _grid.NodeCount > 0;
+
+    /// <summary>Walkable cells of the last bake (all floors).</summary>
+    public int WalkableCellCount => _grid?.NodeCount ?? 0;
+
+    /// <summary>Cell size the grid was actually baked with (a huge level may get a coarser one than asked).</summary>
+    public float CellSize => _grid?.CellSize ?? Settings.CellSize;
+
+    /// <summary>Wall-clock time of the last bake.</summary>
+    public double LastBakeMilliseconds { get; private set; }
+
+    /// <summary>Grid nodes the last path query expanded.</summary>
+    public int LastSearchExpandedNodes => _search?.LastExpanded ?? 0;
+
+    /// <summary>Increases on every bake.</summary>
+    public int BakeVersion { get; private set; }
+
+    /// <summary>Carves and uncarves since the world started; agents compare it to notice changes.</summary>
+    internal int ChangeCount { get; private set; }
+
+    /// <summary>Builds the walkable grid from the scene's static geometry (all static solid colliders of the world).</summary>
     public void Bake(Scene scene)
     {
+        var sw = Stopwatch.StartNew();
+        var settings = new NavSettings();
+        if (scene.Settings.TryGetValue(NavSettings.SceneKey, out var raw))
+        {
+            if (raw is NavSettings ns)
+            {
+                settings = ns;
+            }
+            else
+            {
+                Log.Warning($"Scene \"{scene.Name}\" setting \"{NavSettings.SceneKey}\" is a {raw?.GetType().Name ?? "null"}, not NavSettings; baking with defaults.");
+            }
+        }
+
+        settings = settings.Validated();
+        var shapes = new List<ColliderShape>();
+        var bounds = new List<Bounds>();
+        var colliders = World.Physics.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.IsActiveAndEnabled || !c.IsStaticGeometry)
+            {
+                continue;
+            }
+
+            var shape = c.Shape;
+            var b = ShapeMath.BoundsOf(shape);
+            if (!IsFinite(b.Min) || !IsFinite(b.Max))
+            {
+                Log.Warning($"Navigation: collider on \"{c.GameObject.Name}\" has a non-finite shape; it is left out of the bake.");
+                continue;
+            }
+
+            shapes.Add(shape);
+            bounds.Add(b);
+        }
+
+        _grid = NavGrid.Build(shapes, bounds, settings);
+        _search = new NavSearch(_grid);
+        Settings = _grid.Settings;
+        BakeVersion++;
+
+        // Obstacles already active carve into the new grid; their old cells belonged to the old one.
+        for (int i = 0; i < _obstacles.Count; i++)
+        {
+            var o = _obstacles[i];
+            o.CarvedNodes.Clear();
+            o.CarvedGrid = null;
+            if (o.Carve)
+            {
+                Carve(o);
+            }
+        }
+
+        sw.Stop();
+        LastBakeMilliseconds = sw.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>Finds a walkable path; <paramref name="corners"/> gets its corner points (start first). False when there is none at all.</summary>
+    /// <remarks>An unreachable target gives a path to the reachable point closest to it (see <see cref="CalculatePath"/>).</remarks>
+    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners) => CalculatePath(from, to, corners) != NavPathStatus.Invalid;
+
+    /// <summary>
+    /// Finds a path from <paramref name="from"/> to <paramref name="to"/> and writes its corners (the start on the
+    /// grid first, the end last). <see cref="NavPathStatus.Partial"/>: the target is walled off or out of the
+    /// search budget, and the path ends at the closest point reached.
+    /// </summary>
+    public NavPathStatus CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        corners.Clear();
+        var grid = _grid;
+        var search = _search;
+        if (grid is null || search is null || grid.NodeCount == 0)
+        {
+            return NavPathStatus.Invalid;
+        }
+
+        if (!IsFinite(from) || !IsFinite(to))
+        {
+            Log.Warning($"Navigation: path query with a non-finite point ({from} to {to}); no path.");
+            return NavPathStatus.Invalid;
+        }
+
+        int start = search.Nearest(from, StartSnapDistance, -1, out var startPoint);
+        if (start < 0)
+        {
+            return NavPathStatus.Invalid;
+        }
+
+        if (grid.ComponentsDirty)
+        {
+            grid.RefreshComponents(search.Scratch);
+        }
+
+        int region = grid.Component[start];
+        bool reachable = true;
+        int goal = search.Nearest(to, GoalSnapDistance, -1, out var endPoint);
+        if (goal < 0 || grid.Component[goal] != region)
+        {
+            // Walled off: head for the reachable cell closest to the target instead.
+            reachable = false;
+            goal = search.Nearest(to, float.PositiveInfinity, region, out endPoint);
+            if (goal < 0)
+            {
+                corners.Add(startPoint);
+                return NavPathStatus.Partial;
+            }
+        }
+
+        int reached = search.Search(start, goal, Settings.MaxSearchNodes, out bool complete);
+        if (!complete)
+        {
+            reachable = false;
+            endPoint = grid.NodeCenter(reached);
+        }
+
+        search.BuildCorners(start, startPoint, reached, endPoint, corners);
+        return reachable ? NavPathStatus.Complete : NavPathStatus.Partial;
+    }
+
+    /// <summary>The closest walkable point to <paramref name="position"/> within <paramref name="maxDistance"/>.</summary>
+    public bool SamplePosition(Vector3 position, float maxDistance, out Vector3 hit)
+    {
+        hit = position;
+        if (_search is null || !IsFinite(position))
+        {
+            return false;
+        }
+
+        return _search.Nearest(position, maxDistance, -1, out hit) >= 0;
+    }
+
+    /// <summary>Whether a straight walk from <paramref name="from"/> to <paramref name="to"/> stays on open walkable cells.</summary>
+    public bool IsStraightPathClear(Vector3 from, Vector3 to)
+    {
+        if (_search is null || !IsFinite(from) || !IsFinite(to))
+        {
+            return false;
+        }
+
+        int a = _search.Nearest(from, StartSnapDistance, -1, out var pa);
+        int b = _search.Nearest(to, StartSnapDistance, -1, out var pb);
+        return a >= 0 && b >= 0 && _search.LineOfSight(pa, a, pb, b);
+    }
+
+    /// <summary>Height of the walkable surface under <paramref name="position"/>, choosing the floor nearest <paramref name="position"/>.Y.</summary>
+    public bool TryGetFloorHeight(Vector3 position, out float height)
+    {
+        height = position.Y;
+        var g = _grid;
+        if (g is null || g.NodeCount == 0 || !IsFinite(position))
+        {
+            return false;
+        }
+
+        int x = (int)MathF.Floor((position.X - g.OriginX) / g.CellSize);
+        int z = (int)MathF.Floor((position.Z - g.OriginZ) / g.CellSize);
+        if (x < 0 || z < 0 || x >= g.Width || z >= g.Depth)
+        {
+            return false;
+        }
+
+        int c = g.ColumnIndex(x, z);
+        float best = float.MaxValue;
+        for (int n = g.ColumnStart[c]; n < g.ColumnStart[c + 1]; n++)
+        {
+            float d = MathF.Abs(g.NodeY[n] - position.Y);
+            if (d < best)
+            {
+                best = d;
+                height = g.NodeY[n];
+            }
+        }
+
+        return best <= Settings.MaxStepHeight * 2f;
+    }
+
+    internal bool TryGetChange(int index, out NavChange change)
+    {
+        change = default;
+        if (index < 0 || index >= ChangeCount || index < ChangeCount - ChangeHistory)
+        {
+            return false;
+        }
+
+        change = _changes[index % ChangeHistory];
+        return true;
+    }
+
+    internal void AddObstacle(NavMeshObstacle o)
+    {
+        if (!_obstacles.Contains(o))
+        {
+            _obstacles.Add(o);
+        }
+
+        if (o.Carve)
+        {
+            Carve(o);
+        }
+    }
+
+    internal void RemoveObstacle(NavMeshObstacle o)
+    {
+        Uncarve(o);
+        _obstacles.Remove(o);
+    }
+
+    /// <summary>Closes the cells under the obstacle's box, grown by the agent radius (re-carving if it was carved).</summary>
+    internal void Carve(NavMeshObstacle o)
+    {
+        Uncarve(o);
+        var g = _grid;
+        if (g is null || g.NodeCount == 0)
+        {
+            return;
+        }
+
+        var t = o.Transform;
+        var center = t.TransformPoint(o.Center);
+        var rot = t.Rotation;
+        var s = t.LossyScale;
+        var half = Vector3.Abs(o.Size * s) * 0.5f;
+        if (!IsFinite(center) || !IsFinite(half))
+        {
+            Log.Warning($"NavMeshObstacle on \"{o.GameObject.Name}\" has a non-finite box; it carves nothing.");
+            return;
+        }
+
+        var ax = Vector3.Transform(Vector3.UnitX, rot);
+        var ay = Vector3.Transform(Vector3.UnitY, rot);
+        var az = Vector3.Transform(Vector3.UnitZ, rot);
+        var ext = (Vector3.Abs(ax) * half.X) + (Vector3.Abs(ay) * half.Y) + (Vector3.Abs(az) * half.Z);
+        float r = Settings.AgentRadius;
+        float agentHeight = Settings.AgentHeight;
+        var min = center - ext - new Vector3(r, 0f, r);
+        var max = center + ext + new Vector3(r, 0f, r);
+        bool upright = MathF.Abs(ay.Y) > 0.99999f;
+        float cs = g.CellSize;
+        int x0 = Math.Max(0, (int)MathF.Floor((min.X - g.OriginX) / cs));
+        int x1 = Math.Min(g.Width - 1, (int)MathF.Floor((max.X - g.OriginX) / cs));
+        int z0 = Math.Max(0, (int)MathF.Floor((min.Z - g.OriginZ) / cs));
+        int z1 = Math.Min(g.Depth - 1, (int)MathF.Floor((max.Z - g.OriginZ) / cs));
+        for (int z = z0; z <= z1; z++)
+        {
+            float dz = g.OriginZ + ((z + 0.5f) * cs) - center.Z;
+            for (int x = x0; x <= x1; x++)
+            {
+                float dx = g.OriginX + ((x + 0.5f) * cs) - center.X;
+                float fx = MathF.Abs(dx);
+                float fz = MathF.Abs(dz);
+                if (upright)
+                {
+                    fx = MathF.Abs((dx * ax.X) + (dz * ax.Z)) - half.X;
+                    fz = MathF.Abs((dx * az.X) + (dz * az.Z)) - half.Z;
+                }
+                else
+                {
+                    fx -= ext.X;
+                    fz -= ext.Z;
+                }
+
+                if (fx > r || fz > r)
+                {
+                    continue;
+                }
+
+                int c = g.ColumnIndex(x, z);
+                for (int n = g.ColumnStart[c]; n < g.ColumnStart[c + 1]; n++)
+                {
+                    // Only where the box reaches into the space an agent standing on the cell takes up.
+                    float y = g.NodeY[n];
+                    if (max.Y > y + 0.01f && min.Y < y + agentHeight && g.Blocked[n] < ushort.MaxValue)
+                    {
+                        g.Blocked[n]++;
+                        o.CarvedNodes.Add(n);
+                    }
+                }
+            }
+        }
+
+        o.CarvedGrid = g;
+        o.CarvedMin = min;
+        o.CarvedMax = max;
+        g.ComponentsDirty = true;
+        Record(new NavChange(min, max, true));
+    }
+
+    /// <summary>Opens the cells the obstacle closed.</summary>
+    internal void Uncarve(NavMeshObstacle o)
+    {
+        var g = o.CarvedGrid;
+        o.CarvedGrid = null;
+        if (g is null)
+        {
+            o.CarvedNodes.Clear();
+            return;
+        }
+
+        var nodes = o.CarvedNodes;
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            g.Blocked[nodes[i]]--;
+        }
+
+        nodes.Clear();
+        g.ComponentsDirty = true;
+        if (g == _grid)
+        {
+            Record(new NavChange(o.CarvedMin, o.CarvedMax, false));
+        }
     }
 
     internal void Clear()
     {
+        _grid = null;
+        _search = null;
+        for (int i = 0; i < _obstacles.Count; i++)
+        {
+            _obstacles[i].CarvedNodes.Clear();
+            _obstacles[i].CarvedGrid = null;
+        }
+
+        BakeVersion++;
     }
+
+    private void Record(NavChange change)
+    {
+        _changes[ChangeCount % ChangeHistory] = change;
+        ChangeCount++;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
