@@ -115,7 +115,7 @@ public sealed class AudioSource : Component, IEngineComponent
 
         StopMain();
         _main = new AudioVoice { Clip = clip, VolumeScale = 1f };
-        _main.Handle = _system!.StartVoice(this, clip, 1f, Loop, false, out _main.SentVolume, out _main.SentPan);
+        _main.Handle = _system!.StartVoice(this, clip, 1f, Loop, out _main.SentVolume, out _main.SentPan);
         _mainPlaying = true;
         HasPlayed = true;
         EffectiveVolume = _main.SentVolume;
@@ -143,7 +143,7 @@ public sealed class AudioSource : Component, IEngineComponent
         }
 
         var voice = new AudioVoice { Clip = clip, VolumeScale = volumeScale };
-        voice.Handle = _system!.StartVoice(this, clip, volumeScale, false, true, out voice.SentVolume, out voice.SentPan);
+        voice.Handle = _system!.StartVoice(this, clip, volumeScale, false, out voice.SentVolume, out voice.SentPan);
         _oneShots.Add(voice);
         HasPlayed = true;
     }

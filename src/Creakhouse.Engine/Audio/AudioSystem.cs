@@ -163,7 +163,7 @@ public sealed class AudioSystem
 
     internal void Unregister(AudioListener l) => _listeners.Remove(l);
 
-    internal int StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot, out float volume, out float pan)
+    internal int StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool loop, out float volume, out float pan)
     {
         int handle = _nextHandle++;
         var space = ResolveSpace();
@@ -178,7 +178,7 @@ public sealed class AudioSystem
             World.ReportException(source, "audio output Play", ex);
         }
 
-        _played.Add(new PlayedSound(handle, clip.Name, sourceName, volume, pan, source.Pitch, loop, oneShot));
+        _played.Add(new PlayedSound(handle, clip.Name, sourceName, volume, pan, source.Pitch, loop));
         _soundsPlayed.Add(clip.Name);
         return handle;
     }

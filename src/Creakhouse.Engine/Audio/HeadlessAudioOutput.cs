@@ -16,7 +16,7 @@ public sealed class HeadlessAudioOutput : IAudioOutput
 
     public void Play(int handle, AudioClip clip, string sourceName, float volume, float pitch, bool loop, float pan)
     {
-        _played.Add(new PlayedSound(handle, clip.Name, sourceName, volume, pan, pitch, loop, false));
+        _played.Add(new PlayedSound(handle, clip.Name, sourceName, volume, pan, pitch, loop));
         _voices[handle] = new AudioVoiceMix(handle, volume, pan);
     }
 
