@@ -12,14 +12,52 @@ public abstract class Collider : Component, IEngineComponent
 {
     private int _cachedVersion = -1;
     private ColliderShape _cachedShape;
+    private bool _shapeDirty = true;
+    private bool _isTrigger;
+    private bool _isKinematicMover;
+    private Vector3 _center;
 
-    public bool IsTrigger { get; set; }
+    /// <summary>A trigger reports enter/exit and stops nothing.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                GameObject?.World?.Physics.MarkStructureDirty();
+            }
+        }
+    }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeDirty = true;
+        }
+    }
 
-    /// <summary>Marks a collider that moves by script (a door leaf, a lid) even without a rigid body.</summary>
-    public bool IsKinematicMover { get; set; }
+    /// <summary>
+    /// Marks a collider that moves by script (a door leaf, a lid, a walking agent) even without a rigid body: it takes
+    /// part in trigger and contact events and is not indexed as static geometry.
+    /// </summary>
+    public bool IsKinematicMover
+    {
+        get => _isKinematicMover;
+        set
+        {
+            if (_isKinematicMover != value)
+            {
+                _isKinematicMover = value;
+                GameObject?.World?.Physics.MarkStructureDirty();
+            }
+        }
+    }
 
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
 
@@ -46,8 +84,33 @@ public abstract class Collider : Component, IEngineComponent
 
     public Bounds Bounds => ShapeMath.BoundsOf(Shape);
 
-    /// <summary>Increments when the shape's own parameters change (size, radius, centre).</summary>
-    protected bool ShapeDirty { get; set; } = true;
+    /// <summary>Set when the shape's own parameters change (size, radius, centre).</summary>
+    protected bool ShapeDirty
+    {
+        get => _shapeDirty;
+        set
+        {
+            _shapeDirty = value;
+            if (value)
+            {
+                ParamVersion++;
+            }
+        }
+    }
+
+    /// <summary>Counts changes of the shape's own parameters, so the static index notices a resized wall.</summary>
+    internal int ParamVersion { get; private set; }
+
+    /// <summary>What the physics world last classified this collider as.</summary>
+    internal ColliderRole Role { get; set; }
+
+    /// <summary>Transform and parameter versions when the static index last stored this collider.</summary>
+    internal int IndexedTransformVersion { get; set; }
+
+    internal int IndexedParamVersion { get; set; }
+
+    /// <summary>Set once a "static" collider has been seen moving; from then on it is treated as a mover.</summary>
+    internal bool SeenMoving { get; set; }
 
     void IEngineComponent.OnAttached(World world) => world.Physics.Register(this);
 
