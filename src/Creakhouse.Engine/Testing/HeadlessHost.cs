@@ -16,6 +16,9 @@ public sealed class HeadlessHost
     {
         World = new World(seed);
         World.Current = World;
+
+        // A test must never start a browser.
+        World.Platform.Links = new Platform.RecordingLinkOpener();
         World.Input.ScreenWidth = 1920;
         World.Input.ScreenHeight = 1080;
     }
