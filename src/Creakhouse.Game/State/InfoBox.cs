@@ -28,7 +28,7 @@ public static class InfoBox
             return;
         }
 
-        var box = Resources.Instantiate(StateResources.InfoBoxPath, canvas.Transform);
+        var box = Creakhouse.Engine.Runtime.Resources.Instantiate(StateResources.InfoBoxPath, canvas.Transform);
         if (box is not null)
         {
             box.Name = BoxName;

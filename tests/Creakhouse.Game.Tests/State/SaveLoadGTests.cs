@@ -1,0 +1,151 @@
+using Creakhouse.Game.State;
+
+namespace Creakhouse.Game.Tests.State;
+
+public sealed class SaveLoadGTests : IDisposable
+{
+    private const string FreshFile = "{\"Sensitivity\":0.4,\"Level\":0,\"Achievement1\":0,\"Achievement2\":0,\"Achievement3\":0,\"Achievement4\":0}";
+
+    private readonly GameStateFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private void StartSceneWithSaveLoad() =>
+        _f.StartWorld(build: s => s.CreateObject("Save").AddComponent<SaveLoadG>()).Step();
+
+    [Fact]
+    public void FirstLaunchCreatesTheFileWithTheInitialValuesByteForByte()
+    {
+        SaveLoadG.LoadData();
+        Assert.False(File.Exists(_f.SavePath));
+
+        StartSceneWithSaveLoad();
+
+        Assert.Equal(System.Text.Encoding.ASCII.GetBytes(FreshFile), File.ReadAllBytes(_f.SavePath));
+        Assert.Equal(0.4f, VariblesGlobal.Sensitivity);
+        Assert.Equal(0, VariblesGlobal.Level);
+        Assert.Empty(_f.Lines);
+    }
+
+    [Fact]
+    public void StartLoadsAnExistingFileAndRewritesIt()
+    {
+        _f.WriteSave("{\"Level\":2,\"Sensitivity\":0.65,\"Achievement1\":1,\"Achievement2\":0,\"Achievement3\":1,\"Achievement4\":1}");
+
+        StartSceneWithSaveLoad();
+
+        Assert.Equal((0.65f, 2, 1, 0, 1, 1), (VariblesGlobal.Sensitivity, VariblesGlobal.Level, VariblesGlobal.Achievement1, VariblesGlobal.Achievement2, VariblesGlobal.Achievement3, VariblesGlobal.Achievement4));
+        Assert.Equal("{\"Level\":2,\"Sensitivity\":0.65,\"Achievement1\":1,\"Achievement2\":0,\"Achievement3\":1,\"Achievement4\":1}", _f.ReadSave());
+    }
+
+    [Fact]
+    public void LevelThatIsNotANumberKeepsLevelButKeepsTheSensitivityReadBeforeItAndSkipsTheRewrite()
+    {
+        const string damaged = "{\"Sensitivity\":0.5,\"Level\":\"two\",\"Achievement1\":1,\"Achievement2\":1,\"Achievement3\":1,\"Achievement4\":1}";
+        _f.WriteSave(damaged);
+        VariblesGlobal.Level = 1;
+
+        SaveLoadG.LoadData();
+
+        Assert.Equal(0.5f, VariblesGlobal.Sensitivity);
+        Assert.Equal(1, VariblesGlobal.Level);
+        Assert.Equal(0, VariblesGlobal.Achievement1);
+        Assert.Equal(damaged, _f.ReadSave());
+        var line = Assert.Single(_f.Lines);
+        Assert.Contains(_f.SavePath, line, StringComparison.Ordinal);
+        Assert.Contains("\"Level\"", line, StringComparison.Ordinal);
+
+        // The next save replaces the damaged file.
+        SaveLoadG.SaveData();
+        Assert.Equal("{\"Sensitivity\":0.5,\"Level\":1,\"Achievement1\":0,\"Achievement2\":0,\"Achievement3\":0,\"Achievement4\":0}", _f.ReadSave());
+    }
+
+    [Fact]
+    public void ThreeRaisesFromTheStartStoreAbout055AndLoadBackUnchanged()
+    {
+        SaveLoadG.SaveData();
+        for (int i = 0; i < 3; i++)
+        {
+            VariblesGlobal.Sensitivity += 0.05f;
+            SaveLoadG.SaveData();
+        }
+
+        var stored = VariblesGlobal.Sensitivity;
+        Assert.StartsWith("{\"Sensitivity\":0.55,", _f.ReadSave(), StringComparison.Ordinal);
+        VariblesGlobal.Sensitivity = 0.4f;
+
+        SaveLoadG.LoadData();
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(stored), BitConverter.SingleToInt32Bits(VariblesGlobal.Sensitivity));
+    }
+
+    [Fact]
+    public void MemberAddedByHandSurvivesTheNextSaveAndTheKeysKeepTheirPlaces()
+    {
+        _f.WriteSave("{\"Sensitivity\":0.4,\"Level\":0,\"Note\":\"keep me\",\"Achievement1\":0,\"Achievement2\":0,\"Achievement3\":0,\"Achievement4\":0}");
+        VariblesGlobal.Level = 1;
+        VariblesGlobal.Achievement1 = 1;
+
+        SaveLoadG.SaveData();
+
+        Assert.Equal("{\"Sensitivity\":0.4,\"Level\":1,\"Note\":\"keep me\",\"Achievement1\":1,\"Achievement2\":0,\"Achievement3\":0,\"Achievement4\":0}", _f.ReadSave());
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("{\"Sensitivity\":0.7,\"Le", 0)]
+    [InlineData("[0.7,1]", 0)]
+    [InlineData("{\"Level\":2}", 0)]
+    [InlineData("{\"Sensitivity\":\"0.7\",\"Level\":2}", 2)]
+    [InlineData("{\"Sensitivity\":0.7,\"Level\":2.0}", 1)]
+    [InlineData("{\"Sensitivity\":0.7,\"Level\":99999999999}", 1)]
+    [InlineData("{\"Sensitivity\":1e39,\"Level\":2}", 0)]
+    [InlineData("{\"Sensitivity\":0.7,\"Level\":2,\"Achievement1\":true}", 2)]
+    [InlineData("{\"Sensitivity\":0.7,\"Level\":2,\"Achievement1\":1,\"Achievement2\":null}", 3)]
+    [InlineData("{\"Sensitivity\":0.7,\"Level\":2,\"Achievement1\":1,\"Achievement2\":1,\"Achievement3\":[1]}", 4)]
+    [InlineData("{\"Sensitivity\":0.7,\"Level\":2,\"Achievement1\":1,\"Achievement2\":1,\"Achievement3\":1}", 5)]
+    public void BadFileLoadsUpToTheBadKeyLogsOneLineAndIsNotRewritten(string content, int keysRead)
+    {
+        _f.WriteSave(content);
+        VariblesGlobal.Sensitivity = 0.25f;
+
+        SaveLoadG.LoadData();
+
+        int[] loaded = [VariblesGlobal.Level, VariblesGlobal.Achievement1, VariblesGlobal.Achievement2, VariblesGlobal.Achievement3, VariblesGlobal.Achievement4];
+        Assert.Equal(keysRead >= 1 ? 0.7f : 0.25f, VariblesGlobal.Sensitivity);
+        for (int i = 0; i < loaded.Length; i++)
+        {
+            Assert.Equal(keysRead >= i + 2 ? (i == 0 ? 2 : 1) : 0, loaded[i]);
+        }
+
+        Assert.Equal(content, _f.ReadSave());
+        Assert.Contains(_f.SavePath, Assert.Single(_f.Lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FileOverOneMebibyteIsNotReadAndStaysUntilTheNextSave()
+    {
+        _f.WriteSave("{\"Sensitivity\":0.7,\"Pad\":\"" + new string(' ', 1024 * 1024) + "\"}");
+
+        SaveLoadG.LoadData();
+        Assert.Equal(0.4f, VariblesGlobal.Sensitivity);
+        Assert.Contains("larger than", Assert.Single(_f.Lines), StringComparison.Ordinal);
+
+        SaveLoadG.SaveData();
+        Assert.Equal(FreshFile, _f.ReadSave());
+    }
+
+    [Fact]
+    public void FailedWriteKeepsThePreviousFileAndTheGameGoesOn()
+    {
+        _f.WriteSave(FreshFile);
+        Directory.CreateDirectory(_f.SavePath + ".tmp");
+        VariblesGlobal.Level = 2;
+
+        SaveLoadG.SaveData();
+
+        Assert.Equal(FreshFile, _f.ReadSave());
+        Assert.Equal(2, VariblesGlobal.Level);
+        Assert.Contains(_f.SavePath, Assert.Single(_f.Lines), StringComparison.Ordinal);
+    }
+}
