@@ -1,0 +1,155 @@
+using System.Globalization;
+
+namespace Creakhouse.Desktop;
+
+/// <summary>The command line of the desktop app.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage = """
+        Usage: Creakhouse [options]
+          --scene NAME          start in that scene (default: the test room)
+          --screenshot PATH     render --frames frames, write a PNG of the window to PATH and exit
+          --frames N            frames to render before the screenshot (default 30)
+          --size WxH            window size in pixels (default 1280x720)
+          --fullscreen          start in borderless fullscreen
+          --lang NAME           language for this run: English, Russian, German, Turkish, Spanish, Japanese
+          --seed N              seed of the game's randomness
+          --fps                 show the frame-rate counter
+          --bench-frames N      render N frames of the start scene and N empty frames, print the frame rates
+          --help                show this help
+        Controls: WASD/arrows move, mouse drag or Tab/right button (mouse look) turns, left click taps,
+        Esc pauses, F11 toggles fullscreen.
+        """;
+
+    public string? Scene { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public int Frames { get; private set; } = 30;
+
+    public int Width { get; private set; } = 1280;
+
+    public int Height { get; private set; } = 720;
+
+    public bool Fullscreen { get; private set; }
+
+    public string? Language { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public bool ShowFps { get; private set; }
+
+    public int BenchFrames { get; private set; }
+
+    public bool Help { get; private set; }
+
+    /// <summary>Parses <paramref name="args"/>; on a bad argument returns null and says why in <paramref name="error"/>.</summary>
+    public static DesktopOptions? Parse(string[] args, out string? error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length)
+                {
+                    i++;
+                    return args[i];
+                }
+
+                return null;
+            }
+
+            switch (a)
+            {
+                case "--help" or "-h":
+                    o.Help = true;
+                    break;
+                case "--fullscreen":
+                    o.Fullscreen = true;
+                    break;
+                case "--fps":
+                    o.ShowFps = true;
+                    break;
+                case "--scene":
+                    o.Scene = Next();
+                    if (o.Scene is null)
+                    {
+                        error = "--scene needs a scene name";
+                    }
+
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Next();
+                    if (o.ScreenshotPath is null)
+                    {
+                        error = "--screenshot needs a file path";
+                    }
+
+                    break;
+                case "--lang":
+                    o.Language = Next();
+                    if (o.Language is null)
+                    {
+                        error = "--lang needs a language name";
+                    }
+
+                    break;
+                case "--frames":
+                    o.Frames = PositiveInt(Next(), a, ref error);
+                    break;
+                case "--bench-frames":
+                    o.BenchFrames = PositiveInt(Next(), a, ref error);
+                    break;
+                case "--seed":
+                    if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        o.Seed = seed;
+                    }
+                    else
+                    {
+                        error = "--seed needs a whole number";
+                    }
+
+                    break;
+                case "--size":
+                    var size = Next()?.Split('x', 'X');
+                    if (size is { Length: 2 } && int.TryParse(size[0], CultureInfo.InvariantCulture, out int w) &&
+                        int.TryParse(size[1], CultureInfo.InvariantCulture, out int h) && w >= 160 && h >= 120)
+                    {
+                        o.Width = w;
+                        o.Height = h;
+                    }
+                    else
+                    {
+                        error = "--size needs WIDTHxHEIGHT, at least 160x120 (for example 1280x720)";
+                    }
+
+                    break;
+                default:
+                    error = $"unknown option \"{a}\"";
+                    break;
+            }
+
+            if (error is not null)
+            {
+                return null;
+            }
+        }
+
+        return o;
+    }
+
+    private static int PositiveInt(string? s, string option, ref string? error)
+    {
+        if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0)
+        {
+            return v;
+        }
+
+        error = $"{option} needs a positive whole number";
+        return 0;
+    }
+}

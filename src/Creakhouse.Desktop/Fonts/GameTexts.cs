@@ -1,0 +1,37 @@
+using Creakhouse.Desktop.Scenes;
+using Creakhouse.Game.State;
+
+namespace Creakhouse.Desktop.Fonts;
+
+/// <summary>Every text the game can show: the text table in all languages plus the desktop's own labels.</summary>
+public static class GameTexts
+{
+    public static IEnumerable<string> All()
+    {
+        foreach (var language in TextTable.Languages)
+        {
+            foreach (var line in TextTable.Lines(language).Values)
+            {
+                yield return line;
+            }
+        }
+
+        foreach (var s in TestRoomTexts.All)
+        {
+            yield return s;
+        }
+
+        foreach (var s in PauseOverlay.Labels)
+        {
+            yield return s;
+        }
+
+        foreach (var language in TextTable.Languages)
+        {
+            yield return language;
+        }
+    }
+
+    /// <summary>The codepoints the font is loaded with at start-up.</summary>
+    public static int[] Codepoints() => TextCodepoints.Build(All());
+}

@@ -1,0 +1,392 @@
+using System.Numerics;
+using Creakhouse.Desktop.Fonts;
+using Creakhouse.Engine.Rendering;
+using Creakhouse.Engine.Runtime;
+using Raylib_cs;
+using EngineCamera = Creakhouse.Engine.Rendering.Camera;
+
+namespace Creakhouse.Desktop.Rendering;
+
+/// <summary>
+/// Draws the running world's scene from its active camera: merged static batches, then moving renderers one by
+/// one, then 3D texts. Static batches are rebuilt when the render registry changes, or when a static renderer is
+/// hidden or moved after all (that one is then drawn as a moving one).
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const int Segments = 24;
+    private const int StaticSegments = 16;
+    private const int MaxSceneLights = 256;
+
+    private readonly TextureLibrary _textures;
+    private readonly LitShader _shader;
+    private readonly WorldTextRenderer _texts;
+    private readonly Dictionary<(MeshKind, int, bool), MeshData> _templates = new();
+    private readonly Dictionary<(MeshKind, int), GpuMesh> _gpuPrimitives = new();
+    private readonly List<StaticBatch> _batches = new();
+    private readonly List<MeshRenderer> _baked = new();
+    private readonly List<MeshRenderer> _bakeInput = new();
+    private readonly HashSet<MeshRenderer> _demoted = new();
+    private readonly LightSet _lightSet = new();
+    private readonly Vector3[] _lightPos = new Vector3[MaxSceneLights];
+    private readonly Vector3[] _lightColor = new Vector3[MaxSceneLights];
+    private readonly float[] _lightRange = new float[MaxSceneLights];
+    private readonly float[] _pickDist = new float[LitShader.MaxLights];
+    private int[] _bakedTransformVersions = Array.Empty<int>();
+    private float[] _sortKeys = Array.Empty<float>();
+    private int[] _sortOrder = Array.Empty<int>();
+    private Raylib_cs.Material _material;
+    private int _lightTotal;
+    private int _bakedVersion = -1;
+    private Scene? _bakedScene;
+
+    public SceneRenderer(TextureLibrary textures, GameFont font)
+    {
+        _textures = textures;
+        _shader = new LitShader();
+        _texts = new WorldTextRenderer(font);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>Draw calls of the last frame (batches plus moving renderers).</summary>
+    public int DrawCalls { get; private set; }
+
+    public int BatchCount => _batches.Count;
+
+    public void Draw(World world)
+    {
+        var scene = world.ActiveScene;
+        DrawCalls = 0;
+        Raylib.ClearBackground(ToColor(scene.BackgroundColor, 1f));
+        var cam = world.ActiveCamera;
+        if (cam is null)
+        {
+            return;
+        }
+
+        EnsureBaked(world);
+        GatherLights(world.Rendering);
+
+        var camPos = Mirror.Point(cam.Transform.Position);
+        var camera = new Camera3D(
+            camPos,
+            camPos + Mirror.Point(cam.Transform.Forward),
+            Mirror.Point(cam.Transform.Up),
+            cam.FieldOfView,
+            CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(Math.Max(0.01f, cam.NearClip), Math.Max(cam.NearClip + 1f, cam.FarClip));
+        Raylib.BeginMode3D(camera);
+        float fog = scene.FogEnabled ? Math.Max(0f, scene.FogDensity) : 0f;
+        _shader.SetFrame(camPos, scene.AmbientColor, scene.FogColor, fog);
+        float far = VisibleDistance(cam, fog);
+
+        DrawBatches(camPos, far);
+        DrawMoving(world.Rendering, camPos, far, false);
+        DrawMoving(world.Rendering, camPos, far, true);
+        _texts.Draw(world.Rendering, camPos, scene, fog);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        ClearBatches();
+        foreach (var m in _gpuPrimitives.Values)
+        {
+            m.Dispose();
+        }
+
+        _gpuPrimitives.Clear();
+        _material.Shader = default;
+        Raylib.UnloadMaterial(_material);
+        _shader.Dispose();
+    }
+
+    private static float VisibleDistance(EngineCamera cam, float fog)
+    {
+        // Past fog density × distance of 3 a surface keeps under 0.02 % of its colour: nothing to draw.
+        float far = cam.FarClip;
+        return fog > 0f ? Math.Min(far, 3f / fog) : far;
+    }
+
+    private static Raylib_cs.Color ToColor(Vector3 c, float a) => new(
+        (byte)Math.Clamp((int)(c.X * 255f), 0, 255),
+        (byte)Math.Clamp((int)(c.Y * 255f), 0, 255),
+        (byte)Math.Clamp((int)(c.Z * 255f), 0, 255),
+        (byte)Math.Clamp((int)(a * 255f), 0, 255));
+
+    private static Raylib_cs.Color ToColor(Engine.Mathematics.Color c) => ToColor(new Vector3(c.R, c.G, c.B), c.A);
+
+    private MeshData Template(MeshKind kind, float detail, bool forStatic)
+    {
+        int d = kind == MeshKind.Torus ? (int)MathF.Round(detail * 100f) : 0;
+        if (!_templates.TryGetValue((kind, d, forStatic), out var data))
+        {
+            data = PrimitiveMeshes.Build(kind, d / 100f, forStatic ? StaticSegments : Segments);
+            _templates[(kind, d, forStatic)] = data;
+        }
+
+        return data;
+    }
+
+    private GpuMesh Primitive(MeshKind kind, float detail)
+    {
+        int d = kind == MeshKind.Torus ? (int)MathF.Round(detail * 100f) : 0;
+        if (!_gpuPrimitives.TryGetValue((kind, d), out var mesh))
+        {
+            mesh = new GpuMesh(Template(kind, detail, false));
+            _gpuPrimitives[(kind, d)] = mesh;
+        }
+
+        return mesh;
+    }
+
+    private void EnsureBaked(World world)
+    {
+        var registry = world.Rendering;
+        bool stale = registry.Version != _bakedVersion || !ReferenceEquals(world.ActiveScene, _bakedScene);
+        if (!stale)
+        {
+            for (int i = 0; i < _baked.Count; i++)
+            {
+                var r = _baked[i];
+                if (!r.IsActiveAndEnabled || r.Transform.Version != _bakedTransformVersions[i])
+                {
+                    // A "static" renderer that was hidden or moved is drawn one by one from now on.
+                    _demoted.Add(r);
+                    stale = true;
+                }
+            }
+        }
+
+        if (!stale)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(world.ActiveScene, _bakedScene))
+        {
+            _demoted.Clear();
+        }
+
+        _bakedVersion = registry.Version;
+        _bakedScene = world.ActiveScene;
+        _bakeInput.Clear();
+        var all = registry.Renderers;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if (r.IsStatic && r.IsActiveAndEnabled && !_demoted.Contains(r))
+            {
+                _bakeInput.Add(r);
+            }
+        }
+
+        if (SameAsBaked())
+        {
+            return;
+        }
+
+        ClearBatches();
+        _baked.AddRange(_bakeInput);
+        _bakedTransformVersions = new int[_baked.Count];
+        for (int i = 0; i < _baked.Count; i++)
+        {
+            _bakedTransformVersions[i] = _baked[i].Transform.Version;
+        }
+
+        var baker = new StaticBaker((k, d) => Template(k, d, true));
+        foreach (var (key, data) in baker.Bake(_baked))
+        {
+            if (data.VertexCount == 0)
+            {
+                continue;
+            }
+
+            var (center, radius) = BoundsOf(data);
+            _batches.Add(new StaticBatch(key, new GpuMesh(data), center, radius));
+        }
+
+        _sortKeys = new float[_batches.Count];
+        _sortOrder = new int[_batches.Count];
+    }
+
+    // A registry change that added or removed only moving renderers keeps the merged meshes.
+    private bool SameAsBaked()
+    {
+        if (_bakeInput.Count != _baked.Count)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < _baked.Count; i++)
+        {
+            if (!ReferenceEquals(_bakeInput[i], _baked[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static (Vector3, float) BoundsOf(MeshData data)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < data.VertexCount; i++)
+        {
+            min = Vector3.Min(min, data.Positions[i]);
+            max = Vector3.Max(max, data.Positions[i]);
+        }
+
+        var c = (min + max) * 0.5f;
+        return (c, (max - c).Length());
+    }
+
+    private void ClearBatches()
+    {
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            _batches[i].Dispose();
+        }
+
+        _batches.Clear();
+        _baked.Clear();
+    }
+
+    private void GatherLights(RenderRegistry registry)
+    {
+        var lights = registry.Lights;
+        int n = 0;
+        for (int i = 0; i < lights.Count && n < MaxSceneLights; i++)
+        {
+            var l = lights[i];
+            if (!l.IsActiveAndEnabled || l.Intensity <= 0f || l.Range <= 0f)
+            {
+                continue;
+            }
+
+            _lightPos[n] = Mirror.Point(l.Transform.Position);
+            _lightColor[n] = l.Color.Rgb * l.Intensity;
+            _lightRange[n] = l.Range;
+            n++;
+        }
+
+        _lightTotal = n;
+    }
+
+    // The up-to-8 lights whose range reaches the sphere, nearest first.
+    private void PickLights(Vector3 center, float radius)
+    {
+        int count = 0;
+        for (int i = 0; i < _lightTotal; i++)
+        {
+            float d = Vector3.Distance(_lightPos[i], center) - radius;
+            if (d > _lightRange[i])
+            {
+                continue;
+            }
+
+            int slot = count < LitShader.MaxLights ? count : LitShader.MaxLights;
+            while (slot > 0 && _pickDist[slot - 1] > d)
+            {
+                if (slot < LitShader.MaxLights)
+                {
+                    _pickDist[slot] = _pickDist[slot - 1];
+                    _lightSet.Positions[slot] = _lightSet.Positions[slot - 1];
+                    _lightSet.Colors[slot] = _lightSet.Colors[slot - 1];
+                    _lightSet.Ranges[slot] = _lightSet.Ranges[slot - 1];
+                }
+
+                slot--;
+            }
+
+            if (slot < LitShader.MaxLights)
+            {
+                _pickDist[slot] = d;
+                _lightSet.Positions[slot] = _lightPos[i];
+                _lightSet.Colors[slot] = _lightColor[i];
+                _lightSet.Ranges[slot] = _lightRange[i];
+                if (count < LitShader.MaxLights)
+                {
+                    count++;
+                }
+            }
+        }
+
+        _lightSet.Count = count;
+        _shader.SetLights(_lightSet);
+    }
+
+    private unsafe void SetAlbedo(string? texture, Engine.Mathematics.Color color)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(texture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
+    }
+
+    private void DrawBatches(Vector3 camPos, float far)
+    {
+        int n = 0;
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            var b = _batches[i];
+            float d = Vector3.Distance(b.Center, camPos) - b.Radius;
+            if (d > far)
+            {
+                continue;
+            }
+
+            // Near first, so that the depth test rejects hidden pixels before they are shaded.
+            _sortKeys[n] = d;
+            _sortOrder[n] = i;
+            n++;
+        }
+
+        Array.Sort(_sortKeys, _sortOrder, 0, n);
+        for (int k = 0; k < n; k++)
+        {
+            var b = _batches[_sortOrder[k]];
+            var key = b.Material;
+            PickLights(b.Center, b.Radius);
+            _shader.SetSurface(false, Vector3.One, key.Offset, key.Emission.Rgb, key.Unlit, key.Specular);
+            SetAlbedo(key.Texture, key.Color);
+            Raylib.DrawMesh(b.Mesh.Mesh, _material, Matrix4x4.Identity);
+            DrawCalls++;
+        }
+    }
+
+    private void DrawMoving(RenderRegistry registry, Vector3 camPos, float far, bool transparent)
+    {
+        var all = registry.Renderers;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if (!r.IsActiveAndEnabled || (r.IsStatic && !_demoted.Contains(r)))
+            {
+                continue;
+            }
+
+            var mat = r.Material;
+            if ((mat.Color.A < 0.999f) != transparent)
+            {
+                continue;
+            }
+
+            var t = r.Transform;
+            var scale = t.LossyScale;
+            float radius = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) * (r.Mesh == MeshKind.Capsule ? 1f : 0.87f);
+            var center = Mirror.Point(t.Position);
+            if (Vector3.Distance(center, camPos) - radius > far)
+            {
+                continue;
+            }
+
+            PickLights(center, radius);
+            _shader.SetSurface(true, scale * mat.TextureScale, mat.Offset, mat.Emission.Rgb, mat.Unlit, MaterialKey.Of(mat).Specular);
+            SetAlbedo(mat.Texture, mat.Color);
+            Raylib.DrawMesh(Primitive(r.Mesh, r.Detail).Mesh, _material, Mirror.ToRaylib(t.LocalToWorldMatrix));
+            DrawCalls++;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Creakhouse.Game.Resources.Audio;
+
+/// <summary>Oscillator shapes of <see cref="SoundSynth"/>.</summary>
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}
