@@ -24,6 +24,8 @@ internal sealed class ControllerMotor
     private float _radius;
     private float _skin;
     private float _minWalkableY;
+    private float _stepOffset;
+    private float _stepLimitY;
 
     public ControllerMotor(PhysicsWorld physics)
     {
@@ -46,6 +48,7 @@ internal sealed class ControllerMotor
         _offB = shape.PointB - start;
         _radius = shape.Radius;
         _skin = Math.Clamp(controller.SkinWidth, 0.001f, _radius * 0.5f);
+        _stepOffset = MathF.Max(controller.StepOffset, 0f);
         _minWalkableY = MathF.Cos(Math.Clamp(controller.SlopeLimit, 0f, 90f) * (MathF.PI / 180f)) - 1e-4f;
 
         float reach = motion.Length() + MathF.Max(controller.StepOffset, 0f) + (_skin * 4f) + 0.05f;
@@ -98,6 +101,9 @@ internal sealed class ControllerMotor
     {
         float rise = MathF.Max(vertical, 0f) + stepOffset;
         stepped = 0f;
+
+        // An edge higher than this above the feet is a wall, whatever face lies on top of it.
+        _stepLimitY = pos.Y + MathF.Min(_offA.Y, _offB.Y) - _radius + _stepOffset + _skin;
         if (rise > 0f)
         {
             float y0 = pos.Y;
@@ -182,7 +188,7 @@ internal sealed class ControllerMotor
 
                     break;
                 case Pass.Down:
-                    if (walkable)
+                    if (walkable || (n.Y > 0.05f && point.Y <= _stepLimitY && SurfaceWalkable(index, point, n)))
                     {
                         return true;
                     }
@@ -307,6 +313,19 @@ internal sealed class ControllerMotor
         pos += dir * t;
         travelled = t;
         return false;
+    }
+
+    /// <summary>
+    /// Whether the surface under a contact can be stood on. Resting on an edge (a step's nose) gives a tilted contact
+    /// normal, so the face itself is probed with a short ray just inside the contact.
+    /// </summary>
+    private bool SurfaceWalkable(int index, Vector3 point, Vector3 contactNormal)
+    {
+        var flat = new Vector3(contactNormal.X, 0f, contactNormal.Z);
+        float fl = flat.Length();
+        var inward = fl > 1e-5f ? flat / -fl : Vector3.Zero;
+        var origin = point + new Vector3(0f, 0.05f, 0f) + (inward * 0.01f);
+        return ShapeMath.Raycast(_shapes[index], origin, -Vector3.UnitY, 0.1f, out _, out var surface) && surface.Y >= _minWalkableY;
     }
 
     /// <summary>Pushes the capsule out of anything it starts inside (after a teleport or a height change).</summary>
