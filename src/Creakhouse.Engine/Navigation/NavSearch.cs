@@ -9,33 +9,45 @@ namespace Creakhouse.Engine.Navigation;
 internal sealed class NavSearch
 {
     private const float Sqrt2 = 1.41421356f;
+    private const float SweepUnitsPerCell = 1000f;
+
+    // Must exceed the largest step in sweep units: a diagonal with a full step of climb.
+    private const int SweepBuckets = 4096;
 
     // Diagonals as pairs of side directions.
     private static readonly int[] DiagA = [0, 1, 2, 3];
     private static readonly int[] DiagB = [1, 2, 3, 0];
 
     private readonly NavGrid _grid;
-    private readonly float[] _g;
-    private readonly float[] _f;
-    private readonly int[] _parent;
-    private readonly int[] _stamp;
-    private readonly int[] _heapPos;
+    private readonly SearchCell[] _cells;
+    private readonly NodeInfo[] _nodes;
     private readonly int[] _heap;
     private readonly int[] _chain;
+    private readonly int[] _neighbours = new int[8];
+    private float[] _landmarks = [];
+    private float[] _goalLandmark = [];
+    private int _landmarkCount;
+    private float _goalX;
+    private float _goalZ;
+    private float _goalY;
     private int _heapCount;
     private int _searchId;
 
-    public NavSearch(NavGrid grid)
+    public NavSearch(NavGrid grid, int landmarks)
     {
         _grid = grid;
         int n = Math.Max(1, grid.NodeCount);
-        _g = new float[n];
-        _f = new float[n];
-        _parent = new int[n];
-        _stamp = new int[n];
-        _heapPos = new int[n];
+        _cells = new SearchCell[n];
+        _nodes = new NodeInfo[n];
         _heap = new int[n];
+        for (int i = 0; i < grid.NodeCount; i++)
+        {
+            int b = i * 4;
+            _nodes[i] = new NodeInfo(grid.NodeX[i], grid.NodeZ[i], grid.NodeY[i], grid.Links[b], grid.Links[b + 1], grid.Links[b + 2], grid.Links[b + 3]);
+        }
+
         _chain = new int[n];
+        BuildLandmarks(landmarks);
     }
 
     /// <summary>Nodes expanded by the last search (for tuning and benchmarks).</summary>
@@ -99,26 +111,42 @@ internal sealed class NavSearch
     public int Search(int start, int goal, int budget, out bool complete)
     {
         var g = _grid;
+        _goalX = g.NodeX[goal];
+        _goalZ = g.NodeZ[goal];
+        _goalY = g.NodeY[goal];
+        int lm = _landmarkCount;
+        for (int l = 0; l < lm; l++)
+        {
+            _goalLandmark[l] = _landmarks[(goal * lm) + l];
+        }
+
+        return Run(start, goal, budget, out complete);
+    }
+
+    private int Run(int start, int goal, int budget, out bool complete)
+    {
+        var g = _grid;
         NextSearchId();
         int id = _searchId;
         _heapCount = 0;
-        float gx = g.NodeX[goal];
-        float gz = g.NodeZ[goal];
-        float gy = g.NodeY[goal];
+        bool guided = goal >= 0;
         float cs = g.CellSize;
+        var cells = _cells;
+        var nodes = _nodes;
+        var blocked = g.Blocked;
 
-        _stamp[start] = id;
-        _g[start] = 0f;
-        _parent[start] = NavGrid.NoLink;
-        float hStart = Heuristic(start, gx, gz, gy, cs);
-        _f[start] = hStart;
+        ref var sc = ref cells[start];
+        sc.Stamp = id;
+        sc.G = 0f;
+        sc.Parent = NavGrid.NoLink;
+        float hStart = guided ? Heuristic(start, cs) : 0f;
+        sc.F = hStart;
         Push(start);
         int best = start;
         float bestH = hStart;
         int expanded = 0;
         complete = false;
-        var blocked = g.Blocked;
-        var nodeY = g.NodeY;
+        var nb = _neighbours;
         float orth2 = cs * cs;
         float diag2 = 2f * cs * cs;
         while (_heapCount > 0)
@@ -132,43 +160,61 @@ internal sealed class NavSearch
             }
 
             // A closed node keeps its stamp; -id marks closed.
-            _stamp[n] = -id;
+            ref var cn = ref cells[n];
+            cn.Stamp = -id;
             if (++expanded > budget)
             {
                 break;
             }
 
-            float gn = _g[n];
-            float yn = nodeY[n];
-            for (int k = 0; k < 8; k++)
+            // Sides first; a diagonal needs both side cells open and meeting in the same corner node.
+            ref readonly var info = ref nodes[n];
+            nb[0] = Open(info.Link0, blocked);
+            nb[1] = Open(info.Link1, blocked);
+            nb[2] = Open(info.Link2, blocked);
+            nb[3] = Open(info.Link3, blocked);
+            for (int k = 0; k < 4; k++)
             {
-                int m;
-                float base2;
-                if (k < 4)
+                int a = nb[DiagA[k]];
+                int b = nb[DiagB[k]];
+                int d = NavGrid.NoLink;
+                if (a >= 0 && b >= 0)
                 {
-                    m = g.Step(n, k);
-                    base2 = orth2;
-                }
-                else
-                {
-                    m = g.Diagonal(n, DiagA[k - 4], DiagB[k - 4]);
-                    base2 = diag2;
+                    d = Open(nodes[a].Link(DiagB[k]), blocked);
+                    if (d >= 0 && d != Open(nodes[b].Link(DiagA[k]), blocked))
+                    {
+                        d = NavGrid.NoLink;
+                    }
                 }
 
-                if (m < 0 || blocked[m] != 0 || _stamp[m] == -id)
+                nb[4 + k] = d;
+            }
+
+            float gn = cn.G;
+            float yn = info.Y;
+            for (int k = 0; k < 8; k++)
+            {
+                int m = nb[k];
+                if (m < 0)
                 {
                     continue;
                 }
 
-                float dy = nodeY[m] - yn;
-                float cost = gn + MathF.Sqrt(base2 + (dy * dy));
-                if (_stamp[m] != id)
+                ref var cm = ref cells[m];
+                if (cm.Stamp == -id)
                 {
-                    _stamp[m] = id;
-                    _g[m] = cost;
-                    _parent[m] = n;
-                    float h = Heuristic(m, gx, gz, gy, cs);
-                    _f[m] = cost + h;
+                    continue;
+                }
+
+                float dy = nodes[m].Y - yn;
+                float cost = gn + MathF.Sqrt((k < 4 ? orth2 : diag2) + (dy * dy));
+                if (cm.Stamp != id)
+                {
+                    cm.Stamp = id;
+                    cm.G = cost;
+                    cm.Parent = n;
+                    float h = guided ? Heuristic(m, cs) : 0f;
+                    cm.F = cost + h;
                     Push(m);
                     if (h < bestH)
                     {
@@ -176,18 +222,172 @@ internal sealed class NavSearch
                         best = m;
                     }
                 }
-                else if (cost < _g[m])
+                else if (cost < cm.G)
                 {
-                    _f[m] += cost - _g[m];
-                    _g[m] = cost;
-                    _parent[m] = n;
-                    SiftUp(_heapPos[m]);
+                    cm.F += cost - cm.G;
+                    cm.G = cost;
+                    cm.Parent = n;
+                    SiftUp(cm.HeapPos);
                 }
             }
         }
 
         LastExpanded = expanded;
         return best;
+    }
+
+    private static int Open(int m, ushort[] blocked) => m >= 0 && blocked[m] == 0 ? m : NavGrid.NoLink;
+
+    private void BuildLandmarks(int wanted)
+    {
+        // Landmarks spread by "farthest from those chosen so far" over the largest region; the triangle
+        // inequality on their exact distances bounds the distance between any two nodes from below, which
+        // steers A* round walls towards the doors. Carving only makes paths longer, so the bound still holds.
+        var g = _grid;
+        int count = g.NodeCount;
+        if (count < 64 || wanted <= 0)
+        {
+            return;
+        }
+
+        g.RefreshComponents(_chain);
+        var sizes = new int[count];
+        int seed = 0;
+        for (int n = 0; n < count; n++)
+        {
+            int c = g.Component[n];
+            if (c >= 0 && ++sizes[c] > sizes[g.Component[seed]])
+            {
+                seed = n;
+            }
+        }
+
+        // Distances count in thousandths of a cell, each step rounded down: never more than the real cost, so the
+        // bound stays admissible, and integers let a bucket queue do each sweep in linear time.
+        var dist = new int[count];
+        var minDist = new int[count];
+        Array.Fill(minDist, int.MaxValue);
+        _landmarkCount = wanted;
+        _landmarks = new float[count * wanted];
+        _goalLandmark = new float[wanted];
+        float unit = g.CellSize / SweepUnitsPerCell;
+        var buckets = new int[SweepBuckets][];
+        var fill = new int[SweepBuckets];
+        for (int k = 0; k < SweepBuckets; k++)
+        {
+            buckets[k] = new int[64];
+        }
+
+        Sweep(seed, dist, buckets, fill);
+        int next = seed;
+        for (int n = 0; n < count; n++)
+        {
+            if (dist[n] != int.MaxValue && dist[n] > dist[next])
+            {
+                next = n;
+            }
+        }
+
+        for (int l = 0; l < wanted; l++)
+        {
+            Sweep(next, dist, buckets, fill);
+            int far = next;
+            for (int n = 0; n < count; n++)
+            {
+                int d = dist[n];
+                _landmarks[(n * wanted) + l] = d == int.MaxValue ? float.PositiveInfinity : d * unit;
+                if (d < minDist[n])
+                {
+                    minDist[n] = d;
+                }
+
+                if (minDist[n] != int.MaxValue && minDist[n] > minDist[far])
+                {
+                    far = n;
+                }
+            }
+
+            next = far;
+        }
+    }
+
+    private void Sweep(int source, int[] dist, int[][] buckets, int[] fill)
+    {
+        Array.Fill(dist, int.MaxValue);
+        Array.Clear(fill);
+        var nodes = _nodes;
+        dist[source] = 0;
+        Add(buckets, fill, 0, source);
+        int pending = 1;
+        var nb = _neighbours;
+        float scale = SweepUnitsPerCell / _grid.CellSize;
+        float cs = _grid.CellSize;
+        float orth2 = cs * cs;
+        float diag2 = 2f * cs * cs;
+        for (int cur = 0; pending > 0; cur++)
+        {
+            int slot = cur & (SweepBuckets - 1);
+            while (fill[slot] > 0)
+            {
+                int n = buckets[slot][--fill[slot]];
+                pending--;
+                if (dist[n] != cur)
+                {
+                    continue;
+                }
+
+                ref readonly var info = ref nodes[n];
+                nb[0] = info.Link0;
+                nb[1] = info.Link1;
+                nb[2] = info.Link2;
+                nb[3] = info.Link3;
+                for (int k = 0; k < 4; k++)
+                {
+                    int a = nb[DiagA[k]];
+                    int b = nb[DiagB[k]];
+                    int d = NavGrid.NoLink;
+                    if (a >= 0 && b >= 0)
+                    {
+                        d = nodes[a].Link(DiagB[k]);
+                        if (d >= 0 && d != nodes[b].Link(DiagA[k]))
+                        {
+                            d = NavGrid.NoLink;
+                        }
+                    }
+
+                    nb[4 + k] = d;
+                }
+
+                for (int k = 0; k < 8; k++)
+                {
+                    int m = nb[k];
+                    if (m < 0)
+                    {
+                        continue;
+                    }
+
+                    float dy = nodes[m].Y - info.Y;
+                    int step = Math.Min(SweepBuckets - 1, (int)(MathF.Sqrt((k < 4 ? orth2 : diag2) + (dy * dy)) * scale));
+                    int nd = cur + step;
+                    if (nd < dist[m])
+                    {
+                        dist[m] = nd;
+                        Add(buckets, fill, nd & (SweepBuckets - 1), m);
+                        pending++;
+                    }
+                }
+            }
+        }
+    }
+
+    private static void Add(int[][] buckets, int[] fill, int slot, int n)
+    {
+        if (fill[slot] == buckets[slot].Length)
+        {
+            Array.Resize(ref buckets[slot], buckets[slot].Length * 2);
+        }
+
+        buckets[slot][fill[slot]++] = n;
     }
 
     /// <summary>
@@ -198,7 +398,7 @@ internal sealed class NavSearch
     {
         var g = _grid;
         int len = 0;
-        for (int n = end; n != NavGrid.NoLink; n = _parent[n])
+        for (int n = end; n != NavGrid.NoLink; n = _cells[n].Parent)
         {
             _chain[len++] = n;
             if (n == start)
@@ -372,21 +572,39 @@ internal sealed class NavSearch
         }
     }
 
-    private float Heuristic(int n, float gx, float gz, float gy, float cs)
+    private float Heuristic(int n, float cs)
     {
         // Octile distance on the grid combined with the climb: never more than the true path length.
-        float dx = MathF.Abs(_grid.NodeX[n] - gx);
-        float dz = MathF.Abs(_grid.NodeZ[n] - gz);
+        ref readonly var info = ref _nodes[n];
+        float dx = MathF.Abs(info.X - _goalX);
+        float dz = MathF.Abs(info.Z - _goalZ);
         float flat = (MathF.Max(dx, dz) + ((Sqrt2 - 1f) * MathF.Min(dx, dz))) * cs;
-        float dy = _grid.NodeY[n] - gy;
-        return MathF.Sqrt((flat * flat) + (dy * dy));
+        float dy = info.Y - _goalY;
+        float h = MathF.Sqrt((flat * flat) + (dy * dy));
+        int lm = _landmarkCount;
+        int row = n * lm;
+        for (int l = 0; l < lm; l++)
+        {
+            float a = _goalLandmark[l];
+            float b = _landmarks[row + l];
+            if (a < float.PositiveInfinity && b < float.PositiveInfinity)
+            {
+                h = MathF.Max(h, MathF.Abs(a - b));
+            }
+        }
+
+        return h;
     }
 
     private void NextSearchId()
     {
         if (_searchId == int.MaxValue - 1)
         {
-            Array.Clear(_stamp);
+            for (int i = 0; i < _cells.Length; i++)
+            {
+                _cells[i].Stamp = 0;
+            }
+
             _searchId = 0;
         }
 
@@ -395,17 +613,17 @@ internal sealed class NavSearch
 
     private bool Less(int a, int b)
     {
-        float fa = _f[a];
-        float fb = _f[b];
+        ref readonly var ca = ref _cells[a];
+        ref readonly var cb = ref _cells[b];
         // On equal cost prefer the node farther along: fewer expansions across open floors.
-        return fa < fb || (fa == fb && _g[a] > _g[b]);
+        return ca.F < cb.F || (ca.F == cb.F && ca.G > cb.G);
     }
 
     private void Push(int n)
     {
         int i = _heapCount++;
         _heap[i] = n;
-        _heapPos[n] = i;
+        _cells[n].HeapPos = i;
         SiftUp(i);
     }
 
@@ -416,7 +634,7 @@ internal sealed class NavSearch
         if (_heapCount > 0)
         {
             _heap[0] = lastNode;
-            _heapPos[lastNode] = 0;
+            _cells[lastNode].HeapPos = 0;
             SiftDown(0);
         }
 
@@ -436,12 +654,12 @@ internal sealed class NavSearch
             }
 
             _heap[i] = pn;
-            _heapPos[pn] = i;
+            _cells[pn].HeapPos = i;
             i = p;
         }
 
         _heap[i] = n;
-        _heapPos[n] = i;
+        _cells[n].HeapPos = i;
     }
 
     private void SiftDown(int i)
@@ -464,11 +682,33 @@ internal sealed class NavSearch
             }
 
             _heap[i] = _heap[c];
-            _heapPos[_heap[i]] = i;
+            _cells[_heap[i]].HeapPos = i;
             i = c;
         }
 
         _heap[i] = n;
-        _heapPos[n] = i;
+        _cells[n].HeapPos = i;
+    }
+
+    /// <summary>Per-node search state, kept together so one node costs one cache line.</summary>
+    private struct SearchCell
+    {
+        public float G;
+        public float F;
+        public int Parent;
+        public int Stamp;
+        public int HeapPos;
+    }
+
+    /// <summary>A packed copy of the grid's node data the search reads on every expansion.</summary>
+    private readonly record struct NodeInfo(int X, int Z, float Y, int Link0, int Link1, int Link2, int Link3)
+    {
+        public int Link(int dir) => dir switch
+        {
+            0 => Link0,
+            1 => Link1,
+            2 => Link2,
+            _ => Link3,
+        };
     }
 }

@@ -16,6 +16,7 @@ public sealed class NavigationWorld
     private const int ChangeHistory = 64;
     private const float StartSnapDistance = 2f;
     private const float GoalSnapDistance = 2f;
+    private const int Landmarks = 8;
 
     private readonly List<NavMeshObstacle> _obstacles = new();
     private readonly NavChange[] _changes = new NavChange[ChangeHistory];
@@ -95,7 +96,7 @@ public sealed class NavigationWorld
         }
 
         _grid = NavGrid.Build(shapes, bounds, settings);
-        _search = new NavSearch(_grid);
+        _search = new NavSearch(_grid, Landmarks);
         Settings = _grid.Settings;
         BakeVersion++;
 
