@@ -9,10 +9,10 @@ namespace Creakhouse.Engine.Navigation;
 internal sealed class NavSearch
 {
     private const float Sqrt2 = 1.41421356f;
-    private const float SweepUnitsPerCell = 1000f;
+    private const float SweepUnitsPerCell = 200f;
 
     // Must exceed the largest step in sweep units: a diagonal with a full step of climb.
-    private const int SweepBuckets = 4096;
+    private const int SweepBuckets = 1024;
 
     // Diagonals as pairs of side directions.
     private static readonly int[] DiagA = [0, 1, 2, 3];
@@ -262,7 +262,7 @@ internal sealed class NavSearch
             }
         }
 
-        // Distances count in thousandths of a cell, each step rounded down: never more than the real cost, so the
+        // Distances count in 200ths of a cell, each step rounded down: never more than the real cost, so the
         // bound stays admissible, and integers let a bucket queue do each sweep in linear time.
         var dist = new int[count];
         var minDist = new int[count];

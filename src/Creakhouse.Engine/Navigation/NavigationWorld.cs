@@ -16,7 +16,7 @@ public sealed class NavigationWorld
     private const int ChangeHistory = 64;
     private const float StartSnapDistance = 2f;
     private const float GoalSnapDistance = 2f;
-    private const int Landmarks = 8;
+    private const int Landmarks = 6;
 
     private readonly List<NavMeshObstacle> _obstacles = new();
     private readonly NavChange[] _changes = new NavChange[ChangeHistory];
