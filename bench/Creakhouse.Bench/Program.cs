@@ -1,6 +1,189 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Creakhouse.Engine.Navigation;
+using Creakhouse.Engine.Physics;
+using Creakhouse.Engine.Runtime;
+using Creakhouse.Engine.Testing;
+
 namespace Creakhouse.Bench;
 
+/// <summary>Headless benchmarks; each prints <c>metric name value unit</c> lines.</summary>
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        Log.Sink = new QuietSink();
+        bool quick = args.Contains("--quick");
+        EngineBench.Run(quick);
+        GameBench.Run(quick);
+        return 0;
+    }
+
+    internal static void Metric(string name, double value, string unit) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"metric {name} {value:0.###} {unit}"));
+
+    internal static double Median(List<double> values)
+    {
+        values.Sort();
+        return values.Count == 0 ? 0 : values[values.Count / 2];
+    }
+
+    private sealed class QuietSink : ILogSink
+    {
+        public void Write(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error)
+            {
+                Console.Error.WriteLine(message);
+            }
+        }
+    }
+}
+
+/// <summary>The engine on a synthetic two-floor level: frame cost, allocations, navigation bake and path queries.</summary>
+internal static class EngineBench
+{
+    public static void Run(bool quick)
+    {
+        var host = HeadlessHost.Create(seed: 3);
+        host.RegisterScene("bench", BuildLevel);
+        host.LoadScene("bench");
+        var nav = host.World.Navigation;
+
+        var bakes = new List<double>();
+        for (int i = 0; i < (quick ? 2 : 7); i++)
+        {
+            var sw = Stopwatch.StartNew();
+            nav.Bake(host.World.ActiveScene);
+            bakes.Add(sw.Elapsed.TotalMilliseconds);
+        }
+
+        Program.Metric("nav_bake_ms", Program.Median(bakes), "ms");
+
+        var corners = new List<Vector3>(256);
+        var rng = new Random(11);
+        var paths = new List<double>();
+        for (int i = 0; i < (quick ? 200 : 2000); i++)
+        {
+            var a = NavBenchLevel.RoomCenter(rng.Next(2), rng.Next(NavBenchLevel.RoomsPerFloor));
+            var b = NavBenchLevel.RoomCenter(rng.Next(2), rng.Next(NavBenchLevel.RoomsPerFloor));
+            long t0 = Stopwatch.GetTimestamp();
+            nav.FindPath(a, b, corners);
+            paths.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+        }
+
+        Program.Metric("path_us", Program.Median(paths), "us");
+
+        host.Step(120);
+        var frames = new List<double>(600);
+        int count = quick ? 120 : 600;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < count; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            frames.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Program.Metric("frame_us", Program.Median(frames), "us");
+        Program.Metric("frame_alloc_bytes", (double)allocated / count, "bytes");
+    }
+
+    private static void BuildLevel(Scene scene)
+    {
+        NavBenchLevel.Build(scene);
+
+        var runner = scene.CreateObject("runner");
+        runner.Tag = "Player";
+        runner.Transform.Position = NavBenchLevel.RoomCenter(0, 12) + new Vector3(0f, 1f, 0f);
+        var cc = runner.AddComponent<CharacterController>();
+        cc.Height = 1.8f;
+        cc.Radius = 0.4f;
+        runner.AddComponent<Runner>();
+
+        for (int i = 0; i < 3; i++)
+        {
+            var bot = scene.CreateObject("bot" + i);
+            bot.Tag = "Bot";
+            bot.Transform.Position = NavBenchLevel.RoomCenter(i % 2, 3 + (i * 5));
+            var capsule = bot.AddComponent<CapsuleCollider>();
+            capsule.Height = 1.8f;
+            capsule.Radius = 0.4f;
+            capsule.Center = new Vector3(0f, 0.9f, 0f);
+            bot.AddComponent<NavMeshAgent>().Speed = 3.5f;
+            bot.AddComponent<Chaser>();
+        }
+
+        // Fill up to 2,000 objects; 500 of them run an Update.
+        int existing = scene.Objects.Count;
+        for (int i = existing; i < 2000; i++)
+        {
+            var go = scene.CreateObject("filler" + i);
+            go.Transform.Position = new Vector3(i % 60, 10f, i / 60 % 60);
+            if (i - existing < 500)
+            {
+                go.AddComponent<Spinner>();
+            }
+        }
+    }
+
+    private sealed class Spinner : Component
+    {
+        protected override void Update() => Transform.Rotate(0f, 30f * Time.DeltaTime, 0f);
+    }
+
+    /// <summary>Walks the character controller round a loop of rooms.</summary>
+    private sealed class Runner : Component
+    {
+        private static readonly Vector3[] Loop =
+        {
+            NavBenchLevel.RoomCenter(0, 12), NavBenchLevel.RoomCenter(0, 13), NavBenchLevel.RoomCenter(0, 8), NavBenchLevel.RoomCenter(0, 7),
+        };
+
+        private CharacterController _cc = null!;
+        private int _next;
+
+        protected override void Start() => _cc = GetComponent<CharacterController>()!;
+
+        protected override void FixedUpdate()
+        {
+            var target = Loop[_next];
+            var d = target - Transform.Position;
+            d.Y = 0f;
+            if (d.LengthSquared() < 1f)
+            {
+                _next = (_next + 1) % Loop.Length;
+            }
+
+            var move = d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) * 4f : Vector3.Zero;
+            move.Y = -10f;
+            _cc.Move(move * Time.DeltaTime);
+        }
+    }
+
+    /// <summary>Re-targets its agent at the runner twice a second.</summary>
+    private sealed class Chaser : Component
+    {
+        private NavMeshAgent _agent = null!;
+        private Transform _target = null!;
+        private float _timer;
+
+        protected override void Start()
+        {
+            _agent = GetComponent<NavMeshAgent>()!;
+            _target = GameObject.FindWithTag("Player")!.Transform;
+        }
+
+        protected override void Update()
+        {
+            _timer -= Time.DeltaTime;
+            if (_timer <= 0f)
+            {
+                _timer = 0.5f;
+                _agent.SetDestination(_target.Position);
+            }
+        }
+    }
 }
