@@ -1,0 +1,12 @@
+using Creakhouse.Engine.Runtime;
+
+namespace Creakhouse.Game.Scenes;
+
+/// <summary>The game's scene builders by scene name.</summary>
+public static class GameScenes
+{
+    public static void Register(World world)
+    {
+        _ = world;
+    }
+}

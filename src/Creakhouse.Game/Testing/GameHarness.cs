@@ -1,0 +1,219 @@
+using System.Numerics;
+using Creakhouse.Engine.Mathematics;
+using Creakhouse.Engine.Platform;
+using Creakhouse.Engine.Runtime;
+using Creakhouse.Engine.Testing;
+using Creakhouse.Engine.UI;
+using Creakhouse.Game.State;
+
+namespace Creakhouse.Game.Testing;
+
+/// <summary>
+/// Runs the real game headless: every scene and resource registered, process-wide state back to its initial
+/// values, the data folder in a fresh temporary directory. Tests, the walkthrough bot and the benchmarks use it.
+/// </summary>
+/// <remarks>Game state is static, so harness-driven tests must not run in parallel with each other.</remarks>
+public sealed class GameHarness
+{
+    /// <summary>How close the player body must come to an object to tap it.</summary>
+    public const float TapReach = 3f;
+
+    private readonly List<Vector3> _corners = new();
+
+    private GameHarness(HeadlessHost host, string dataFolder)
+    {
+        Host = host;
+        DataFolderPath = dataFolder;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public string DataFolderPath { get; }
+
+    public string ActiveSceneName => Host.ActiveSceneName;
+
+    /// <summary>The line of the info box on screen, or null when none shows.</summary>
+    public string? InfoBoxText
+    {
+        get
+        {
+            var box = World.Find(InfoBox.BoxName);
+            if (box is null)
+            {
+                return null;
+            }
+
+            var line = box.Transform.Find(infoboxText.TextObjectName);
+            return line?.GameObject.GetComponent<Text>()?.Value;
+        }
+    }
+
+    /// <summary>Names of the sound clips started so far, in order.</summary>
+    public IReadOnlyList<string> SoundsPlayed => World.Audio.SoundsPlayed;
+
+    public GameObject? Player => World.Find("FPSController");
+
+    public static GameHarness Start(string sceneName, int seed = 1, int gameMode = 1, string language = "English")
+    {
+        VariblesGlobal.ResetToInitialValues();
+        VariblesGlobalText.ResetToInitialValues();
+        VariblesGlobal.GameMode = gameMode;
+        string folder = Path.Combine(Path.GetTempPath(), "creakhouse-test-" + Guid.NewGuid().ToString("N"));
+        var host = HeadlessHost.Create(seed);
+        host.World.Platform.DataFolder = new DataFolder(folder);
+        host.World.Platform.Language = language;
+        GameContent.Register(host.World);
+        var harness = new GameHarness(host, folder);
+        host.LoadScene(sceneName);
+        return harness;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Run(double seconds) => Host.Run(seconds);
+
+    public GameObject? Find(string name) => World.Find(name);
+
+    /// <summary>Taps the named object through the camera; false when it is not found or the press did not reach it.</summary>
+    public bool Tap(string objectName)
+    {
+        var target = World.Find(objectName);
+        return target is not null && Host.Tap(target);
+    }
+
+    /// <summary>Clicks a UI element by name; false when it is not on screen.</summary>
+    public bool Click(string uiObjectName) => Host.Click(uiObjectName);
+
+    /// <summary>Turns the view towards the object through the look drag, as a player would.</summary>
+    public bool LookAt(string objectName)
+    {
+        var target = World.Find(objectName);
+        var body = Player;
+        var cam = World.ActiveCamera;
+        if (target is null || body is null || cam is null)
+        {
+            return false;
+        }
+
+        var aim = AimPoint(target);
+        for (int attempt = 0; attempt < 4; attempt++)
+        {
+            var (yaw, pitch) = AngleErrors(cam.Transform, aim);
+            if (MathF.Abs(yaw) < 0.5f && MathF.Abs(pitch) < 0.5f)
+            {
+                return true;
+            }
+
+            float s = MathF.Max(VariblesGlobal.Sensitivity, 0.01f);
+            Host.DragLook(new Vector2(yaw / s, pitch / s), 6, LookAreaPoint());
+        }
+
+        var (y, p) = AngleErrors(cam.Transform, aim);
+        return MathF.Abs(y) < 2f && MathF.Abs(p) < 2f;
+    }
+
+    /// <summary>
+    /// Walks the player to the object through the real input path (joystick vector and look drag) along a path from
+    /// the navigation grid, until the object is within tap reach. False when it cannot get there in time.
+    /// </summary>
+    public bool WalkTo(string objectName, double timeoutSeconds = 120)
+    {
+        var target = World.Find(objectName) ?? World.FindIncludingInactive(objectName);
+        var body = Player;
+        if (target is null || body is null)
+        {
+            return false;
+        }
+
+        var goal = target.Transform.Position;
+        int frames = (int)(timeoutSeconds / HeadlessHost.FrameSeconds);
+        int replanIn = 0;
+        int corner = 1;
+        var input = World.Input;
+        var press = LookAreaPoint();
+        var pointer = press;
+        input.MousePosition = pointer;
+        input.QueuePointer(new Engine.Input.PointerEvent(true, -1, pointer));
+        bool reached = false;
+        for (int f = 0; f < frames; f++)
+        {
+            var pos = body.Transform.Position;
+            if (Vector3.Distance(pos, goal) <= TapReach - 0.3f)
+            {
+                reached = true;
+                break;
+            }
+
+            if (replanIn-- <= 0)
+            {
+                replanIn = 30;
+                corner = 1;
+                if (!World.Navigation.FindPath(FeetOf(body), goal, _corners))
+                {
+                    _corners.Clear();
+                    _corners.Add(goal);
+                    corner = 0;
+                }
+            }
+
+            while (corner < _corners.Count - 1 && HorizontalDistance(pos, _corners[corner]) < 0.35f)
+            {
+                corner++;
+            }
+
+            var next = corner < _corners.Count ? _corners[corner] : goal;
+            var to = next - pos;
+            to.Y = 0f;
+            float yawError = to.LengthSquared() < 1e-6f ? 0f : MathUtil.DeltaAngle(YawOf(body.Transform.Forward), YawOf(to));
+            float s = MathF.Max(VariblesGlobal.Sensitivity, 0.01f);
+            float turn = Math.Clamp(yawError, -12f, 12f);
+            pointer += new Vector2(turn / s, 0f);
+            input.MousePosition = pointer;
+            float forward = MathF.Abs(yawError) > 60f ? 0f : 1f;
+            Host.SetJoystick(new Vector2(0f, forward));
+            Host.Step();
+        }
+
+        Host.SetJoystick(Vector2.Zero);
+        Host.Run(0.35);
+        input.QueuePointer(new Engine.Input.PointerEvent(false, -1, pointer));
+        Host.Step();
+        return reached || Vector3.Distance(body.Transform.Position, goal) <= TapReach;
+    }
+
+    private static float HorizontalDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    private static float YawOf(Vector3 dir) => MathF.Atan2(dir.X, dir.Z) * Rotation.Rad2Deg;
+
+    private static Vector3 FeetOf(GameObject body)
+    {
+        var cc = body.GetComponent<Engine.Physics.CharacterController>();
+        float half = cc is null ? 0.9f : cc.Height * 0.5f;
+        return body.Transform.Position - new Vector3(0f, half, 0f);
+    }
+
+    private static Vector3 AimPoint(GameObject target)
+    {
+        var c = target.GetComponent<Engine.Physics.Collider>() ?? target.GetComponentInChildren<Engine.Physics.Collider>();
+        return c?.Bounds.Center ?? target.Transform.Position;
+    }
+
+    private static (float Yaw, float Pitch) AngleErrors(Transform cam, Vector3 aim)
+    {
+        var dir = aim - cam.Position;
+        var f = cam.Forward;
+        float yaw = MathUtil.DeltaAngle(YawOf(f), YawOf(dir));
+        float pitchNow = MathF.Asin(Math.Clamp(f.Y, -1f, 1f)) * Rotation.Rad2Deg;
+        float pitchWant = MathF.Atan2(dir.Y, new Vector2(dir.X, dir.Z).Length()) * Rotation.Rad2Deg;
+        return (yaw, pitchWant - pitchNow);
+    }
+
+    private Vector2 LookAreaPoint()
+    {
+        var area = World.Find("TouchField");
+        var rect = area is null ? null : World.Ui.ScreenRectOf(area);
+        return rect?.Center ?? new Vector2(World.Input.ScreenWidth * 0.7f, World.Input.ScreenHeight * 0.5f);
+    }
+}
