@@ -1,0 +1,101 @@
+using System.Numerics;
+using Creakhouse.Engine.Mathematics;
+using Creakhouse.Engine.Runtime;
+using Creakhouse.Engine.UI;
+
+namespace Creakhouse.Game.Player;
+
+/// <summary>Builds the on-screen controls of a chapter scene under its "Canvas".</summary>
+/// <remarks>
+/// Layout in canvas units (1920 × 1080, origin bottom left): the joystick lower left; the look area over the right
+/// two thirds; shoot, ammo, drop and the crouch/stand pair as round icons lower right; the death counter top left;
+/// the blood overlay full screen, drawn first so the controls stay readable over it. The look area is created
+/// before the icons so that the icons, drawn later, catch their own presses. Which icons show is decided at run
+/// time by the hands (drop, shoot, ammo, blood, crouch group); they are all built active so they can be found.
+/// </remarks>
+public static class PlayerHud
+{
+    private static readonly Color IconFill = new(0.06f, 0.06f, 0.08f, 0.55f);
+    private static readonly Color LabelColor = new(0.92f, 0.9f, 0.86f, 0.95f);
+
+    public static void Build(Scene scene, Transform canvas)
+    {
+        if (canvas is null)
+        {
+            Log.Error("PlayerHud.Build was given no canvas; the on-screen controls are not built.");
+            return;
+        }
+
+        var blood = UiBuilder.CreateElement("CanvasBlood", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        UiBuilder.AddImage(blood, new Color(0.55f, 0f, 0f, 0.45f)).RaycastTarget = false;
+
+        var touch = UiBuilder.CreateElement("TouchField", canvas, new Vector2(1f / 3f, 0f), Vector2.One, Vector2.Zero, Vector2.Zero);
+        UiBuilder.AddImage(touch, new Color(1f, 1f, 1f, 0.08f));
+        touch.AddComponent<FixedTouchField>();
+
+        var stick = UiBuilder.CreateElement("Fixed Joystick", canvas, Vector2.Zero, Vector2.Zero, new Vector2(270f, 270f), new Vector2(320f, 320f));
+        var ring = stick.AddComponent<Image>();
+        ring.Shape = ImageShape.Ring;
+        ring.Color = new Color(1f, 1f, 1f, 0.35f);
+        UiBuilder.AddJoystick(stick);
+
+        // Kept for scenes that look it up; the game has no jump, so it is neither drawn nor hit.
+        var jump = UiBuilder.CreateElement("JoyButton", canvas, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-150f, 620f), new Vector2(120f, 120f));
+        var jumpImage = UiBuilder.AddImage(jump, Color.Clear);
+        jumpImage.RaycastTarget = false;
+        jump.AddComponent<FixedButton>();
+
+        var skull = UiBuilder.CreateElement("IcoSkull", canvas, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(90f, -80f), new Vector2(96f, 96f));
+        var skullImage = UiBuilder.AddImage(skull, IconFill);
+        skullImage.Shape = ImageShape.Circle;
+        skullImage.RaycastTarget = false;
+        var skullText = UiBuilder.CreateElement("IcoSkullText", skull.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        UiBuilder.AddText(skullText, "0", 44, LabelColor, TextAnchor.MiddleCenter);
+        Label(skull, "IcoSkullLabel", "DEATHS", new Vector2(0f, -72f), 22);
+
+        var bullet = Icon(canvas, "IcoBullet", new Vector2(-390f, 380f), 110f, new Color(0.1f, 0.12f, 0.2f, 0.55f));
+        bullet.GetComponent<Image>()!.RaycastTarget = false;
+        var bulletText = UiBuilder.CreateElement("IcoBulletText", bullet.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        UiBuilder.AddText(bulletText, "0", 40, LabelColor, TextAnchor.MiddleCenter);
+        Label(bullet, "IcoBulletLabel", "AMMO", new Vector2(0f, -78f), 22);
+
+        var shoot = Icon(canvas, "IcoShoot", new Vector2(-190f, 420f), 170f, new Color(0.35f, 0.05f, 0.05f, 0.6f));
+        UiBuilder.AddButton(shoot, null);
+        Label(shoot, "IcoShootLabel", "SHOOT", Vector2.Zero, 32);
+
+        var drop = Icon(canvas, "IcoDropDown", new Vector2(-190f, 190f), 160f, IconFill);
+        UiBuilder.AddButton(drop, null);
+        Label(drop, "IcoDropDownLabel", "DROP", Vector2.Zero, 32);
+
+        var group = UiBuilder.CreateElement("icoDownUp", canvas, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-400f, 170f), new Vector2(150f, 150f));
+        var posture = group.AddComponent<IcoDown>();
+        var up = Icon(group.Transform, "IcoUp", Vector2.Zero, 150f, IconFill, centred: true);
+        UiBuilder.AddButton(up, posture.HumanUp);
+        Label(up, "IcoUpLabel", "STAND", Vector2.Zero, 30);
+        var down = Icon(group.Transform, "IcoDown", Vector2.Zero, 150f, IconFill, centred: true);
+        UiBuilder.AddButton(down, posture.HumanDown);
+        Label(down, "IcoDownLabel", "CROUCH", Vector2.Zero, 28);
+        posture.icoUp = up;
+        posture.icoDown = down;
+    }
+
+    /// <summary>A round icon anchored at the lower right corner (or centred in its parent).</summary>
+    private static GameObject Icon(Transform parent, string name, Vector2 position, float size, Color fill, bool centred = false)
+    {
+        var anchor = centred ? new Vector2(0.5f, 0.5f) : new Vector2(1f, 0f);
+        var go = UiBuilder.CreateElement(name, parent, anchor, anchor, position, new Vector2(size, size));
+        var image = UiBuilder.AddImage(go, fill);
+        image.Shape = ImageShape.Circle;
+        var rim = UiBuilder.CreateElement(name + "Rim", go.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var rimImage = UiBuilder.AddImage(rim, new Color(1f, 1f, 1f, 0.4f));
+        rimImage.Shape = ImageShape.Ring;
+        rimImage.RaycastTarget = false;
+        return go;
+    }
+
+    private static void Label(GameObject icon, string name, string text, Vector2 offset, int fontSize)
+    {
+        var label = UiBuilder.CreateElement(name, icon.Transform, Vector2.Zero, Vector2.One, offset, new Vector2(60f, 0f));
+        UiBuilder.AddText(label, text, fontSize, LabelColor, TextAnchor.MiddleCenter).Wrap = false;
+    }
+}
