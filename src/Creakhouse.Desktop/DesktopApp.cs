@@ -28,6 +28,7 @@ public sealed class DesktopApp : IDisposable
     private PauseOverlay? _pause;
     private RaylibAudioOutput? _audio;
     private bool _windowOpen;
+    private long _engineTicks;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -152,7 +153,9 @@ public sealed class DesktopApp : IDisposable
             _pause.Update(world);
         }
 
+        long t0 = Stopwatch.GetTimestamp();
         world.Frame(Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
+        _engineTicks += Stopwatch.GetTimestamp() - t0;
         _audio?.Tick();
     }
 
@@ -226,6 +229,7 @@ public sealed class DesktopApp : IDisposable
             Draw(null);
         }
 
+        _engineTicks = 0;
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
@@ -234,6 +238,7 @@ public sealed class DesktopApp : IDisposable
         }
 
         double sceneFps = frames / sw.Elapsed.TotalSeconds;
+        double engineMs = _engineTicks * 1000.0 / Stopwatch.Frequency / frames;
         int drawCalls = _scene!.DrawCalls;
         sw.Restart();
         for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
@@ -248,7 +253,10 @@ public sealed class DesktopApp : IDisposable
         Console.WriteLine(string.Format(inv, "metric fps_scene {0:0.0} fps", sceneFps));
         Console.WriteLine(string.Format(inv, "metric fps_empty {0:0.0} fps", emptyFps));
         Console.WriteLine(string.Format(inv, "metric fps_ratio {0:0.000} ratio", sceneFps / emptyFps));
+        Console.WriteLine(string.Format(inv, "metric engine_frame {0:0.000} ms", engineMs));
         Console.WriteLine(string.Format(inv, "metric draw_calls {0} calls", drawCalls));
+        Console.WriteLine(string.Format(inv, "metric static_rebakes {0} checks", _scene.BakeChecks));
+        Console.WriteLine(string.Format(inv, "metric static_vertices {0} vertices", _scene.StaticVertices));
         Console.WriteLine(string.Format(inv, "metric static_batches {0} batches", _scene.BatchCount));
         return 0;
     }

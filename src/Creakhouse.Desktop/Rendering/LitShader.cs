@@ -58,10 +58,11 @@ public sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform float fogDensity;
-        uniform int lightCount;
-        uniform vec3 lightPos[8];
-        uniform vec3 lightColor[8];
-        uniform float lightRange[8];
+        #if LIGHTS > 0
+        uniform vec3 lightPos[LIGHTS];
+        uniform vec3 lightColor[LIGHTS];
+        uniform float lightRange[LIGHTS];
+        #endif
         out vec4 finalColor;
         void main()
         {
@@ -81,9 +82,9 @@ public sealed class LitShader : IDisposable
                 vec3 v = toEye / max(dist, 0.0001);
                 vec3 diffuse = ambient;
                 vec3 spec = vec3(0.0);
-                for (int i = 0; i < 8; i++)
+                #if LIGHTS > 0
+                for (int i = 0; i < LIGHTS; i++)
                 {
-                    if (i >= lightCount) { break; }
                     vec3 l = lightPos[i] - fragPos;
                     float d = length(l);
                     l /= max(d, 0.0001);
@@ -92,8 +93,14 @@ public sealed class LitShader : IDisposable
                     att = att * att / (1.0 + 0.6 * d);
                     float ndl = max(dot(n, l), 0.0);
                     diffuse += lightColor[i] * (ndl * att);
-                    spec += lightColor[i] * (pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * att * ndl);
+                    float sh = max(dot(n, normalize(l + v)), 0.0);
+                    sh *= sh;
+                    sh *= sh;
+                    sh *= sh;
+                    sh *= sh;
+                    spec += lightColor[i] * (sh * att * ndl);
                 }
+                #endif
                 colour = albedo * diffuse + spec * specular + emission;
             }
             float f = fogDensity * dist;
@@ -102,103 +109,143 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _uvMode;
-    private readonly int _uvScale;
-    private readonly int _uvOffset;
-    private readonly int _ambient;
-    private readonly int _emission;
-    private readonly int _unlit;
-    private readonly int _specular;
-    private readonly int _viewPos;
-    private readonly int _fogColor;
-    private readonly int _fogDensity;
-    private readonly int _lightCount;
-    private readonly int _lightPos;
-    private readonly int _lightColor;
-    private readonly int _lightRange;
+    private readonly Variant[] _variants = new Variant[MaxLights + 1];
+    private Variant _current;
 
-    public unsafe LitShader()
+    public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
-        _uvMode = Raylib.GetShaderLocation(Shader, "uvMode");
-        _uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
-        _uvOffset = Raylib.GetShaderLocation(Shader, "uvOffset");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        _emission = Raylib.GetShaderLocation(Shader, "emission");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        _specular = Raylib.GetShaderLocation(Shader, "specular");
-        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
-        _lightCount = Raylib.GetShaderLocation(Shader, "lightCount");
-        _lightPos = Raylib.GetShaderLocation(Shader, "lightPos");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _lightRange = Raylib.GetShaderLocation(Shader, "lightRange");
+        // One program per light count: llvmpipe runs a loop to its full bound whatever the uniform count says.
+        for (int n = 0; n <= MaxLights; n++)
+        {
+            var fs = FragmentSource.Replace("#version 330", "#version 330\n#define LIGHTS " + n.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            _variants[n] = new Variant(Raylib.LoadShaderFromMemory(VertexSource, fs));
+        }
+
+        _current = _variants[MaxLights];
     }
 
-    public Shader Shader { get; private set; }
+    /// <summary>The program for the lights last set with <see cref="SetLights"/>.</summary>
+    public Shader Shader => _current.Shader;
 
-    public bool IsValid => Shader.Id != 0;
+    public bool IsValid => _variants[MaxLights].Shader.Id != 0;
 
     public void SetFrame(Vector3 viewPos, Vector3 ambient, Vector3 fogColor, float fogDensity)
     {
-        SetVec3(_viewPos, viewPos);
-        SetVec3(_ambient, ambient);
-        SetVec3(_fogColor, fogColor);
-        SetFloat(_fogDensity, fogDensity);
+        for (int i = 0; i < _variants.Length; i++)
+        {
+            var v = _variants[i];
+            SetVec3(v.Shader, v.ViewPos, viewPos);
+            SetVec3(v.Shader, v.Ambient, ambient);
+            SetVec3(v.Shader, v.FogColor, fogColor);
+            SetFloat(v.Shader, v.FogDensity, fogDensity);
+        }
     }
 
     public void SetSurface(bool boxProjected, Vector3 uvScale, Vector2 uvOffset, Vector3 emission, bool unlit, float specular)
     {
-        SetInt(_uvMode, boxProjected ? 1 : 0);
-        SetVec3(_uvScale, uvScale);
-        SetVec2(_uvOffset, uvOffset);
-        SetVec3(_emission, emission);
-        SetInt(_unlit, unlit ? 1 : 0);
-        SetFloat(_specular, specular);
+        var v = _current;
+        SetInt(v.Shader, v.UvMode, boxProjected ? 1 : 0);
+        SetVec3(v.Shader, v.UvScale, uvScale);
+        SetVec2(v.Shader, v.UvOffset, uvOffset);
+        SetVec3(v.Shader, v.Emission, emission);
+        SetInt(v.Shader, v.Unlit, unlit ? 1 : 0);
+        SetFloat(v.Shader, v.Specular, specular);
     }
 
+    /// <summary>Chooses the program for the light count and uploads the lights; call before <see cref="SetSurface"/>.</summary>
     public unsafe void SetLights(LightSet lights)
     {
-        int n = lights.Count;
-        SetInt(_lightCount, n);
+        int n = Math.Clamp(lights.Count, 0, MaxLights);
+        _current = _variants[n];
         if (n == 0)
         {
             return;
         }
 
+        var v = _current;
         fixed (Vector3* p = lights.Positions)
         {
-            Raylib.SetShaderValueV(Shader, _lightPos, p, ShaderUniformDataType.Vec3, n);
+            Raylib.SetShaderValueV(v.Shader, v.LightPos, p, ShaderUniformDataType.Vec3, n);
         }
 
         fixed (Vector3* c = lights.Colors)
         {
-            Raylib.SetShaderValueV(Shader, _lightColor, c, ShaderUniformDataType.Vec3, n);
+            Raylib.SetShaderValueV(v.Shader, v.LightColor, c, ShaderUniformDataType.Vec3, n);
         }
 
         fixed (float* r = lights.Ranges)
         {
-            Raylib.SetShaderValueV(Shader, _lightRange, r, ShaderUniformDataType.Float, n);
+            Raylib.SetShaderValueV(v.Shader, v.LightRange, r, ShaderUniformDataType.Float, n);
         }
     }
 
     public void Dispose()
     {
-        if (Shader.Id != 0)
+        for (int i = 0; i < _variants.Length; i++)
         {
-            Raylib.UnloadShader(Shader);
-            Shader = default;
+            if (_variants[i].Shader.Id != 0)
+            {
+                Raylib.UnloadShader(_variants[i].Shader);
+            }
         }
     }
 
-    private unsafe void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+    private static unsafe void SetVec3(Shader s, int loc, Vector3 v) => Raylib.SetShaderValue(s, loc, &v, ShaderUniformDataType.Vec3);
 
-    private unsafe void SetVec2(int loc, Vector2 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec2);
+    private static unsafe void SetVec2(Shader s, int loc, Vector2 v) => Raylib.SetShaderValue(s, loc, &v, ShaderUniformDataType.Vec2);
 
-    private unsafe void SetFloat(int loc, float v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Float);
+    private static unsafe void SetFloat(Shader s, int loc, float v) => Raylib.SetShaderValue(s, loc, &v, ShaderUniformDataType.Float);
 
-    private unsafe void SetInt(int loc, int v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Int);
+    private static unsafe void SetInt(Shader s, int loc, int v) => Raylib.SetShaderValue(s, loc, &v, ShaderUniformDataType.Int);
+
+    private sealed class Variant
+    {
+        public unsafe Variant(Shader shader)
+        {
+            Shader = shader;
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+            shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+            UvMode = Raylib.GetShaderLocation(shader, "uvMode");
+            UvScale = Raylib.GetShaderLocation(shader, "uvScale");
+            UvOffset = Raylib.GetShaderLocation(shader, "uvOffset");
+            Ambient = Raylib.GetShaderLocation(shader, "ambient");
+            Emission = Raylib.GetShaderLocation(shader, "emission");
+            Unlit = Raylib.GetShaderLocation(shader, "unlit");
+            Specular = Raylib.GetShaderLocation(shader, "specular");
+            ViewPos = Raylib.GetShaderLocation(shader, "viewPos");
+            FogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            FogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+            LightPos = Raylib.GetShaderLocation(shader, "lightPos");
+            LightColor = Raylib.GetShaderLocation(shader, "lightColor");
+            LightRange = Raylib.GetShaderLocation(shader, "lightRange");
+        }
+
+        public Shader Shader { get; }
+
+        public int UvMode { get; }
+
+        public int UvScale { get; }
+
+        public int UvOffset { get; }
+
+        public int Ambient { get; }
+
+        public int Emission { get; }
+
+        public int Unlit { get; }
+
+        public int Specular { get; }
+
+        public int ViewPos { get; }
+
+        public int FogColor { get; }
+
+        public int FogDensity { get; }
+
+        public int LightPos { get; }
+
+        public int LightColor { get; }
+
+        public int LightRange { get; }
+    }
 }

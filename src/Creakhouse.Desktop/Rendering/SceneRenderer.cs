@@ -36,6 +36,12 @@ public sealed class SceneRenderer : IDisposable
     private float[] _sortKeys = Array.Empty<float>();
     private int[] _sortOrder = Array.Empty<int>();
     private Raylib_cs.Material _material;
+    private Vector3 _viewPos;
+    private Vector3 _viewForward;
+    private Vector3 _viewRight;
+    private Vector3 _viewUp;
+    private float _tanHalfY;
+    private float _tanHalfX;
     private int _lightTotal;
     private int _bakedVersion = -1;
     private Scene? _bakedScene;
@@ -53,6 +59,24 @@ public sealed class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
 
     public int BatchCount => _batches.Count;
+
+    /// <summary>Vertices in all merged static meshes.</summary>
+    public int StaticVertices
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _batches.Count; i++)
+            {
+                n += _batches[i].Mesh.VertexCount;
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>How often the static set was looked at again (registry changes or moved statics).</summary>
+    public int BakeChecks { get; private set; }
 
     public void Draw(World world)
     {
@@ -80,6 +104,7 @@ public sealed class SceneRenderer : IDisposable
         float fog = scene.FogEnabled ? Math.Max(0f, scene.FogDensity) : 0f;
         _shader.SetFrame(camPos, scene.AmbientColor, scene.FogColor, fog);
         float far = VisibleDistance(cam, fog);
+        SetFrustum(camPos, camera, cam.FieldOfView);
 
         DrawBatches(camPos, far);
         DrawMoving(world.Rendering, camPos, far, false);
@@ -104,9 +129,37 @@ public sealed class SceneRenderer : IDisposable
 
     private static float VisibleDistance(EngineCamera cam, float fog)
     {
-        // Past fog density × distance of 3 a surface keeps under 0.02 % of its colour: nothing to draw.
+        // Past fog density × distance of 2.5 a surface keeps under 0.2 % of its colour: nothing to draw.
         float far = cam.FarClip;
-        return fog > 0f ? Math.Min(far, 3f / fog) : far;
+        return fog > 0f ? Math.Min(far, 2.5f / fog) : far;
+    }
+
+    private void SetFrustum(Vector3 camPos, Camera3D camera, float fovY)
+    {
+        _viewPos = camPos;
+        _viewForward = Vector3.Normalize(camera.Target - camPos);
+        _viewRight = Vector3.Normalize(Vector3.Cross(_viewForward, camera.Up));
+        _viewUp = Vector3.Cross(_viewRight, _viewForward);
+        _tanHalfY = MathF.Tan(fovY * 0.5f * MathF.PI / 180f);
+        float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        _tanHalfX = _tanHalfY * aspect;
+    }
+
+    // Sphere against the view pyramid: conservative (a sphere near a corner may pass), cheap, no allocation.
+    private bool InView(Vector3 center, float radius)
+    {
+        var d = center - _viewPos;
+        float z = Vector3.Dot(d, _viewForward);
+        if (z < -radius)
+        {
+            return false;
+        }
+
+        float x = MathF.Abs(Vector3.Dot(d, _viewRight));
+        float y = MathF.Abs(Vector3.Dot(d, _viewUp));
+        float kx = MathF.Sqrt(1f + (_tanHalfX * _tanHalfX));
+        float ky = MathF.Sqrt(1f + (_tanHalfY * _tanHalfY));
+        return x - (z * _tanHalfX) <= radius * kx && y - (z * _tanHalfY) <= radius * ky;
     }
 
     private static Raylib_cs.Color ToColor(Vector3 c, float a) => new(
@@ -171,6 +224,7 @@ public sealed class SceneRenderer : IDisposable
 
         _bakedVersion = registry.Version;
         _bakedScene = world.ActiveScene;
+        BakeChecks++;
         _bakeInput.Clear();
         var all = registry.Renderers;
         for (int i = 0; i < all.Count; i++)
@@ -317,6 +371,7 @@ public sealed class SceneRenderer : IDisposable
 
         _lightSet.Count = count;
         _shader.SetLights(_lightSet);
+        _material.Shader = _shader.Shader;
     }
 
     private unsafe void SetAlbedo(string? texture, Engine.Mathematics.Color color)
@@ -332,7 +387,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var b = _batches[i];
             float d = Vector3.Distance(b.Center, camPos) - b.Radius;
-            if (d > far)
+            if (d > far || !InView(b.Center, b.Radius))
             {
                 continue;
             }
@@ -377,7 +432,7 @@ public sealed class SceneRenderer : IDisposable
             var scale = t.LossyScale;
             float radius = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) * (r.Mesh == MeshKind.Capsule ? 1f : 0.87f);
             var center = Mirror.Point(t.Position);
-            if (Vector3.Distance(center, camPos) - radius > far)
+            if (Vector3.Distance(center, camPos) - radius > far || !InView(center, radius))
             {
                 continue;
             }

@@ -9,7 +9,7 @@ namespace Creakhouse.Desktop.Rendering;
 /// </summary>
 public sealed class StaticBaker
 {
-    public const float RegionSize = 10f;
+    public const float RegionSize = 8f;
     private const int MaxVertices = 65000;
 
     private readonly Func<MeshKind, float, MeshData> _templates;
