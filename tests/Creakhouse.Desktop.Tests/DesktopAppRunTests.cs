@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Creakhouse.Desktop.Scenes;
+using Xunit.Abstractions;
+
+namespace Creakhouse.Desktop.Tests;
+
+/// <summary>Runs the built desktop app as a player would start it: a screenshot of each scene, and the no-display case.</summary>
+public class DesktopAppRunTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public DesktopAppRunTests(ITestOutputHelper output)
+    {
+        _output = output;
+    }
+
+    public static TheoryData<string> Scenes => new() { DesktopScenes.TestRoom, DesktopScenes.Bench };
+
+    private static string AppDll => Path.Combine(AppContext.BaseDirectory, "Creakhouse.Desktop.dll");
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void ScreenshotOfSceneIsWrittenAndIsNotOneFlatColour(string scene)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            _output.WriteLine("Skipped: no DISPLAY. Run the tests under xvfb-run (as .ci/run does) to check the screenshots.");
+            return;
+        }
+
+        string png = Path.Combine(Path.GetTempPath(), $"creakhouse-{scene}-{Environment.ProcessId}.png");
+        File.Delete(png);
+        var (code, stdout, stderr) = Run(null, "--scene", scene, "--screenshot", png, "--frames", "10", "--size", "640x360");
+        _output.WriteLine(stdout + stderr);
+        Assert.True(code == 0, $"exit code {code}: {stderr}");
+        Assert.True(File.Exists(png), "no PNG was written");
+        int colours = PngColours.Distinct(png, 64);
+        Assert.True(colours >= 64, $"the screenshot of {scene} has only {colours} distinct colours");
+        File.Delete(png);
+    }
+
+    [Fact]
+    public void WithoutDisplayPrintsTheLineAndExitsWithOne()
+    {
+        var (code, stdout, stderr) = Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--scene", DesktopScenes.TestRoom);
+        Assert.Equal(1, code);
+        Assert.Equal(Program.NoDisplayMessage, (stdout + stderr).Trim());
+    }
+
+    [Fact]
+    public void HelpListsEveryOption()
+    {
+        var (code, stdout, _) = Run(null, "--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--scene", "--screenshot", "--frames", "--size", "--fullscreen", "--lang", "--seed", "--fps", "--bench-frames" })
+        {
+            Assert.Contains(option, stdout, StringComparison.Ordinal);
+        }
+    }
+
+    private static (int Code, string Stdout, string Stderr) Run(Dictionary<string, string?>? env, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(AppDll);
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        if (env is not null)
+        {
+            foreach (var (k, v) in env)
+            {
+                if (v is null)
+                {
+                    psi.Environment.Remove(k);
+                }
+                else
+                {
+                    psi.Environment[k] = v;
+                }
+            }
+        }
+
+        using var p = Process.Start(psi)!;
+        var outTask = p.StandardOutput.ReadToEndAsync();
+        var errTask = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(true);
+            throw new TimeoutException("the desktop app did not exit within two minutes");
+        }
+
+        return (p.ExitCode, outTask.Result, errTask.Result);
+    }
+}
