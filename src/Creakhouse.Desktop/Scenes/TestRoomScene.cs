@@ -20,7 +20,7 @@ public static class TestRoomScene
         scene.FogColor = new Vector3(0.03f, 0.03f, 0.045f);
         scene.FogDensity = 0.06f;
 
-        Camera(scene, new Vector3(-0.2f, 1.65f, -3.7f), 8f, -6f, 68f);
+        Camera(scene, new Vector3(-0.4f, 1.65f, -3.7f), 8f, -2f, 68f);
         BuildShell(scene);
         BuildFurniture(scene);
         BuildLamp(scene);
@@ -28,7 +28,7 @@ public static class TestRoomScene
         BuildUi(scene);
 
         Light(scene, "CeilingLight", new Vector3(0.5f, 2.7f, 0.5f), new Color(0.85f, 0.8f, 0.7f), 9f, 0.9f);
-        Light(scene, "Moonlight", new Vector3(-2.2f, 2f, 4.0f), new Color(0.35f, 0.45f, 0.8f), 5f, 1.2f);
+        Light(scene, "Moonlight", new Vector3(-2.65f, 2f, 4.0f), new Color(0.35f, 0.45f, 0.8f), 5f, 1.2f);
         Light(scene, "Candle", new Vector3(3.1f, 1.15f, 2.6f), new Color(1f, 0.55f, 0.25f), 3.5f, 1.3f);
     }
 
@@ -52,13 +52,13 @@ public static class TestRoomScene
 
         // A window on the back wall: dark glass with the moon behind it, a wooden frame and a tiled sill.
         var glass = new Material(new Color(0.08f, 0.12f, 0.22f)) { Emission = new Color(0.05f, 0.09f, 0.2f) };
-        Shape(scene, "WindowGlass", MeshKind.Quad, new Vector3(-2.2f, 1.7f, 4.49f), new Vector3(1.4f, 1.1f, 1f), glass);
+        Shape(scene, "WindowGlass", MeshKind.Quad, new Vector3(-2.65f, 1.7f, 4.49f), new Vector3(1.4f, 1.1f, 1f), glass);
         var frame = Mat(0.3f, 0.22f, 0.16f, "wood", 1f);
-        Box(scene, "WindowTop", new Vector3(-2.2f, 2.28f, 4.45f), new Vector3(1.6f, 0.08f, 0.1f), frame);
-        Box(scene, "WindowBottom", new Vector3(-2.2f, 1.12f, 4.4f), new Vector3(1.7f, 0.08f, 0.25f), Mat(0.9f, 0.9f, 0.9f, "tiles", 2f));
-        Box(scene, "WindowMid", new Vector3(-2.2f, 1.7f, 4.45f), new Vector3(0.06f, 1.1f, 0.08f), frame);
-        Box(scene, "WindowLeft", new Vector3(-2.96f, 1.7f, 4.45f), new Vector3(0.08f, 1.2f, 0.1f), frame);
-        Box(scene, "WindowRight", new Vector3(-1.44f, 1.7f, 4.45f), new Vector3(0.08f, 1.2f, 0.1f), frame);
+        Box(scene, "WindowTop", new Vector3(-2.65f, 2.28f, 4.45f), new Vector3(1.6f, 0.08f, 0.1f), frame);
+        Box(scene, "WindowBottom", new Vector3(-2.65f, 1.12f, 4.4f), new Vector3(1.7f, 0.08f, 0.25f), Mat(0.9f, 0.9f, 0.9f, "tiles", 2f));
+        Box(scene, "WindowMid", new Vector3(-2.65f, 1.7f, 4.45f), new Vector3(0.06f, 1.1f, 0.08f), frame);
+        Box(scene, "WindowLeft", new Vector3(-3.41f, 1.7f, 4.45f), new Vector3(0.08f, 1.2f, 0.1f), frame);
+        Box(scene, "WindowRight", new Vector3(-1.89f, 1.7f, 4.45f), new Vector3(0.08f, 1.2f, 0.1f), frame);
     }
 
     private static void BuildFurniture(Scene scene)
@@ -172,13 +172,13 @@ public static class TestRoomScene
 
     private static void BuildSign(Scene scene)
     {
-        Box(scene, "SignBoard", new Vector3(1.3f, 1.9f, 4.47f), new Vector3(2.6f, 1.5f, 0.05f), Mat(0.55f, 0.42f, 0.3f, "wood", 1.2f));
-        Box(scene, "SignFrame", new Vector3(1.3f, 1.9f, 4.49f), new Vector3(2.75f, 1.65f, 0.03f), Mat(0.2f, 0.14f, 0.1f, "wood", 1.2f));
+        Box(scene, "SignBoard", new Vector3(-0.3f, 1.85f, 4.47f), new Vector3(2.3f, 1.45f, 0.05f), Mat(0.55f, 0.42f, 0.3f, "wood", 1.2f));
+        Box(scene, "SignFrame", new Vector3(-0.3f, 1.85f, 4.49f), new Vector3(2.45f, 1.6f, 0.03f), Mat(0.2f, 0.14f, 0.1f, "wood", 1.2f));
         var lines = TestRoomTexts.Sign;
         for (int i = 0; i < lines.Length; i++)
         {
             var go = scene.CreateObject("SignText" + i);
-            go.Transform.Position = new Vector3(1.3f, 2.45f - (i * 0.22f), 4.43f);
+            go.Transform.Position = new Vector3(-0.3f, 2.38f - (i * 0.21f), 4.43f);
             var t = go.AddComponent<TextMesh>();
             t.Text = lines[i];
             t.CharacterSize = i == 0 ? 0.24f : 0.16f;
