@@ -1,5 +1,5 @@
 using Creakhouse.Engine.Runtime;
-using Creakhouse.Game.Resources.Audio;
+using Creakhouse.Game;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Desktop;
@@ -23,6 +23,6 @@ public static class GameSetup
             }
         }
 
-        SoundBank.Register(world);
+        GameContent.Register(world);
     }
 }
