@@ -168,19 +168,27 @@ public sealed class FirstPersonController : Component
 
     protected override void OnControllerColliderHit(ControllerColliderHit hit)
     {
-        // Standing on a body does not shove it.
-        if (m_CollisionFlags == CollisionFlags.Below)
-        {
-            return;
-        }
-
+        var cc = m_CharacterController;
         var body = hit.Rigidbody;
-        if (body is null || body.IsKinematic || m_CharacterController is null)
+        if (cc is null || body is null || body.IsKinematic)
         {
             return;
         }
 
-        body.AddForceAtPosition(m_CharacterController.Velocity * 0.1f, hit.Point, ForceMode.Impulse);
+        // The flags of the move that made this contact: standing on a body does not shove it.
+        if (cc.CollisionFlags == CollisionFlags.Below)
+        {
+            return;
+        }
+
+        // A body in the way stops the capsule, so its measured velocity is about zero; push with the walk asked for.
+        var velocity = cc.Velocity;
+        if (velocity.LengthSquared() < 0.01f)
+        {
+            velocity = new Vector3(m_MoveDir.X, 0f, m_MoveDir.Z);
+        }
+
+        body.AddForceAtPosition(velocity * 0.1f, hit.Point, ForceMode.Impulse);
     }
 
     /// <summary>The body's direct child on the way up from the camera ("FirstPersonCharacter"), or the camera itself.</summary>

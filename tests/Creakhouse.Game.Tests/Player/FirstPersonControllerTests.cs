@@ -1,5 +1,6 @@
 using System.Numerics;
 using Creakhouse.Engine.Input;
+using Creakhouse.Engine.Physics;
 using Creakhouse.Game.Player;
 using Creakhouse.Game.Resources.Audio;
 using Creakhouse.Game.State;
@@ -184,5 +185,24 @@ public sealed class FirstPersonControllerTests : IDisposable
         Assert.DoesNotContain(_room.Host.World.Audio.SoundsPlayed, n => Array.IndexOf(PlayerRig.FootstepClips, n) >= 0);
         Assert.Equal(PlayerRig.EyeHeight, _room.Controller.CameraRig!.LocalPosition.Y, 3);
         Assert.InRange(_room.FeetY, -0.01f, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Walking_into_a_loose_body_shoves_it_but_a_kinematic_one_stays(bool kinematic, bool moves)
+    {
+        var crate = _room.Host.World.ActiveScene.CreateObject("Crate");
+        crate.Transform.Position = new Vector3(0f, 0.4f, 3f);
+        crate.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.8f, 0.8f);
+        var body = crate.AddComponent<Rigidbody>();
+        body.IsKinematic = kinematic;
+        _room.Host.Step();
+        var start = crate.Transform.Position;
+
+        _room.Walk(new Vector2(0f, 1f), 1.0);
+
+        float pushed = new Vector2(crate.Transform.Position.X - start.X, crate.Transform.Position.Z - start.Z).Length();
+        Assert.Equal(moves, pushed > 0.05f);
     }
 }
