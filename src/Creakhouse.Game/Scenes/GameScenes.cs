@@ -7,6 +7,6 @@ public static class GameScenes
 {
     public static void Register(World world)
     {
-        _ = world;
+        Chapter1.Chapter1Builder.Register(world);
     }
 }

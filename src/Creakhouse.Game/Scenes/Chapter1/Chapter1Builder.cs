@@ -1,0 +1,36 @@
+using System.Numerics;
+using Creakhouse.Engine.Navigation;
+using Creakhouse.Engine.Runtime;
+
+namespace Creakhouse.Game.Scenes.Chapter1;
+
+/// <summary>
+/// Builds the scene "game": chapter 1, the grandparents' two-storey house with its cellar, attic, garage and fenced
+/// yard at night. The plan and the walkthrough are in docs/chapter1.md.
+/// </summary>
+public static class Chapter1Builder
+{
+    public const string SceneName = "game";
+
+    /// <summary>Registers the scene "game" with the house as the player meets it.</summary>
+    public static void Register(World world) => world.RegisterScene(SceneName, s => Build(s, Chapter1Options.Default));
+
+    public static void Build(Scene scene, Chapter1Options options)
+    {
+        // Night: a blue-black sky, fog that swallows the far fence, little ambient light.
+        scene.BackgroundColor = new Vector3(0.01f, 0.015f, 0.04f);
+        scene.FogEnabled = true;
+        scene.FogColor = new Vector3(0.02f, 0.025f, 0.05f);
+        scene.FogDensity = 0.035f;
+        scene.AmbientColor = new Vector3(0.09f, 0.1f, 0.14f);
+        scene.Settings[NavSettings.SceneKey] = new NavSettings { CellSize = 0.2f, AgentRadius = 0.35f, AgentHeight = 1.8f, MaxStepHeight = 0.35f };
+
+        var c = new Chapter1Context(scene, options);
+        Chapter1Shell.Build(c);
+        Chapter1Furnishing.Build(c);
+        Chapter1Interactive.Build(c);
+        Chapter1Yard.Build(c);
+        Chapter1Items.CheckMarkers();
+        Chapter1Items.Build(c);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Creakhouse.Engine.Rendering;
+using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Scenes.Kit;
+using static Creakhouse.Game.Scenes.Chapter1.Chapter1Context;
+
+namespace Creakhouse.Game.Scenes.Chapter1;
+
+/// <summary>The items, the small pick-ups, the random hiding places, the waypoints and the player's start.</summary>
+internal static class Chapter1Items
+{
+    /// <summary>Marker tag, object-name stem and the candidate places (plan coordinates of the resting surface).</summary>
+    public static readonly (string Tag, string Stem, Vector3[] Places)[] SpawnMarkers =
+    [
+        ("GreenKey", "GreenKeySpawn", [new(6.55f, 0.92f, 1.0f), new(3.6f, 0.79f, 10.2f), new(13.7f, 0.91f, 10.5f), new(4.3f, 3.79f, 0.5f)]),
+        ("RedKey", "RedKeySpawn", [new(0.45f, 0.91f, 9.0f), new(3.4f, 4.22f, 6.7f), new(7.35f, 0.62f, 1.5f), new(12.6f, 0.86f, 1.2f)]),
+        ("SpawnScrewdriver", "ScrewdriverSpawn", [new(3.9f, 0.79f, 3.0f), new(12.9f, 1.77f, 10.2f), new(17.55f, 0.7f, 1.3f), new(14.8f, 3.79f, 11.6f)]),
+        ("Kusachki", "KusachkiSpawn", [new(17.5f, 3.61f, 11.2f), new(17.55f, 3.64f, 5.0f), new(17.3f, 0.71f, 5.3f), new(3.5f, 2.07f, 12.28f)]),
+        ("SpawnWheel", "WheelSpawn", [new(20f, 1.17f, 13.6f), new(8.5f, -3f, 3.5f), new(14f, 6f, 4f), new(16f, 0f, 7.2f), new(15.6f, 0f, 13.3f)]),
+    ];
+
+    /// <summary>The items that start on their first hiding place (the level start moves them to a random one).</summary>
+    public static readonly (string Item, string Tag)[] RandomItems =
+    [
+        ("gm_KeyGreen", "GreenKey"), ("gm_KeyRed", "RedKey"), ("gm_screwdriver", "SpawnScrewdriver"), ("gm_kusachki", "Kusachki"), ("gm_wheel1", "SpawnWheel"),
+    ];
+
+    /// <summary>Where each fixed item lies (plan coordinates) and its turn.</summary>
+    public static readonly (string Item, Vector3 At, float Yaw)[] FixedItems =
+    [
+        ("gm_axe", new(14.5f, 0.7f, 9.6f), 0f),
+        ("gm_crowbar", new(9f, 6.79f, 7f), 30f),
+        ("gm_KeyDark", new(18.3f, 1.4f, 1.8f), 90f),
+        ("gm_KeyYellow", new(9.8f, -2.21f, 1.0f), 0f),
+        ("gm_knife", new(0.45f, 0.91f, 10.6f), 90f),
+        ("gm_molotok", new(14.0f, 0.9f, 5.45f), 0f),
+        ("gm_Saw", new(25.2f, 0.7f, 13.2f), 0f),
+        ("gm_wrench01", new(15.2f, 0.9f, 5.3f), 0f),
+        ("gm_map", new(3.0f, 0.79f, 3.4f), 10f),
+        ("gm_meat", new(6.5f, 0.9f, 7.5f), 0f),
+        ("gm_keycar", new(2.0f, 3.07f, 13.55f), 0f),
+        ("gm_canoe_paddle", new(19.0f, 0.91f, 7.6f), 90f),
+        ("gm_tabcode", new(1.3f, 3.61f, 11.9f), 0f),
+        ("gm_jerrycan", new(32f, 0f, -14f), 0f),
+        ("gm_wheel2", new(-7.5f, 0f, -14.5f), 0f),
+        ("gm_wood", new(9.8f, -3f, 11.6f), 0f),
+        ("gm_Pistol", new(14.6f, 0.9f, 5.55f), 0f),
+    ];
+
+    /// <summary>The grandmother's patrol points (furniture of the same names) and the grandfather's post.</summary>
+    public static readonly string[] Waypoints = ["table45", "ChairMainRoom", "pumpkin371", "kitchenFridge", "sideTable_4", "PosGrandPA"];
+
+    public static void Build(Chapter1Context c)
+    {
+        var s = c.Scene;
+        var p = c.Palette;
+        foreach (var (tag, stem, places) in SpawnMarkers)
+        {
+            for (int i = 0; i < places.Length; i++)
+            {
+                Fixtures.Marker(s, $"{stem}{i + 1}", tag, P(places[i].X, places[i].Y, places[i].Z));
+            }
+        }
+
+        foreach (var (item, tag) in RandomItems)
+        {
+            var first = Array.Find(SpawnMarkers, m => m.Tag == tag).Places[0];
+            Items.Item(s, p, item, P(first.X, first.Y, first.Z));
+        }
+
+        foreach (var (item, at, yaw) in FixedItems)
+        {
+            Items.Item(s, p, item, P(at.X, at.Y, at.Z), yaw);
+        }
+
+        // Gun parts, batteries and cans of energy drink.
+        Items.Pickup(s, "PartPistol1", P(17.55f, 1.34f, 1.0f), MeshKind.Box, new Vector3(0.18f, 0.06f, 0.08f), p.Yellow, p.Black);
+        Items.Pickup(s, "PartPistol2", P(7.6f, -2.1f, 0.6f), MeshKind.Box, new Vector3(0.12f, 0.1f, 0.06f), p.Black, p.Yellow);
+        Items.Pickup(s, "Battery1", P(17.55f, 0.7f, 8.0f), MeshKind.Cylinder, new Vector3(0.05f, 0.12f, 0.05f), p.Black, p.Orange);
+        Items.Pickup(s, "Battery2", P(10.2f, -2.21f, 1.0f), MeshKind.Cylinder, new Vector3(0.05f, 0.12f, 0.05f), p.Black, p.Orange);
+        Items.Pickup(s, "Battery3", P(17.55f, 6.7f, 4.0f), MeshKind.Cylinder, new Vector3(0.05f, 0.12f, 0.05f), p.Black, p.Orange);
+        Items.Pickup(s, "BankaEnergy1", P(6.5f, 1.8f, 7.5f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal);
+        Items.Pickup(s, "BankaEnergy2", P(19.0f, 0.91f, 6.8f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal);
+        Items.Pickup(s, "BankaEnergy3", P(6f, 6.8f, 1.0f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal);
+
+        // The carcass in the cold store: the knife cuts a piece off it.
+        var meat = Geometry.Empty(s, null, "meatbig", P(3.5f, Chapter1Context.Cellar + 1f, 3.5f));
+        Geometry.AddCollider(meat, Solid.Static, new Vector3(0.6f, 1.3f, 0.45f), new Vector3(0f, 0.05f, 0f));
+        Geometry.Mesh(s, meat.Transform, "meatbig_Body", MeshKind.Capsule, new Vector3(0f, 0.05f, 0f), new Vector3(0.55f, 0.6f, 0.4f), p.Fabric);
+        Geometry.Mesh(s, meat.Transform, "meatbig_Chain", MeshKind.Cylinder, new Vector3(0f, 1.1f, 0f), new Vector3(0.03f, 0.9f, 0.03f), p.Metal);
+
+        // The radio on the sideboard of the main room.
+        var radio = Geometry.Empty(s, null, "Radio", P(6.55f, 0.92f, 1.9f), -90f);
+        Geometry.AddCollider(radio, Solid.Static, new Vector3(0.4f, 0.25f, 0.18f), new Vector3(0f, 0.125f, 0f));
+        Geometry.Mesh(s, radio.Transform, "Radio_Body", MeshKind.Box, new Vector3(0f, 0.125f, 0f), new Vector3(0.4f, 0.25f, 0.18f), p.DarkWood);
+        Geometry.Mesh(s, radio.Transform, "Radio_Dial", MeshKind.Box, new Vector3(0.08f, 0.14f, -0.091f), new Vector3(0.16f, 0.08f, 0.005f), p.Paper);
+        Geometry.Mesh(s, radio.Transform, "Radio_Antenna", MeshKind.Cylinder, new Vector3(-0.15f, 0.45f, 0.05f), new Vector3(0.01f, 0.4f, 0.01f), p.Metal);
+
+        // The grandfather's post, in front of his monitors.
+        Geometry.Empty(s, null, "PosGrandPA", P(14.5f, First, 2.4f), 180f);
+
+        // Start and respawn point in the main room, and the player's placeholder body standing on it.
+        var spawn = Geometry.Empty(s, null, "SpawnPoint", P(1.8f, 1.0f, 4.6f), 90f);
+        var player = Geometry.Empty(s, null, "FPSController", spawn.Transform.Position, 90f);
+        player.Tag = "Player";
+    }
+
+    /// <summary>Every world item's name, in the order they are built.</summary>
+    public static IEnumerable<string> ItemNames()
+    {
+        foreach (var (item, _) in RandomItems)
+        {
+            yield return item;
+        }
+
+        foreach (var (item, _, _) in FixedItems)
+        {
+            yield return item;
+        }
+    }
+
+    /// <summary>Log a marker tag whose count is outside 3..5 (a broken plan).</summary>
+    internal static void CheckMarkers()
+    {
+        foreach (var (tag, _, places) in SpawnMarkers)
+        {
+            if (places.Length is < 3 or > 5)
+            {
+                Log.Warning($"Chapter 1: {places.Length} places for marker tag \"{tag}\"; the plan wants 3 to 5.");
+            }
+        }
+    }
+}

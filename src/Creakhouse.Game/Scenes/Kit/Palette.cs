@@ -1,0 +1,75 @@
+using Creakhouse.Engine.Mathematics;
+using Creakhouse.Engine.Rendering;
+
+namespace Creakhouse.Game.Scenes.Kit;
+
+/// <summary>
+/// The few shared materials a scene is built from. One instance per scene build: renderers that share a material
+/// merge into one static batch, so every wall of a kind uses the same instance.
+/// </summary>
+public sealed class Palette
+{
+    public Material Plaster { get; } = Tex(0.72f, 0.69f, 0.62f, "plaster", 0.5f);
+
+    public Material Wallpaper { get; } = Tex(0.52f, 0.40f, 0.33f, "wallpaper", 0.7f);
+
+    public Material WallpaperGreen { get; } = Tex(0.33f, 0.42f, 0.32f, "wallpaper", 0.7f);
+
+    public Material Floorboards { get; } = Tex(0.42f, 0.28f, 0.17f, "wood", 0.5f);
+
+    public Material Wood { get; } = Tex(0.50f, 0.34f, 0.20f, "wood", 1f);
+
+    public Material DarkWood { get; } = Tex(0.28f, 0.18f, 0.11f, "wood", 1f);
+
+    public Material Tiles { get; } = Tex(0.75f, 0.78f, 0.76f, "tiles", 1f);
+
+    public Material Concrete { get; } = Tex(0.45f, 0.44f, 0.42f, "concrete", 0.5f);
+
+    public Material Brick { get; } = Tex(0.48f, 0.25f, 0.19f, "concrete", 1f);
+
+    public Material Grass { get; } = Tex(0.12f, 0.24f, 0.10f, "grass", 0.25f);
+
+    public Material Water { get; } = Tex(0.08f, 0.14f, 0.16f, "water", 0.5f);
+
+    public Material Metal { get; } = Tex(0.55f, 0.57f, 0.60f, "metal", 1f);
+
+    public Material RustyMetal { get; } = Tex(0.45f, 0.30f, 0.22f, "metal", 1f);
+
+    public Material Fabric { get; } = Tex(0.45f, 0.16f, 0.14f, "fabric", 1f);
+
+    public Material FabricBlue { get; } = Tex(0.20f, 0.26f, 0.42f, "fabric", 1f);
+
+    public Material Roof { get; } = Tex(0.26f, 0.12f, 0.10f, "wood", 0.5f);
+
+    public Material Rubber { get; } = Plain(0.06f, 0.06f, 0.06f);
+
+    public Material White { get; } = Plain(0.85f, 0.85f, 0.82f);
+
+    public Material Black { get; } = Plain(0.04f, 0.04f, 0.05f);
+
+    public Material Paper { get; } = Plain(0.90f, 0.88f, 0.78f);
+
+    public Material Red { get; } = Plain(0.75f, 0.08f, 0.06f);
+
+    public Material Green { get; } = Plain(0.10f, 0.60f, 0.15f);
+
+    public Material Yellow { get; } = Plain(0.90f, 0.78f, 0.10f);
+
+    public Material Orange { get; } = Plain(0.85f, 0.42f, 0.08f);
+
+    public Material Glass { get; } = new(new Color(0.20f, 0.28f, 0.35f, 0.5f));
+
+    /// <summary>A glowing lamp shade; unlit so it reads as a light source at night.</summary>
+    public Material LampShade { get; } = new(new Color(1f, 0.86f, 0.6f)) { Emission = new Color(1f, 0.8f, 0.5f), Unlit = true };
+
+    public Material LampRed { get; } = new(new Color(1f, 0.1f, 0.05f)) { Emission = new Color(1f, 0.1f, 0.05f), Unlit = true };
+
+    public Material LampGreen { get; } = new(new Color(0.1f, 1f, 0.2f)) { Emission = new Color(0.1f, 1f, 0.2f), Unlit = true };
+
+    public Material Moon { get; } = new(new Color(0.85f, 0.88f, 1f)) { Emission = new Color(0.85f, 0.88f, 1f), Unlit = true };
+
+    private static Material Tex(float r, float g, float b, string texture, float scale) =>
+        new(new Color(r, g, b), texture) { TextureScale = scale };
+
+    private static Material Plain(float r, float g, float b) => new(new Color(r, g, b));
+}
