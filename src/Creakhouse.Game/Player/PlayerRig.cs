@@ -4,7 +4,7 @@ using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
-using Creakhouse.Game.Resources.Audio;
+using Creakhouse.Game.Sound;
 using EngineRotation = Creakhouse.Engine.Mathematics.Rotation;
 
 namespace Creakhouse.Game.Player;

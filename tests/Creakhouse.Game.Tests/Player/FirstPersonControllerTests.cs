@@ -2,7 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Game.Player;
-using Creakhouse.Game.Resources.Audio;
+using Creakhouse.Game.Sound;
 using Creakhouse.Game.State;
 using EngineRotation = Creakhouse.Engine.Mathematics.Rotation;
 

@@ -4,7 +4,7 @@ using Creakhouse.Engine.Runtime;
 using Creakhouse.Engine.Testing;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Player;
-using Creakhouse.Game.Resources.Audio;
+using Creakhouse.Game.Sound;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Tests.Player;

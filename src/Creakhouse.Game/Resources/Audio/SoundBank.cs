@@ -1,7 +1,7 @@
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Runtime;
 
-namespace Creakhouse.Game.Resources.Audio;
+namespace Creakhouse.Game.Sound;
 
 /// <summary>
 /// Every sound of the game, synthesised at start-up: the one-shot sound resources by their resource path, plus the

@@ -1,6 +1,6 @@
 using Creakhouse.Engine.Audio;
 
-namespace Creakhouse.Game.Resources.Audio;
+namespace Creakhouse.Game.Sound;
 
 /// <summary>
 /// A small additive synthesiser for the game's sound effects: tones with pitch glides, noise, envelopes, filters

@@ -1,4 +1,4 @@
-namespace Creakhouse.Game.Resources.Audio;
+namespace Creakhouse.Game.Sound;
 
 /// <summary>Oscillator shapes of <see cref="SoundSynth"/>.</summary>
 public enum Waveform
