@@ -1,12 +1,10 @@
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Scenes.Chapter1;
 
 namespace Creakhouse.Game.Scenes;
 
 /// <summary>The game's scene builders by scene name.</summary>
 public static class GameScenes
 {
-    public static void Register(World world)
-    {
-        Chapter1.Chapter1Builder.Register(world);
-    }
+    public static void Register(World world) => Chapter1Builder.Register(world);
 }
