@@ -32,5 +32,6 @@ public static class Chapter1Builder
         Chapter1Yard.Build(c);
         Chapter1Items.CheckMarkers();
         Chapter1Items.Build(c);
+        Chapter1Player.Build(c);
     }
 }

@@ -99,10 +99,8 @@ internal static class Chapter1Items
         // The grandfather's post, in front of his monitors.
         Geometry.Empty(s, null, "PosGrandPA", P(14.5f, First, 2.4f), 180f);
 
-        // Start and respawn point in the main room, and the player's placeholder body standing on it.
-        var spawn = Geometry.Empty(s, null, "SpawnPoint", P(1.8f, 1.0f, 4.6f), 90f);
-        var player = Geometry.Empty(s, null, "FPSController", spawn.Transform.Position, 90f);
-        player.Tag = "Player";
+        // Start and respawn point in the main room; the player stands on it (see Chapter1Player).
+        Geometry.Empty(s, null, "SpawnPoint", P(1.8f, 1.0f, 4.6f), 90f);
     }
 
     /// <summary>Every world item's name, in the order they are built.</summary>
