@@ -7,7 +7,7 @@ public sealed class DesktopOptions
 {
     public const string Usage = """
         Usage: Creakhouse [options]
-          --scene NAME          start in that scene (default: the test room)
+          --scene NAME          start in that scene (default: game, chapter 1; also testroom, bench)
           --screenshot PATH     render --frames frames, write a PNG of the window to PATH and exit
           --frames N            frames to render before the screenshot (default 30)
           --size WxH            window size in pixels (default 1280x720)

@@ -2,14 +2,14 @@ using Creakhouse.Engine.Runtime;
 
 namespace Creakhouse.Desktop.Scenes;
 
-/// <summary>The scenes the desktop app registers itself: the test room (start scene for now) and the bench house.</summary>
+/// <summary>The scenes the desktop app registers itself (the test room and the bench house) and where it starts.</summary>
 public static class DesktopScenes
 {
     public const string TestRoom = "testroom";
     public const string Bench = "bench";
 
-    /// <summary>Where the app starts without --scene.</summary>
-    public const string StartScene = TestRoom;
+    /// <summary>Where the app starts without --scene: chapter 1, until the menus exist.</summary>
+    public const string StartScene = Game.Scenes.Chapter1.Chapter1Builder.SceneName;
 
     public static void Register(World world)
     {
