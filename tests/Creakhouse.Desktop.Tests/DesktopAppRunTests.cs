@@ -14,7 +14,23 @@ public class DesktopAppRunTests
         _output = output;
     }
 
-    public static TheoryData<string> Scenes => new() { DesktopScenes.TestRoom, DesktopScenes.Bench };
+    /// <summary>Every scene the app registers: the game's own and the desktop's.</summary>
+    public static TheoryData<string> Scenes
+    {
+        get
+        {
+            var world = new Engine.Runtime.World();
+            Game.GameContent.Register(world);
+            DesktopScenes.Register(world);
+            var data = new TheoryData<string>();
+            foreach (var name in world.SceneNames.Order(StringComparer.Ordinal))
+            {
+                data.Add(name);
+            }
+
+            return data;
+        }
+    }
 
     private static string AppDll => Path.Combine(AppContext.BaseDirectory, "Creakhouse.Desktop.dll");
 
