@@ -34,6 +34,7 @@ public static class Stairs
         for (int k = 0; k < steps; k++)
         {
             // Each step is a block from the floor of the flight up to its tread, so the flight looks solid from the side.
+            // The last one is solid: it joins the ramp's upper end to the upper floor.
             float top = (k + 1) * h;
             Geometry.Box(
                 scene,
@@ -42,7 +43,7 @@ public static class Stairs
                 new Vector3(0f, top * 0.5f, (k + 0.5f) * tread),
                 new Vector3(width, top, tread),
                 material,
-                Solid.None);
+                k == steps - 1 ? Solid.Static : Solid.None);
         }
 
         // The ramp's upper face runs through the step nosings, from one tread before the first riser to the front of
