@@ -81,7 +81,7 @@ public sealed class LitShader : IDisposable
                 if (!gl_FrontFacing) { n = -n; }
                 vec3 v = toEye / max(dist, 0.0001);
                 vec3 diffuse = ambient;
-                vec3 spec = vec3(0.0);
+                vec3 highlight = vec3(0.0);
                 #if LIGHTS > 0
                 for (int i = 0; i < LIGHTS; i++)
                 {
@@ -98,10 +98,10 @@ public sealed class LitShader : IDisposable
                     sh *= sh;
                     sh *= sh;
                     sh *= sh;
-                    spec += lightColor[i] * (sh * att * ndl);
+                    highlight += lightColor[i] * (sh * att * ndl);
                 }
                 #endif
-                colour = albedo * diffuse + spec * specular + emission;
+                colour = albedo * diffuse + highlight * specular + emission;
             }
             float f = fogDensity * dist;
             colour = mix(fogColor, colour, exp(-f * f));

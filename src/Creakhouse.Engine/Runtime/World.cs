@@ -247,93 +247,21 @@ public sealed class World
     }
 
     /// <summary>Finds an active object by exact name (scene objects first, then kept ones).</summary>
-    public GameObject? Find(string name)
-    {
-        var objs = ActiveScene.Objects;
-        for (int i = 0; i < objs.Count; i++)
-        {
-            var o = objs[i];
-            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Name == name)
-            {
-                return o;
-            }
-        }
-
-        objs = _keptScene.Objects;
-        for (int i = 0; i < objs.Count; i++)
-        {
-            var o = objs[i];
-            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Name == name)
-            {
-                return o;
-            }
-        }
-
-        return null;
-    }
+    public GameObject? Find(string name) =>
+        Scan(ActiveScene.Objects, name, null, true) ?? Scan(_keptScene.Objects, name, null, true);
 
     /// <summary>Finds an object by name whether or not it is active (tests and tools only; game code uses <see cref="Find"/>).</summary>
-    public GameObject? FindIncludingInactive(string name)
-    {
-        foreach (var o in ActiveScene.Objects)
-        {
-            if (!o.IsDestroyed && o.Name == name)
-            {
-                return o;
-            }
-        }
+    public GameObject? FindIncludingInactive(string name) =>
+        Scan(ActiveScene.Objects, name, null, false) ?? Scan(_keptScene.Objects, name, null, false);
 
-        foreach (var o in _keptScene.Objects)
-        {
-            if (!o.IsDestroyed && o.Name == name)
-            {
-                return o;
-            }
-        }
-
-        return null;
-    }
-
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var o in ActiveScene.Objects)
-        {
-            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == tag)
-            {
-                return o;
-            }
-        }
-
-        foreach (var o in _keptScene.Objects)
-        {
-            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == tag)
-            {
-                return o;
-            }
-        }
-
-        return null;
-    }
+    public GameObject? FindWithTag(string tag) =>
+        Scan(ActiveScene.Objects, null, tag, true) ?? Scan(_keptScene.Objects, null, tag, true);
 
     public GameObject[] FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var o in ActiveScene.Objects)
-        {
-            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == tag)
-            {
-                list.Add(o);
-            }
-        }
-
-        foreach (var o in _keptScene.Objects)
-        {
-            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == tag)
-            {
-                list.Add(o);
-            }
-        }
-
+        CollectWithTag(ActiveScene.Objects, tag, list);
+        CollectWithTag(_keptScene.Objects, tag, list);
         return list.ToArray();
     }
 
@@ -564,6 +492,32 @@ public sealed class World
     internal void RegisterCamera(Camera c) => _cameras.Add(c);
 
     internal void UnregisterCamera(Camera c) => _cameras.Remove(c);
+
+    private static GameObject? Scan(IReadOnlyList<GameObject> objs, string? name, string? tag, bool activeOnly)
+    {
+        for (int i = 0; i < objs.Count; i++)
+        {
+            var o = objs[i];
+            if (!o.IsDestroyed && (!activeOnly || o.ActiveInHierarchy) && (name is null || o.Name == name) && (tag is null || o.Tag == tag))
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    private static void CollectWithTag(IReadOnlyList<GameObject> objs, string tag, List<GameObject> into)
+    {
+        for (int i = 0; i < objs.Count; i++)
+        {
+            var o = objs[i];
+            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == tag)
+            {
+                into.Add(o);
+            }
+        }
+    }
 
     private static void CallEnable(Component c)
     {

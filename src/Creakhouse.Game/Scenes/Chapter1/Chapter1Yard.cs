@@ -128,7 +128,7 @@ internal static class Chapter1Yard
     /// <summary>A small shed with a door in its east wall (or its west wall), the door leaf built with the other doors.</summary>
     private static void Outbuilding(Chapter1Context c, Palette p, string name, float x0, float z0, float x1, float z1, float doorHinge, bool west)
     {
-        var spec = new RoomSpec
+        var plan = new RoomPlan
         {
             Name = name,
             Rect = R(x0, z0, x1, z1),
@@ -139,7 +139,7 @@ internal static class Chapter1Yard
             East = west ? [] : [WallGap.Door(doorHinge + 0.6f - z0)],
             West = west ? [WallGap.Door(doorHinge + 0.6f - z0)] : [],
         };
-        Walls.Room(c.Scene, c.Yard, spec);
+        Walls.Room(c.Scene, c.Yard, plan);
     }
 
     private static void Ladder(Chapter1Context c, Palette p)

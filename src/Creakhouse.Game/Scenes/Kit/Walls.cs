@@ -124,42 +124,42 @@ public static class Walls
         return group;
     }
 
-    /// <summary>A room: floor slab under <see cref="RoomSpec.FloorY"/>, ceiling slab on top, and its four walls with their openings.</summary>
-    public static GameObject Room(Scene scene, Transform? parent, RoomSpec spec)
+    /// <summary>A room: floor slab under <see cref="RoomPlan.FloorY"/>, ceiling slab on top, and its four walls with their openings.</summary>
+    public static GameObject Room(Scene scene, Transform? parent, RoomPlan plan)
     {
-        var room = scene.CreateObject(spec.Name, parent);
-        var r = spec.Rect;
-        float y = spec.FloorY;
+        var room = scene.CreateObject(plan.Name, parent);
+        var r = plan.Rect;
+        float y = plan.FloorY;
 
         // Floors and ceilings reach the wall centre lines, so neighbouring rooms close up without gaps.
-        Slab(scene, room.Transform, spec.Name + "_Floor", r, y - SlabThickness, y, spec.Floor, spec.FloorHoles);
-        if (spec.Ceiling is { } ceiling)
+        Slab(scene, room.Transform, plan.Name + "_Floor", r, y - SlabThickness, y, plan.Floor, plan.FloorHoles);
+        if (plan.Ceiling is { } ceiling)
         {
-            Slab(scene, room.Transform, spec.Name + "_Ceiling", r, y + spec.Height, y + spec.Height + SlabThickness, ceiling, spec.CeilingHoles);
+            Slab(scene, room.Transform, plan.Name + "_Ceiling", r, y + plan.Height, y + plan.Height + SlabThickness, ceiling, plan.CeilingHoles);
         }
 
-        if (spec.Walls is { } wall)
+        if (plan.Walls is { } wall)
         {
             float half = Thickness * 0.5f;
-            var b = spec.BuildWalls;
+            var b = plan.BuildWalls;
             if (b.Length > 0 && b[0])
             {
-                Wall(scene, room.Transform, spec.Name + "_S", new(r.MinX - half, r.MinZ), new(r.MaxX + half, r.MinZ), y, spec.Height, wall, Shift(spec.South, half));
+                Wall(scene, room.Transform, plan.Name + "_S", new(r.MinX - half, r.MinZ), new(r.MaxX + half, r.MinZ), y, plan.Height, wall, Shift(plan.South, half));
             }
 
             if (b.Length > 1 && b[1])
             {
-                Wall(scene, room.Transform, spec.Name + "_N", new(r.MinX - half, r.MaxZ), new(r.MaxX + half, r.MaxZ), y, spec.Height, wall, Shift(spec.North, half));
+                Wall(scene, room.Transform, plan.Name + "_N", new(r.MinX - half, r.MaxZ), new(r.MaxX + half, r.MaxZ), y, plan.Height, wall, Shift(plan.North, half));
             }
 
             if (b.Length > 2 && b[2])
             {
-                Wall(scene, room.Transform, spec.Name + "_W", new(r.MinX, r.MinZ + half), new(r.MinX, r.MaxZ - half), y, spec.Height, wall, Shift(spec.West, -half));
+                Wall(scene, room.Transform, plan.Name + "_W", new(r.MinX, r.MinZ + half), new(r.MinX, r.MaxZ - half), y, plan.Height, wall, Shift(plan.West, -half));
             }
 
             if (b.Length > 3 && b[3])
             {
-                Wall(scene, room.Transform, spec.Name + "_E", new(r.MaxX, r.MinZ + half), new(r.MaxX, r.MaxZ - half), y, spec.Height, wall, Shift(spec.East, -half));
+                Wall(scene, room.Transform, plan.Name + "_E", new(r.MaxX, r.MinZ + half), new(r.MaxX, r.MaxZ - half), y, plan.Height, wall, Shift(plan.East, -half));
             }
         }
 

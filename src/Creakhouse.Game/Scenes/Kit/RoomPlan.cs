@@ -6,7 +6,7 @@ namespace Creakhouse.Game.Scenes.Kit;
 /// A room for <see cref="Walls.Room"/>: its footprint on the wall centre lines, its floor height and the openings
 /// of each wall, measured from the wall's west or south end.
 /// </summary>
-public sealed class RoomSpec
+public sealed class RoomPlan
 {
     public required string Name { get; init; }
 
