@@ -1,6 +1,8 @@
 using System.Numerics;
 using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Rendering;
+using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Effects;
 using Creakhouse.Game.Scenes.Kit;
 using static Creakhouse.Game.Scenes.Chapter1.Chapter1Context;
 
@@ -31,7 +33,7 @@ internal static class Chapter1Furnishing
         Furniture.Shelf(s, p, h, "MainRoomSideboard", P(6.55f, g, 1.4f), 90f, 1.6f, 0.45f, 0.9f, 2, p.DarkWood);
         Furniture.Wardrobe(s, p, h, "Wardrobe4", "HideWardrobe4", P(5.6f, g, 6.55f), 0f);
         Fixtures.Lamp(s, h, "LampMainRoom", P(3.5f, g + 2.3f, 3.5f), Warm, 7f, 1.2f, p.LampShade);
-        Fixtures.Sign(s, h, "SignSaying1", P(0.12f, 1.8f, 2.0f), -90f, "The world is a dangerous place to live", new Vector2(1.6f, 0.4f), p.Paper, Color.Black, 0.08f);
+        Saying(Fixtures.Sign(s, h, "SignSaying1", P(0.12f, 1.7f, 2.0f), -90f, "The world is a dangerous place to live", new Vector2(1.9f, 0.7f), p.Paper, Color.Black, 0.07f), 1);
 
         // Kitchen (north-west, ground): counters, stove, fridge, table; the cellar door in the stairwell wall.
         Furniture.Counter(s, p, h, "KitchenCounter", P(0.45f, g, 9.6f), -90f, 2.8f, sink: true);
@@ -42,7 +44,7 @@ internal static class Chapter1Furnishing
         Furniture.Chair(s, p, h, "KitchenChair2", P(4.2f, g, 9.8f), -90f);
         Furniture.Shelf(s, p, h, "KitchenShelf", P(3.5f, g + 1.5f, 12.28f), 0f, 1.4f, 0.3f, 0.6f, 2);
         Fixtures.Lamp(s, h, "LampKitchen", P(3.5f, g + 2.3f, 9.8f), Warm, 7f, 1.1f, p.LampShade);
-        Fixtures.Sign(s, h, "SignSaying2", P(2.0f, 1.9f, 7.12f), 0f, "Remember that all through history", new Vector2(1.6f, 0.4f), p.Paper, Color.Black, 0.08f);
+        Saying(Fixtures.Sign(s, h, "SignSaying2", P(2.0f, 1.75f, 7.12f), 0f, "Remember that all through history", new Vector2(1.7f, 0.85f), p.Paper, Color.Black, 0.07f), 2);
 
         // Hall (ground, between the wings): the bench of the opening scene, the pumpkin, coat rack, a flickering lamp.
         Furniture.Table(s, p, h, "HallBench", P(10.4f, g, 5.5f), 90f, 1.4f, 0.45f, 0.45f, p.DarkWood);
@@ -51,7 +53,7 @@ internal static class Chapter1Furnishing
         Furniture.Shelf(s, p, h, "HallShoeRack", P(7.35f, g, 1.5f), 90f, 1.2f, 0.35f, 0.6f, 2);
         Fixtures.Lamp(s, h, "LampFlickerHall", P(9.7f, g + 2.4f, 2.5f), Warm, 6f, 1f, p.LampShade);
         Fixtures.Lamp(s, h, "LampHallNorth", P(9.7f, g + 2.4f, 11.5f), Warm, 6f, 0.8f, p.LampShade);
-        Fixtures.Sign(s, h, "SignNotWaiting", P(9.0f, 2.45f, 0.14f), 180f, "We are not waiting for you!", new Vector2(1.8f, 0.35f), p.DarkWood, Color.White, 0.1f);
+        Saying(Fixtures.Sign(s, h, "SignNotWaiting", P(9.0f, 2.45f, 0.14f), 180f, "We are not waiting for you!", new Vector2(1.8f, 0.35f), p.DarkWood, Color.White, 0.1f), 6);
 
         // Workshop (south-east, ground, green key): shelves, tool wall, the workbench (built with the interactive parts).
         Furniture.Shelf(s, p, h, "WorkshopShelf", P(17.55f, g, 1.3f), 90f, 2.0f, 0.5f, 2.0f, 4, p.Metal);
@@ -84,7 +86,7 @@ internal static class Chapter1Furnishing
         Furniture.Wardrobe(s, p, h, "Wardrobe2", "HideWardrobe2", P(1.0f, f, 6.55f), 0f);
         Furniture.Shelf(s, p, h, "Bedroom2Toys", P(3.4f, f, 6.7f), 0f, 1.2f, 0.35f, 1.2f, 3);
         Fixtures.Lamp(s, h, "LampBedroom2", P(3.5f, f + 2.3f, 3.5f), Warm, 6f, 0.9f, p.LampShade);
-        Fixtures.Sign(s, h, "SignMomDad", P(6.86f, f + 1.6f, 1.6f), 90f, "MY MOM\n AND DAD", new Vector2(0.8f, 0.6f), p.Paper, Color.Black, 0.1f);
+        Saying(Fixtures.Sign(s, h, "SignMomDad", P(6.86f, f + 1.6f, 1.6f), 90f, "MY MOM\n AND DAD", new Vector2(0.8f, 0.6f), p.Paper, Color.Black, 0.1f), 7);
 
         // Bedroom 1 (north-west, first floor, yellow key): the grandparents' room with the safe.
         Furniture.Bed(s, p, h, "Bedroom1Bed", P(3.5f, f, 10.9f), -90f, 1.6f, 2.1f, p.Fabric);
@@ -154,4 +156,7 @@ internal static class Chapter1Furnishing
         Geometry.Mesh(c.Scene, root.Transform, name + "_Body", MeshKind.Sphere, new Vector3(0f, 0.22f, 0f), new Vector3(0.55f, 0.42f, 0.55f), p.Orange, Solid.Static);
         Geometry.Mesh(c.Scene, root.Transform, name + "_Stem", MeshKind.Cylinder, new Vector3(0f, 0.47f, 0f), new Vector3(0.06f, 0.1f, 0.06f), p.Green);
     }
+
+    /// <summary>Gives a sign its line of the text table (<see cref="Pictures"/> number 1 to 7), in the selected language.</summary>
+    internal static void Saying(GameObject sign, int number) => sign.AddComponent<Pictures>().Number = number;
 }

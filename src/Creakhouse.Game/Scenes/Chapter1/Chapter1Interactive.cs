@@ -186,7 +186,7 @@ internal static class Chapter1Interactive
     {
         var p = c.Palette;
         Furniture.Workbench(c.Scene, p, null, "Workbench", P(14.5f, Ground, 5.45f), 0f);
-        Fixtures.Sign(c.Scene, null, "SignWorkbench", P(14.5f, 2.2f, 5.85f), 0f, "Workbench", new Vector2(1.2f, 0.3f), p.DarkWood, Color.White, 0.14f);
+        Chapter1Furnishing.Saying(Fixtures.Sign(c.Scene, null, "SignWorkbench", P(14.5f, 2.2f, 5.85f), 0f, "Workbench", new Vector2(1.2f, 0.3f), p.DarkWood, Color.White, 0.14f), 3);
     }
 
     private static void Duct(Chapter1Context c)

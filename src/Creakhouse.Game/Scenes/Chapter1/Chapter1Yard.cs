@@ -27,8 +27,8 @@ internal static class Chapter1Yard
         Outbuilding(c, p, "Kennel", -9f, -16f, -5f, -12f, -13.6f, west: false);
         Outbuilding(c, p, "Shed", 29f, -16.5f, 34f, -11.5f, -14.1f, west: true);
         Fixtures.Sign(s, y, "SignDog", P(-4.85f, 2.3f, -13.0f), -90f, "BEWARE\nOF THE DOG", new Vector2(0.9f, 0.5f), p.Paper, Color.Black, 0.1f);
-        Fixtures.Sign(s, y, "SignFishing", P(28.85f, 2.3f, -12.6f), 90f, "Went\n fishing", new Vector2(0.8f, 0.5f), p.Paper, Color.Black, 0.1f);
-        Fixtures.Sign(s, y, "SignVillage", P(13f, 1.6f, -20.3f), 180f, "Village\n VEVOZUVIZI", new Vector2(1.4f, 0.6f), p.Wood, Color.White, 0.14f);
+        Chapter1Furnishing.Saying(Fixtures.Sign(s, y, "SignFishing", P(28.85f, 2.3f, -12.6f), 90f, "Went\n fishing", new Vector2(0.9f, 0.5f), p.Paper, Color.Black, 0.1f), 4);
+        Chapter1Furnishing.Saying(Fixtures.Sign(s, y, "SignVillage", P(13f, 1.6f, -20.3f), 180f, "Village\n VEVOZUVIZI", new Vector2(1.5f, 0.6f), p.Wood, Color.White, 0.14f), 5);
         Ladder(c, p);
 
         // Trees and a woodpile.
