@@ -15,6 +15,7 @@ public static class GameContent
     public static void Register(World world)
     {
         StateResources.Register(world.Resources);
+        Level.LevelResources.Register(world.Resources);
         Creakhouse.Game.Sound.SoundBank.Register(world);
         Scenes.GameScenes.Register(world);
         foreach (var r in Registrations)
