@@ -1,12 +1,14 @@
 using System.Numerics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Items;
 using Creakhouse.Game.Scenes.Kit;
 using static Creakhouse.Game.Scenes.Chapter1.Chapter1Context;
+using KitItems = Creakhouse.Game.Scenes.Kit.Items;
 
 namespace Creakhouse.Game.Scenes.Chapter1;
 
-/// <summary>The items, the small pick-ups, the random hiding places, the waypoints and the player's start.</summary>
+/// <summary>The items (each with its pick-up), the small pick-ups, the random hiding places, the waypoints and the player's start.</summary>
 internal static class Chapter1Items
 {
     /// <summary>Marker tag, object-name stem and the candidate places (plan coordinates of the resting surface).</summary>
@@ -65,23 +67,23 @@ internal static class Chapter1Items
         foreach (var (item, tag) in RandomItems)
         {
             var first = Array.Find(SpawnMarkers, m => m.Tag == tag).Places[0];
-            Items.Item(s, p, item, P(first.X, first.Y, first.Z));
+            ItemCatalogue.AttachTo(KitItems.Item(s, p, item, P(first.X, first.Y, first.Z)));
         }
 
         foreach (var (item, at, yaw) in FixedItems)
         {
-            Items.Item(s, p, item, P(at.X, at.Y, at.Z), yaw);
+            ItemCatalogue.AttachTo(KitItems.Item(s, p, item, P(at.X, at.Y, at.Z), yaw));
         }
 
         // Gun parts, batteries and cans of energy drink.
-        Items.Pickup(s, "PartPistol1", P(17.55f, 1.34f, 1.0f), MeshKind.Box, new Vector3(0.18f, 0.06f, 0.08f), p.Yellow, p.Black);
-        Items.Pickup(s, "PartPistol2", P(7.6f, -2.1f, 0.6f), MeshKind.Box, new Vector3(0.12f, 0.1f, 0.06f), p.Black, p.Yellow);
-        Items.Pickup(s, "Battery1", P(17.55f, 0.7f, 8.0f), MeshKind.Cylinder, new Vector3(0.05f, 0.12f, 0.05f), p.Black, p.Orange);
-        Items.Pickup(s, "Battery2", P(10.2f, -2.21f, 1.0f), MeshKind.Cylinder, new Vector3(0.05f, 0.12f, 0.05f), p.Black, p.Orange);
-        Items.Pickup(s, "Battery3", P(17.55f, 6.7f, 4.0f), MeshKind.Cylinder, new Vector3(0.05f, 0.12f, 0.05f), p.Black, p.Orange);
-        Items.Pickup(s, "BankaEnergy1", P(6.5f, 1.8f, 7.5f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal);
-        Items.Pickup(s, "BankaEnergy2", P(19.0f, 0.91f, 6.8f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal);
-        Items.Pickup(s, "BankaEnergy3", P(6f, 6.8f, 1.0f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal);
+        KitItems.Pickup(s, "PartPistol1", P(17.55f, 1.34f, 1.0f), MeshKind.Box, new Vector3(0.18f, 0.06f, 0.08f), p.Yellow, p.Black);
+        KitItems.Pickup(s, "PartPistol2", P(7.6f, -2.1f, 0.6f), MeshKind.Box, new Vector3(0.12f, 0.1f, 0.06f), p.Black, p.Yellow);
+        KitItems.Pickup(s, "Battery1", P(17.55f, 0.7f, 8.0f), MeshKind.Cylinder, new Vector3(0.05f, 0.12f, 0.05f), p.Black, p.Orange);
+        KitItems.Pickup(s, "Battery2", P(10.2f, -2.21f, 1.0f), MeshKind.Cylinder, new Vector3(0.05f, 0.12f, 0.05f), p.Black, p.Orange);
+        KitItems.Pickup(s, "Battery3", P(17.55f, 6.7f, 4.0f), MeshKind.Cylinder, new Vector3(0.05f, 0.12f, 0.05f), p.Black, p.Orange);
+        KitItems.Pickup(s, "BankaEnergy1", P(6.5f, 1.8f, 7.5f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal);
+        KitItems.Pickup(s, "BankaEnergy2", P(19.0f, 0.91f, 6.8f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal);
+        KitItems.Pickup(s, "BankaEnergy3", P(6f, 6.8f, 1.0f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal);
 
         // The carcass in the cold store: the knife cuts a piece off it.
         var meat = Geometry.Empty(s, null, "meatbig", P(3.5f, Chapter1Context.Cellar + 1f, 3.5f));
