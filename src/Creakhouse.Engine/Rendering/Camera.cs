@@ -38,14 +38,18 @@ public sealed class Camera : Component, IEngineComponent
         return new Vector3((w * 0.5f) + (local.X / z * f), (h * 0.5f) + (local.Y / z * f), local.Z);
     }
 
-    /// <summary>The ray from the camera through a screen point (pixels, origin bottom left).</summary>
+    /// <summary>The ray through a screen point (pixels, origin bottom left), starting on the near plane.</summary>
+    /// <remarks>
+    /// Nothing nearer than the near plane is drawn, so nothing nearer can be tapped: a collider touching the eye (the
+    /// player's own head) would otherwise catch every tap at distance zero.
+    /// </remarks>
     public Ray ScreenPointToRay(Vector2 screen)
     {
         var (w, h) = ScreenSize();
         float f = (h * 0.5f) / MathF.Tan(FieldOfView * 0.5f * Rotation.Deg2Rad);
         var local = new Vector3((screen.X - (w * 0.5f)) / f, (screen.Y - (h * 0.5f)) / f, 1f);
-        var dir = Vector3.Normalize(Vector3.Transform(local, Transform.Rotation));
-        return new Ray(Transform.Position, dir);
+        var toNear = Vector3.Transform(local * NearClip, Transform.Rotation);
+        return new Ray(Transform.Position + toNear, Vector3.Normalize(toNear));
     }
 
     void IEngineComponent.OnAttached(World world) => world.RegisterCamera(this);

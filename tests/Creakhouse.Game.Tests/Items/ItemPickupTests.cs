@@ -1,0 +1,218 @@
+using Creakhouse.Game.Items;
+using Creakhouse.Game.State;
+
+namespace Creakhouse.Game.Tests.Items;
+
+public sealed class ItemPickupTests : IDisposable
+{
+    private readonly ItemRoom _room = new();
+
+    public void Dispose() => _room.Dispose();
+
+    private static string English(string key) => TextTable.Lines(TextTable.English)[key];
+
+    // The room's clock makes both times exact: the press lands at 0.515625 s, the release at that plus the float hold.
+    [Theory]
+    [InlineData(0.30f, true)]
+    [InlineData(0.31f, false)]
+    public void ATapCountsOnlyWhenReleasedWithinThreeTenthsOfASecond(float hold, bool taken)
+    {
+        var item = _room.Place("gm_axe", 2f);
+        var at = _room.ScreenPointOf(item);
+
+        _room.Press(at);
+        float pressedAt = (float)_room.GameTime;
+        Assert.Equal(pressedAt, item.GetComponent<ItemPickup>()!.clickTime);
+        _room.Release(at, hold);
+
+        Assert.Equal(hold, (float)_room.GameTime - pressedAt);
+        Assert.Equal(taken ? "Axe" : string.Empty, VariblesGlobal.SelectObject);
+        Assert.Equal(!taken, item.ActiveSelf);
+    }
+
+    // The item is moved between press and release, as the player walking towards or away from it would.
+    [Theory]
+    [InlineData("gm_axe", 2.9f, 2.9f, true)]
+    [InlineData("gm_axe", 3.1f, 2.0f, false)]
+    [InlineData("gm_axe", 2.0f, 3.1f, false)]
+    [InlineData("gm_wood", 4.9f, 4.9f, true)]
+    [InlineData("gm_wood", 5.1f, 2.0f, false)]
+    [InlineData("gm_wood", 2.0f, 5.1f, false)]
+    public void PressAndReleaseMustBothBeWithinReach(string worldObject, float atPress, float atRelease, bool taken)
+    {
+        var item = _room.Place(worldObject, atPress);
+        var at = _room.ScreenPointOf(item);
+
+        _room.Press(at);
+        _room.MoveTo(item, atRelease);
+        _room.Release(at, 0.1f);
+
+        var expected = taken ? ItemCatalogue.ForWorldObject(worldObject)!.Identifier : string.Empty;
+        Assert.Equal(expected, VariblesGlobal.SelectObject);
+    }
+
+    [Fact]
+    public void AnOutOfReachPressKeepsTheOlderPressTime()
+    {
+        var item = _room.Place("gm_axe", 2f);
+        var at = _room.ScreenPointOf(item);
+        _room.Press(at);
+        var pickup = item.GetComponent<ItemPickup>()!;
+        float accepted = pickup.clickTime;
+        _room.Release(at, 1f);
+
+        _room.MoveTo(item, 3.1f);
+        _room.Press(at);
+        Assert.Equal(accepted, pickup.clickTime);
+        _room.MoveTo(item, 2f);
+        _room.Release(at, 0.1f);
+
+        Assert.Equal(string.Empty, VariblesGlobal.SelectObject);
+        Assert.True(item.ActiveSelf);
+    }
+
+    // The drop button shows while something is held. An item lying behind it on screen gets the same press: the
+    // release drops what was held and, for an unguarded item only, takes the one behind.
+    [Theory]
+    [InlineData("gm_KeyDark", false)]
+    [InlineData("gm_KeyGreen", false)]
+    [InlineData("gm_KeyRed", false)]
+    [InlineData("gm_KeyYellow", false)]
+    [InlineData("gm_knife", false)]
+    [InlineData("gm_screwdriver", false)]
+    [InlineData("gm_axe", true)]
+    [InlineData("gm_Saw", true)]
+    public void ATapThroughTheSelectedDropButtonTakesOnlyUnguardedItems(string worldObject, bool taken)
+    {
+        var host = _room.Host;
+        Assert.True(host.Tap(_room.Place("gm_crowbar", 2f)));
+        host.Step(2);
+        var drop = host.Find(ItemPickup.DropButtonName);
+        Assert.NotNull(drop);
+        var item = _room.Place(worldObject, 0f);
+        _room.PlaceBehind(item, host.World.Ui.ScreenRectOf(drop)!.Value.Center, 2f);
+        var pickup = item.GetComponent<ItemPickup>()!;
+
+        Assert.True(host.Click(ItemPickup.DropButtonName));
+
+        Assert.Equal(ItemPickup.DropButtonName, host.World.Ui.CurrentSelected?.Name);
+        Assert.True(float.IsFinite(pickup.clickTime), "the press on the button did not reach the item behind it");
+        var identifier = ItemCatalogue.ForWorldObject(worldObject)!.Identifier;
+        Assert.Equal(taken ? identifier : string.Empty, VariblesGlobal.SelectObject);
+        Assert.Equal(!taken, item.ActiveSelf);
+        if (!taken)
+        {
+            // Tapped away from the button (that press clears the selection), the same item is taken.
+            host.Step(2);
+            _room.MoveTo(item, 2f);
+            Assert.True(host.Tap(item));
+            Assert.Equal(identifier, VariblesGlobal.SelectObject);
+        }
+    }
+
+    // The catalogue: what each world item's pick-up puts in the hand, whether the release itself hides the item, and
+    // the message with what the hand held when it appeared (which tells the message and identifier order apart).
+    [Theory]
+    [InlineData("gm_axe", typeof(Axe), "Axe", true, null)]
+    [InlineData("gm_crowbar", typeof(Crowbar), "Crowbar", true, null)]
+    [InlineData("gm_KeyDark", typeof(KeyDark), "KeyDark", true, null)]
+    [InlineData("gm_KeyGreen", typeof(KeyGreen), "KeyGreen", true, null)]
+    [InlineData("gm_KeyRed", typeof(KeyRed), "KeyRed", true, null)]
+    [InlineData("gm_KeyYellow", typeof(KeyYellow), "KeyYellow", true, null)]
+    [InlineData("gm_knife", typeof(Knife), "Knife", true, null)]
+    [InlineData("gm_kusachki", typeof(Kusachki), "Kusachki", true, null)]
+    [InlineData("gm_molotok", typeof(Molotok), "Molotok", true, null)]
+    [InlineData("gm_Saw", typeof(Saw), "Saw", true, null)]
+    [InlineData("gm_screwdriver", typeof(Screwdriver), "Screwdriver", true, "Text21", "")]
+    [InlineData("gm_wrench01", typeof(wrench01), "wrench01", true, null)]
+    [InlineData("gm_map", typeof(map), "map", true, null)]
+    [InlineData("gm_meat", typeof(meat), "meat", false, null)]
+    [InlineData("gm_keycar", typeof(keycar), "keycar", true, null)]
+    [InlineData("gm_canoe_paddle", typeof(canoePaddle), "canoePaddle", true, null)]
+    [InlineData("gm_tabcode", typeof(tabcode), "Code", true, null)]
+    [InlineData("gm_jerrycan", typeof(jerrycan), "jerrycan", true, "Text16", "jerrycan")]
+    [InlineData("gm_wheel1", typeof(wheel1), "wheel1", true, "Text16", "wheel1")]
+    [InlineData("gm_wheel2", typeof(wheel2), "wheel2", true, "Text16", "wheel2")]
+    [InlineData("gm_wood", typeof(WoodGM), "Wood", false, null)]
+    [InlineData("gm_Pistol", typeof(Pistol), "Pistol", true, "Text3", "")]
+    public void EachItemGivesItsIdentifierHidingAndMessage(string worldObject, Type component, string identifier, bool hidden, string? messageKey, string? heldWhenShown = null)
+    {
+        var item = _room.Place(worldObject, 2f);
+        Assert.IsType(component, item.GetComponent<ItemPickup>());
+
+        Assert.True(_room.Host.Tap(item));
+
+        Assert.Equal(identifier, VariblesGlobal.SelectObject);
+        var probe = item.GetComponent<ReleaseProbe>()!;
+        if (hidden)
+        {
+            Assert.False(item.ActiveSelf);
+            Assert.Equal(0, probe.Releases);
+        }
+        else
+        {
+            Assert.Equal(1, probe.Releases);
+            Assert.Equal(identifier, probe.HeldAtRelease);
+        }
+
+        if (messageKey is null)
+        {
+            Assert.Empty(_room.Boxes);
+        }
+        else
+        {
+            Assert.NotEmpty(English(messageKey));
+            Assert.Equal([(English(messageKey), heldWhenShown!)], _room.Boxes);
+        }
+    }
+
+    [Fact]
+    public void AWheelTakenWhileAMessageShowsGivesNoNewMessage()
+    {
+        var screwdriver = _room.Place("gm_screwdriver", 2f);
+        Assert.True(_room.Host.Tap(screwdriver));
+        var wheel = _room.Place("gm_wheel1", 2.5f);
+
+        Assert.True(_room.Host.Tap(wheel));
+
+        Assert.Equal("wheel1", VariblesGlobal.SelectObject);
+        Assert.False(wheel.ActiveSelf);
+        Assert.Equal([(English("Text21"), string.Empty)], _room.Boxes);
+        Assert.Equal(English("Text21"), VariblesGlobal.infoboxText);
+
+        // Once the box has gone, the next wheel speaks again.
+        _room.Host.Run(6.0);
+        Assert.Null(_room.Host.Find(InfoBox.BoxName));
+        var other = _room.Place("gm_wheel2", 2f);
+        Assert.True(_room.Host.Tap(other));
+        Assert.Equal((English("Text16"), "wheel2"), _room.Boxes[^1]);
+    }
+
+    [Fact]
+    public void NailsAreUsedUpWithAMessageAndTheHandKeepsWhatItHeld()
+    {
+        var knife = _room.Place("gm_knife", 2f);
+        Assert.True(_room.Host.Tap(knife));
+        var nails = _room.PlaceNails(2f);
+
+        Assert.True(_room.Host.Tap(nails));
+
+        Assert.True(nails.IsDestroyed);
+        Assert.Null(_room.Host.Find("Gvozdi"));
+        Assert.Equal(1, VariblesGlobal.game2_Gvozdi);
+        Assert.Equal("Knife", VariblesGlobal.SelectObject);
+        Assert.Equal([(English("Text45"), "Knife")], _room.Boxes);
+    }
+
+    [Fact]
+    public void TakeObjectCalledByOtherCodeTakesTheItemWithoutATap()
+    {
+        var item = _room.Place("gm_screwdriver", 10f);
+
+        item.GetComponent<ItemPickup>()!.TakeObject();
+
+        Assert.Equal("Screwdriver", VariblesGlobal.SelectObject);
+        Assert.False(item.ActiveSelf);
+        Assert.Single(_room.Boxes);
+    }
+}
