@@ -1,0 +1,38 @@
+using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Items;
+using Creakhouse.Game.Scenes.Chapter1;
+using Creakhouse.Game.Tests.Scenes;
+
+namespace Creakhouse.Game.Tests.Items;
+
+public sealed class Chapter1ItemTests : IDisposable
+{
+    public void Dispose() => World.Current = null;
+
+    [Fact]
+    public void EveryWorldItemOfChapterOneCarriesTheCataloguePickUpAndThereAreNoNails()
+    {
+        var host = Chapter1Houses.Load(Chapter1Options.Default);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+
+        foreach (var go in host.World.ActiveScene.Objects)
+        {
+            Assert.Null(go.GetComponent<Gvozi>());
+            // The item models' parts are named after their item too; the pick-up sits on the item itself.
+            if (go.Transform.Parent is not null || !go.Name.StartsWith("gm_", StringComparison.Ordinal))
+            {
+                Assert.Null(go.GetComponent<ItemPickup>());
+                continue;
+            }
+
+            var entry = ItemCatalogue.ForWorldObject(go.Name);
+            Assert.True(entry is not null, $"\"{go.Name}\" is not in the catalogue");
+            var pickups = go.Components.OfType<ItemPickup>().ToList();
+            Assert.True(pickups.Count == 1, $"\"{go.Name}\" has {pickups.Count} pick-ups");
+            Assert.Equal(entry.Identifier, pickups[0].Identifier);
+            Assert.True(seen.Add(go.Name), $"\"{go.Name}\" is built twice");
+        }
+
+        Assert.Equal(ItemCatalogue.Entries.Select(e => e.WorldObject).Order(StringComparer.Ordinal), seen.Order(StringComparer.Ordinal));
+    }
+}
