@@ -86,6 +86,19 @@ internal sealed class ControllerMotor
             _hits.Clear();
             Walk(ref pos, horizontal, vertical, 0f, ref flags, out _);
         }
+        else if (stepOffset > 0f && HorizontalProgress(pos - start, horizontal) < horizontal.LengthSquared() * 0.999f)
+        {
+            // Lifted by the step offset the body may meet an edge above it (a lintel) that it passes under at its own
+            // height: when walking without the lift gets further, that is the move.
+            var flat = afterDepenetration;
+            var flatFlags = CollisionFlags.None;
+            Walk(ref flat, horizontal, vertical, 0f, ref flatFlags, out _);
+            if (HorizontalProgress(flat - start, horizontal) > HorizontalProgress(pos - start, horizontal) + 1e-4f)
+            {
+                pos = flat;
+                flags = flatFlags;
+            }
+        }
 
         transform.Position = pos;
         float dt = Time.DeltaTime;
@@ -95,6 +108,9 @@ internal sealed class ControllerMotor
         Dispatch(controller, motion);
         return flags;
     }
+
+    private static float HorizontalProgress(Vector3 moved, Vector3 horizontal) =>
+        (moved.X * horizontal.X) + (moved.Z * horizontal.Z);
 
     /// <summary>Up, side and down passes; returns whether the down pass ended on a slope too steep to stand on.</summary>
     private bool Walk(ref Vector3 pos, Vector3 horizontal, float vertical, float stepOffset, ref CollisionFlags flags, out float stepped)

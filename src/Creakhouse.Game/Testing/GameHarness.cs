@@ -4,6 +4,7 @@ using Creakhouse.Engine.Platform;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Engine.Testing;
 using Creakhouse.Engine.UI;
+using Creakhouse.Game.Scenes.Chapter1;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Testing;
@@ -17,6 +18,15 @@ public sealed class GameHarness
 {
     /// <summary>How close the player body must come to an object to tap it.</summary>
     public const float TapReach = 3f;
+
+    /// <summary>How much wider than the grid's walkers the player's capsule is, with a little margin.</summary>
+    private const float CapsuleClearance = 0.2f;
+
+    /// <summary>
+    /// Chapter 1 built with every door open and every obstacle left out, registered by the harness only: walks in
+    /// it prove the house is connected as planned.
+    /// </summary>
+    public const string OpenHouseScene = "game (doors open)";
 
     private readonly List<Vector3> _corners = new();
 
@@ -65,6 +75,7 @@ public sealed class GameHarness
         host.World.Platform.DataFolder = new DataFolder(folder);
         host.World.Platform.Language = language;
         GameContent.Register(host.World);
+        host.World.RegisterScene(OpenHouseScene, s => Chapter1Builder.Build(s, Chapter1Options.Walkthrough));
         var harness = new GameHarness(host, folder);
         host.LoadScene(sceneName);
         return harness;
@@ -137,6 +148,10 @@ public sealed class GameHarness
         input.MousePosition = pointer;
         input.QueuePointer(new Engine.Input.PointerEvent(true, -1, pointer));
         bool reached = false;
+        var lastProgressAt = body.Transform.Position;
+        int sinceProgress = 0;
+        int strafeFrames = 0;
+        float strafe = 1f;
         for (int f = 0; f < frames; f++)
         {
             var pos = body.Transform.Position;
@@ -146,11 +161,29 @@ public sealed class GameHarness
                 break;
             }
 
+            // Stuck against something the grid does not know (a door leaf standing open): side-step and plan again.
+            if (Vector3.Distance(pos, lastProgressAt) > 0.3f)
+            {
+                lastProgressAt = pos;
+                sinceProgress = 0;
+            }
+            else if (++sinceProgress > 90)
+            {
+                sinceProgress = 0;
+                strafeFrames = 25;
+                strafe = -strafe;
+                replanIn = 0;
+            }
+
             if (replanIn-- <= 0)
             {
                 replanIn = 30;
                 corner = 1;
-                if (!World.Navigation.FindPath(FeetOf(body), goal, _corners))
+                if (World.Navigation.FindPath(FeetOf(body), goal, _corners))
+                {
+                    WidenCorners(_corners, CapsuleClearance);
+                }
+                else
                 {
                     _corners.Clear();
                     _corners.Add(goal);
@@ -158,7 +191,7 @@ public sealed class GameHarness
                 }
             }
 
-            while (corner < _corners.Count - 1 && HorizontalDistance(pos, _corners[corner]) < 0.35f)
+            while (corner < _corners.Count - 1 && HorizontalDistance(pos, _corners[corner]) < 0.45f)
             {
                 corner++;
             }
@@ -172,7 +205,16 @@ public sealed class GameHarness
             pointer += new Vector2(turn / s, 0f);
             input.MousePosition = pointer;
             float forward = MathF.Abs(yawError) > 60f ? 0f : 1f;
-            Host.SetJoystick(new Vector2(0f, forward));
+            if (strafeFrames > 0)
+            {
+                strafeFrames--;
+                Host.SetJoystick(new Vector2(strafe, -0.3f));
+            }
+            else
+            {
+                Host.SetJoystick(new Vector2(0f, forward));
+            }
+
             Host.Step();
         }
 
@@ -182,6 +224,34 @@ public sealed class GameHarness
         Host.Step();
         return reached || Vector3.Distance(body.Transform.Position, goal) <= TapReach;
     }
+
+    /// <summary>
+    /// Moves each inner corner of a path away from the obstacle it turns round by <paramref name="extra"/>: the grid
+    /// keeps the walkers' clearance, the player's capsule is wider, and without this it rubs door frames and arches.
+    /// </summary>
+    private static void WidenCorners(List<Vector3> corners, float extra)
+    {
+        for (int i = 1; i < corners.Count - 1; i++)
+        {
+            var d1 = Flat(corners[i] - corners[i - 1]);
+            var d2 = Flat(corners[i + 1] - corners[i]);
+            if (d1.LengthSquared() < 1e-6f || d2.LengthSquared() < 1e-6f)
+            {
+                continue;
+            }
+
+            var inside = Vector2.Normalize(d2) - Vector2.Normalize(d1);
+            if (inside.LengthSquared() < 1e-4f)
+            {
+                continue;
+            }
+
+            inside = Vector2.Normalize(inside) * extra;
+            corners[i] -= new Vector3(inside.X, 0f, inside.Y);
+        }
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     private static float HorizontalDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 

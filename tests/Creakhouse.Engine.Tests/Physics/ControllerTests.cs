@@ -51,6 +51,36 @@ public class ControllerTests
     }
 
     [Theory]
+    [InlineData(2.1f, true)]
+    [InlineData(1.85f, true)]
+    [InlineData(1.7f, false)]
+    public void WalksUnderALintelThatClearsTheBodyButNotTheStepLift(float lintelBottom, bool passes)
+    {
+        // A 1.8 capsule with a 0.3 step offset: lifted for a step it would reach 2.1 and more.
+        CharacterController? cc = null;
+        var host = PhysicsScene.Load(s =>
+        {
+            PhysicsScene.Floor(s);
+            PhysicsScene.Box(s, "lintel", new Vector3(0f, lintelBottom + 0.35f, 3f), new Vector3(6f, 0.7f, 0.2f));
+            cc = PhysicsScene.Controller(s, new Vector3(0f, 0.95f, 0f), height: 1.8f);
+            cc.StepOffset = 0.3f;
+            cc.GameObject.AddComponent<Walker>().Velocity = new Vector3(0f, 0f, 2f);
+        });
+        host.Run(3.0);
+
+        var p = cc!.Transform.Position;
+        if (passes)
+        {
+            Assert.True(p.Z > 4f, $"stopped at {p}");
+            Assert.InRange(p.Y, 0.9f, 0.95f);
+        }
+        else
+        {
+            Assert.True(p.Z < 3f, $"walked through a beam lower than the body, to {p}");
+        }
+    }
+
+    [Theory]
     [InlineData(0.3f, true)]
     [InlineData(0.2f, true)]
     [InlineData(0.5f, false)]

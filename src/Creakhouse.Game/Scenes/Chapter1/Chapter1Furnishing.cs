@@ -44,7 +44,7 @@ internal static class Chapter1Furnishing
         Furniture.Chair(s, p, h, "KitchenChair2", P(4.2f, g, 9.8f), -90f);
         Furniture.Shelf(s, p, h, "KitchenShelf", P(3.5f, g + 1.5f, 12.28f), 0f, 1.4f, 0.3f, 0.6f, 2);
         Fixtures.Lamp(s, h, "LampKitchen", P(3.5f, g + 2.3f, 9.8f), Warm, 7f, 1.1f, p.LampShade);
-        Saying(Fixtures.Sign(s, h, "SignSaying2", P(2.0f, 1.75f, 7.12f), 0f, "Remember that all through history", new Vector2(1.7f, 0.85f), p.Paper, Color.Black, 0.07f), 2);
+        Saying(Fixtures.Sign(s, h, "SignSaying2", P(4.8f, 1.75f, 7.12f), 0f, "Remember that all through history", new Vector2(1.7f, 0.85f), p.Paper, Color.Black, 0.07f), 2);
 
         // Hall (ground, between the wings): the bench of the opening scene, the pumpkin, coat rack, a flickering lamp.
         Furniture.Table(s, p, h, "HallBench", P(10.4f, g, 5.5f), 90f, 1.4f, 0.45f, 0.45f, p.DarkWood);

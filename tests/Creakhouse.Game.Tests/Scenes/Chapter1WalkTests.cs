@@ -1,0 +1,30 @@
+using Creakhouse.Game.Testing;
+
+namespace Creakhouse.Game.Tests.Scenes;
+
+/// <summary>The player walks, through the real joystick and look input, from the spawn point to every item of the open house.</summary>
+public sealed class Chapter1WalkTests
+{
+    public static TheoryData<string> Items()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in Creakhouse.Game.Scenes.Kit.Items.Known)
+        {
+            data.Add(name);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Items))]
+    public void The_player_walks_from_the_spawn_point_to_the_item(string item)
+    {
+        var game = GameHarness.Start(GameHarness.OpenHouseScene);
+        game.Step(2);
+        var spawn = game.Find("SpawnPoint")!.Transform.Position;
+        Assert.True(System.Numerics.Vector3.Distance(game.Player!.Transform.Position, spawn) < 1.5f, "the player does not start at the spawn point");
+
+        Assert.True(game.WalkTo(item), $"the player did not reach {item}; he stopped at {game.Player.Transform.Position}");
+    }
+}
