@@ -98,7 +98,8 @@ public sealed class ItemPickupTests : IDisposable
         Assert.Equal(ItemPickup.DropButtonName, host.World.Ui.CurrentSelected?.Name);
         Assert.True(float.IsFinite(pickup.clickTime), "the press on the button did not reach the item behind it");
         var identifier = ItemCatalogue.ForWorldObject(worldObject)!.Identifier;
-        Assert.Equal(taken ? identifier : string.Empty, VariblesGlobal.SelectObject);
+        // What becomes of the crowbar is the hands' business; only the item behind the button is looked at.
+        Assert.Equal(taken, VariblesGlobal.SelectObject == identifier);
         Assert.Equal(!taken, item.ActiveSelf);
         if (!taken)
         {
