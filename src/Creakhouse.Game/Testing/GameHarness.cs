@@ -155,7 +155,7 @@ public sealed class GameHarness
         for (int f = 0; f < frames; f++)
         {
             var pos = body.Transform.Position;
-            if (Vector3.Distance(pos, goal) <= TapReach - 0.3f)
+            if (Vector3.Distance(pos, goal) <= TapReach - 0.3f && InSight(body, target))
             {
                 reached = true;
                 break;
@@ -222,7 +222,34 @@ public sealed class GameHarness
         Host.Run(0.35);
         input.QueuePointer(new Engine.Input.PointerEvent(false, -1, pointer));
         Host.Step();
-        return reached || Vector3.Distance(body.Transform.Position, goal) <= TapReach;
+        return reached || (Vector3.Distance(body.Transform.Position, goal) <= TapReach && InSight(body, target));
+    }
+
+    /// <summary>Whether nothing but the target itself stands between the player's eyes and it (a wall would take the tap).</summary>
+    private bool InSight(GameObject body, GameObject target)
+    {
+        var cam = World.ActiveCamera;
+        if (cam is null)
+        {
+            return true;
+        }
+
+        var eye = cam.Transform.Position;
+        var to = AimPoint(target) - eye;
+        float length = to.Length();
+        if (length < 1e-4f)
+        {
+            return true;
+        }
+
+        var ray = new Ray(eye, to / length);
+        if (!World.Physics.Raycast(ray, length, out var hit, body))
+        {
+            return true;
+        }
+
+        var t = hit.Collider?.Transform;
+        return t is not null && (t == target.Transform || t.IsChildOf(target.Transform));
     }
 
     /// <summary>

@@ -80,7 +80,18 @@ public sealed class Chapter1SceneTests(Chapter1Houses houses) : IClassFixture<Ch
     public void Every_named_object_of_the_plan_exists(string name)
     {
         var host = houses.Full;
-        Assert.NotNull(host.Find(name));
+        Assert.NotNull(host.World.FindIncludingInactive(name));
+    }
+
+    [Theory]
+    [InlineData("NormalCar1_FrontLeftWheel")]
+    [InlineData("NormalCar1_FrontRightWheel")]
+    [InlineData("set_wood")]
+    public void What_the_player_has_yet_to_put_in_place_starts_hidden(string name)
+    {
+        // A visible fitted wheel or laid board tells the hands the item is used up: holding it would empty the hand.
+        Assert.Null(houses.Full.Find(name));
+        Assert.NotNull(houses.Full.World.FindIncludingInactive(name));
     }
 
     [Fact]

@@ -1,8 +1,10 @@
+using Creakhouse.Game.Items;
+using Creakhouse.Game.State;
 using Creakhouse.Game.Testing;
 
 namespace Creakhouse.Game.Tests.Scenes;
 
-/// <summary>The player walks, through the real joystick and look input, from the spawn point to every item of the open house.</summary>
+/// <summary>The player walks, through the real joystick and look input, from the spawn point to every item of the open house and picks it up.</summary>
 public sealed class Chapter1WalkTests
 {
     public static TheoryData<string> Items()
@@ -26,5 +28,19 @@ public sealed class Chapter1WalkTests
         Assert.True(System.Numerics.Vector3.Distance(game.Player!.Transform.Position, spawn) < 1.5f, "the player does not start at the spawn point");
 
         Assert.True(game.WalkTo(item), $"the player did not reach {item}; he stopped at {game.Player.Transform.Position}");
+
+        // And there he can aim at it and tap it up.
+        Assert.True(game.LookAt(item), $"could not aim at {item}");
+        Assert.True(game.Tap(item), $"the tap did not reach {item}");
+        game.Step(2);
+        if (item == "gm_wood")
+        {
+            // The open house is built with the hole already mended, so the board goes straight out of the hand.
+            Assert.False(game.Find(item)?.ActiveSelf ?? false);
+        }
+        else
+        {
+            Assert.Equal(ItemCatalogue.ForWorldObject(item)!.Identifier, VariblesGlobal.SelectObject);
+        }
     }
 }

@@ -108,8 +108,9 @@ internal static class Chapter1Interactive
         // The hole: its own mesh is the splintered boards at the pit bottom (hidden once mended); its collider stays.
         Geometry.Box(s, null, "HoleFloor", P(9f, y - 1.15f, 8.2f), new Vector3(3.8f, 0.1f, 1.5f), p.DarkWood);
 
-        // The mended floor: boards over the pit. Built present; a mover in the full house (laid later, not baked),
-        // static in the walkthrough build so navigation crosses it.
+        // The mended floor: boards over the pit. In the full house it is a hidden mover (laid later, not baked: the
+        // hands read a visible "set_wood" as "the board is used up"); in the walkthrough build it lies in place, static,
+        // so navigation crosses it.
         var laid = Geometry.Empty(s, null, "set_wood", P(9f, y, 8.2f));
         Geometry.AddCollider(laid, c.Options.ObstaclesOut ? Solid.Static : Solid.Mover, new Vector3(1.8f, 0.06f, 2.2f), new Vector3(0f, 0.02f, 0f));
         for (int i = 0; i < 4; i++)
@@ -118,6 +119,10 @@ internal static class Chapter1Interactive
         }
 
         Fixtures.Trigger(s, null, "PitWater", P(9f, y - 0.8f, 8.2f), new Vector3(3.8f, 0.6f, 1.4f));
+        if (!c.Options.ObstaclesOut)
+        {
+            laid.SetActive(false);
+        }
     }
 
     private static void CodeLock(Chapter1Context c)
@@ -175,7 +180,8 @@ internal static class Chapter1Interactive
         Geometry.Box(c.Scene, t, "Safe_R", new Vector3(0.37f, 0.45f, 0f), new Vector3(0.06f, 0.9f, 0.6f), p.Metal);
         Geometry.Box(c.Scene, t, "Safe_Top", new Vector3(0f, 0.87f, 0f), new Vector3(0.8f, 0.06f, 0.6f), p.Metal);
         Geometry.Box(c.Scene, t, "Safe_Bottom", new Vector3(0f, 0.03f, 0f), new Vector3(0.8f, 0.06f, 0.6f), p.Metal);
-        var door = Geometry.Empty(c.Scene, null, "SafeDoor", P(2f, y + 0.45f, 13.23f));
+        // Without obstacles the door stands slid aside, as if forced.
+        var door = Geometry.Empty(c.Scene, null, "SafeDoor", P(c.Options.ObstaclesOut ? 2.8f : 2f, y + 0.45f, 13.23f));
         Geometry.AddCollider(door, Solid.Mover, new Vector3(0.74f, 0.84f, 0.05f), Vector3.Zero);
         Geometry.Part(c.Scene, door.Transform, "SafeDoor_Plate", MeshKind.Box, Vector3.Zero, new Vector3(0.74f, 0.84f, 0.05f), p.Metal);
         Geometry.Part(c.Scene, door.Transform, "SafeDoor_Dial", MeshKind.Cylinder, new Vector3(0.15f, 0.1f, -0.04f), new Vector3(0.12f, 0.03f, 0.12f), p.Black, Geometry.Pitch(90f));

@@ -49,6 +49,9 @@ internal static class Chapter1Items
         ("gm_Pistol", new(14.6f, 0.9f, 5.55f), 0f),
     ];
 
+    /// <summary>Where the piece of meat falls when the knife cuts the carcass in the cold store (plan coordinates).</summary>
+    public static readonly Vector3 MeatCut = new(3.5f, Chapter1Context.Cellar, 4.3f);
+
     /// <summary>The grandmother's patrol points (furniture of the same names) and the grandfather's post.</summary>
     public static readonly string[] Waypoints = ["table45", "ChairMainRoom", "pumpkin371", "kitchenFridge", "sideTable_4", "PosGrandPA"];
 
@@ -72,7 +75,9 @@ internal static class Chapter1Items
 
         foreach (var (item, at, yaw) in FixedItems)
         {
-            ItemCatalogue.AttachTo(KitItems.Item(s, p, item, P(at.X, at.Y, at.Z), yaw));
+            // Without obstacles the carcass counts as cut: the piece of meat lies at its foot instead of in the fridge.
+            var place = item == "gm_meat" && c.Options.ObstaclesOut ? MeatCut : at;
+            ItemCatalogue.AttachTo(KitItems.Item(s, p, item, P(place.X, place.Y, place.Z), yaw));
         }
 
         // Gun parts, batteries and cans of energy drink.

@@ -112,16 +112,20 @@ internal static class Chapter1Yard
         Geometry.Part(s, t, "Car_LightR", MeshKind.Box, new Vector3(0.6f, 0.75f, 2.11f), new Vector3(0.3f, 0.15f, 0.02f), p.Yellow);
         Wheel(t, "Car_RearLeftWheel", new Vector3(-0.95f, 0.32f, -1.35f));
         Wheel(t, "Car_RearRightWheel", new Vector3(0.95f, 0.32f, -1.35f));
-        Wheel(t, "NormalCar1_FrontLeftWheel", new Vector3(-0.95f, 0.32f, 1.35f));
-        Wheel(t, "NormalCar1_FrontRightWheel", new Vector3(0.95f, 0.32f, 1.35f));
+
+        // The front wheels are built in place but hidden: they show once the player has fitted them, and the hands
+        // read a visible fitted wheel as "this wheel is used up".
+        Wheel(t, "NormalCar1_FrontLeftWheel", new Vector3(-0.95f, 0.32f, 1.35f)).SetActive(false);
+        Wheel(t, "NormalCar1_FrontRightWheel", new Vector3(0.95f, 0.32f, 1.35f)).SetActive(false);
         Geometry.Part(s, t, "Car_BricksL", MeshKind.Box, new Vector3(-0.6f, 0.2f, 1.35f), new Vector3(0.3f, 0.4f, 0.3f), p.Brick);
         Geometry.Part(s, t, "Car_BricksR", MeshKind.Box, new Vector3(0.6f, 0.2f, 1.35f), new Vector3(0.3f, 0.4f, 0.3f), p.Brick);
 
-        void Wheel(Engine.Runtime.Transform parent, string name, Vector3 at)
+        Engine.Runtime.GameObject Wheel(Engine.Runtime.Transform parent, string name, Vector3 at)
         {
             var w = Geometry.Empty(s, parent, name, at);
             Geometry.Part(s, w.Transform, name + "_Tyre", MeshKind.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.2f, 0.62f), p.Rubber, Geometry.Roll(90f));
             Geometry.Part(s, w.Transform, name + "_Rim", MeshKind.Cylinder, Vector3.Zero, new Vector3(0.38f, 0.21f, 0.38f), p.Metal, Geometry.Roll(90f));
+            return w;
         }
     }
 
