@@ -64,7 +64,7 @@ public static class PlayerHud
         Label(shoot, "IcoShootLabel", "SHOOT", Vector2.Zero, 32);
 
         var drop = Icon(canvas, "IcoDropDown", new Vector2(-190f, 190f), 160f, IconFill);
-        UiBuilder.AddButton(drop, null);
+        UiBuilder.AddButton(drop, drop.AddComponent<IcoDropDown>().ClickIco);
         Label(drop, "IcoDropDownLabel", "DROP", Vector2.Zero, 32);
 
         var group = UiBuilder.CreateElement("icoDownUp", canvas, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-400f, 170f), new Vector2(150f, 150f));

@@ -12,11 +12,11 @@ namespace Creakhouse.Game.Player;
 /// <summary>Builds the player as scene data: the walking body, its camera, hands holder and drop point.</summary>
 /// <remarks>
 /// <code>
-/// FPSController          tag Player; CharacterController, AudioSource, FirstPersonController, MoveScript, FirstPersonInput
+/// FPSController          tag Player; CharacterController, AudioSource, FirstPersonController, MoveScript, FirstPersonInput, MeHuman
 ///   PlayerHead           tag PlayerHead; solid sphere at head height (what adversaries look for)
 ///   FirstPersonCharacter the camera rig at eye height: pitches with the look, carries the head bob
 ///     CameraFPS          Camera and AudioListener (own object, so a scene can switch the view off alone)
-///     FPSHand2           hands holder with its Animator
+///     FPSHand2           hands holder with its Animator and pose driver; the hand models "FPS_..." under it
 ///     FPSimpulse         drop point one unit ahead of the eyes
 /// </code>
 /// The controller values are those of a conventional first-person walker. The feet are at
@@ -84,6 +84,8 @@ public static class PlayerRig
 
         var hands = scene.CreateObject("FPSHand2", rig.Transform);
         hands.AddComponent<Animator>();
+        HandModels.Build(scene, hands.Transform);
+        body.AddComponent<MeHuman>();
 
         var impulse = scene.CreateObject("FPSimpulse", rig.Transform);
         impulse.Transform.LocalPosition = new Vector3(0f, 0f, 1f);

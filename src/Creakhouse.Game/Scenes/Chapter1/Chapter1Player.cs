@@ -12,8 +12,5 @@ internal static class Chapter1Player
         PlayerRig.Build(s, Chapter1Context.P(1.8f, Chapter1Context.Ground + 0.02f, 4.6f), 90f);
         var canvas = UiBuilder.CreateCanvas(s, "Canvas");
         PlayerHud.Build(s, canvas.Transform);
-
-        // The blood overlay shows only after a capture; nothing in this chapter drives it yet, so it starts hidden.
-        canvas.Transform.Find("CanvasBlood")?.GameObject.SetActive(false);
     }
 }

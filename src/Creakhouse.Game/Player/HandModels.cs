@@ -1,0 +1,285 @@
+using System.Numerics;
+using Creakhouse.Engine.Animation;
+using Creakhouse.Engine.Mathematics;
+using Creakhouse.Engine.Rendering;
+using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Scenes.Kit;
+
+namespace Creakhouse.Game.Player;
+
+/// <summary>
+/// Builds the first-person hand models under "FPSHand2": one group per held look, each a right hand (and for
+/// the big things a left one too) gripping the item, made of drawn-only primitives.
+/// </summary>
+/// <remarks>
+/// Model space is the hands holder's: x right, y up, z away from the eyes, the right hand's grip at the origin.
+/// <see cref="HandPose"/> moves the holder to the lower right of the view. The parts move with the camera, so
+/// none is static and none has a collider.
+/// </remarks>
+public static class HandModels
+{
+    /// <summary>The hand models, by object name.</summary>
+    public static readonly string[] Names =
+    [
+        "FPS_keyDark", "FPS_keyGreen", "FPS_keyRed", "FPS_keyYellow", "FPS_saw", "FPS_pistol", "FPS_crowbar", "FPS_axe",
+        "FPS_screwdriver", "FPS_knife", "FPS_wrench01", "FPS_kusachki", "FPS_wood", "FPS_tabcode", "FPS_molotok",
+        "FPS_wheel", "FPS_jerrycan", "FPS_keycar", "FPS_canoe_paddle", "FPS_map", "FPS_meat",
+    ];
+
+    /// <summary>The 3D text on the held code tablet.</summary>
+    public const string CodeText = "FPS_textcode";
+
+    private static readonly Vector3 LeftGrip = new(-0.3f, 0.02f, 0.08f);
+
+    /// <summary>Builds every hand model under <paramref name="hands"/> and gives its animator the hand poses.</summary>
+    public static void Build(Scene scene, Transform hands)
+    {
+        if (hands is null)
+        {
+            Log.Error("HandModels.Build was given no hands holder; the player holds nothing visible.");
+            return;
+        }
+
+        var m = new ModelKit(scene, new Palette());
+        foreach (var name in Names)
+        {
+            var group = scene.CreateObject(name, hands);
+            BuildModel(m, group.Transform, name);
+        }
+
+        var animator = hands.GameObject.GetComponent<Animator>() ?? hands.GameObject.AddComponent<Animator>();
+        animator.PoseDriver = new HandPose(hands);
+    }
+
+    private static void BuildModel(ModelKit k, Transform t, string name)
+    {
+        var p = k.P;
+        switch (name)
+        {
+            case "FPS_keyDark":
+                Key(k, t, p.Black);
+                break;
+            case "FPS_keyGreen":
+                Key(k, t, p.Green);
+                break;
+            case "FPS_keyRed":
+                Key(k, t, p.Red);
+                break;
+            case "FPS_keyYellow":
+                Key(k, t, p.Yellow);
+                break;
+            case "FPS_saw":
+                // Closed wooden handle in the fist, a wide flat blade reaching ahead, teeth along its lower edge.
+                k.Box(t, "Handle", new(0f, 0.01f, 0f), new(0.035f, 0.11f, 0.12f), p.Wood);
+                k.Box(t, "Blade", new(0f, -0.005f, 0.27f), new(0.005f, 0.12f, 0.44f), p.Metal, Geometry.Pitch(-4f));
+                k.Box(t, "Teeth", new(0f, -0.072f, 0.27f), new(0.007f, 0.014f, 0.44f), p.RustyMetal, Geometry.Pitch(-4f));
+                RightHand(k, t);
+                break;
+            case "FPS_pistol":
+                k.Box(t, "Grip", new(0f, -0.02f, 0f), new(0.035f, 0.1f, 0.045f), p.Black, Geometry.Pitch(-12f));
+                k.Box(t, "Body", new(0f, 0.05f, 0.06f), new(0.045f, 0.06f, 0.2f), p.Yellow);
+                k.Box(t, "Tip", new(0f, 0.05f, 0.17f), new(0.04f, 0.04f, 0.025f), p.Black);
+                k.Box(t, "Prongs", new(0f, 0.05f, 0.19f), new(0.03f, 0.006f, 0.015f), p.Metal);
+                RightHand(k, t);
+                break;
+            case "FPS_crowbar":
+                // Held upright; the hooked end curls forward at the top, the claw at the bottom.
+                k.Box(t, "Bar", new(0f, 0.14f, 0f), new(0.026f, 0.62f, 0.026f), p.Red);
+                k.Box(t, "Hook", new(0f, 0.45f, 0.05f), new(0.026f, 0.026f, 0.11f), p.Red, Geometry.Pitch(20f));
+                k.Box(t, "Claw", new(0f, -0.17f, 0.02f), new(0.03f, 0.02f, 0.06f), p.Metal);
+                RightHand(k, t);
+                break;
+            case "FPS_axe":
+                k.Mesh(t, "Handle", MeshKind.Cylinder, new(0f, 0.15f, 0f), new(0.035f, 0.55f, 0.035f), p.Wood);
+                k.Box(t, "Head", new(0f, 0.39f, 0.05f), new(0.03f, 0.09f, 0.14f), p.Metal);
+                k.Box(t, "Edge", new(0f, 0.39f, 0.125f), new(0.012f, 0.13f, 0.02f), p.White);
+                RightHand(k, t);
+                break;
+            case "FPS_screwdriver":
+                k.Mesh(t, "Handle", MeshKind.Cylinder, new(0f, 0f, 0f), new(0.04f, 0.12f, 0.04f), p.Yellow, Geometry.Pitch(80f));
+                k.Mesh(t, "Shaft", MeshKind.Cylinder, new(0f, 0.022f, 0.14f), new(0.009f, 0.16f, 0.009f), p.Metal, Geometry.Pitch(80f));
+                RightHand(k, t);
+                break;
+            case "FPS_knife":
+                k.Box(t, "Handle", new(0f, 0f, 0f), new(0.03f, 0.03f, 0.12f), p.Black, Geometry.Pitch(-10f));
+                k.Box(t, "Blade", new(0f, 0.03f, 0.15f), new(0.006f, 0.035f, 0.2f), p.Metal, Geometry.Pitch(-10f));
+                k.Box(t, "Tip", new(0f, 0.055f, 0.25f), new(0.006f, 0.02f, 0.03f), p.Metal, Geometry.Pitch(-40f));
+                RightHand(k, t);
+                break;
+            case "FPS_wrench01":
+                k.Box(t, "Shaft", new(0f, 0.08f, 0f), new(0.025f, 0.24f, 0.012f), p.Metal);
+                k.Mesh(t, "RingA", MeshKind.Torus, new(0f, 0.22f, 0f), new(0.065f, 0.02f, 0.065f), p.Metal, Geometry.Pitch(90f));
+                k.Mesh(t, "RingB", MeshKind.Torus, new(0f, -0.06f, 0f), new(0.05f, 0.02f, 0.05f), p.Metal, Geometry.Pitch(90f));
+                RightHand(k, t);
+                break;
+            case "FPS_kusachki":
+                k.Box(t, "HandleA", new(0.015f, -0.01f, -0.01f), new(0.018f, 0.02f, 0.17f), p.Red, Geometry.Yaw(8f));
+                k.Box(t, "HandleB", new(-0.015f, -0.01f, -0.01f), new(0.018f, 0.02f, 0.17f), p.Red, Geometry.Yaw(-8f));
+                k.Box(t, "Jaws", new(0f, -0.005f, 0.11f), new(0.04f, 0.025f, 0.08f), p.Metal);
+                k.Mesh(t, "Pivot", MeshKind.Cylinder, new(0f, -0.005f, 0.075f), new(0.02f, 0.03f, 0.02f), p.Black);
+                RightHand(k, t);
+                break;
+            case "FPS_wood":
+                // A long board carried under both hands, running ahead and a little to the left.
+                k.Box(t, "Plank", new(-0.12f, -0.03f, 0.45f), new(0.2f, 0.03f, 1.3f), p.Wood, Geometry.Yaw(-18f));
+                RightHand(k, t);
+                LeftHand(k, t);
+                break;
+            case "FPS_tabcode":
+                // The tablet faces the eyes, tipped back, with the door code on its screen.
+                var tablet = k.Empty(t, "Tablet", new(-0.02f, 0.07f, 0.02f), Geometry.Pitch(-25f));
+                k.Box(tablet, "Body", Vector3.Zero, new(0.2f, 0.14f, 0.012f), p.Black);
+                k.Box(tablet, "Screen", new(0f, 0f, -0.0065f), new(0.175f, 0.115f, 0.002f), k.Screen);
+                var code = k.Scene.CreateObject(CodeText, tablet);
+                code.Transform.LocalPosition = new Vector3(0f, 0f, -0.009f);
+                var text = code.AddComponent<TextMesh>();
+                text.CharacterSize = 0.05f;
+                text.Color = new Color(0.55f, 1f, 0.6f);
+                text.Alignment = TextAlignment.Center;
+                RightHand(k, t);
+                break;
+            case "FPS_molotok":
+                k.Mesh(t, "Handle", MeshKind.Cylinder, new(0f, 0.09f, 0f), new(0.03f, 0.32f, 0.03f), p.Wood);
+                k.Box(t, "Head", new(0f, 0.25f, 0.01f), new(0.045f, 0.045f, 0.14f), p.Metal);
+                k.Box(t, "Claw", new(0f, 0.26f, -0.075f), new(0.035f, 0.02f, 0.03f), p.Metal, Geometry.Pitch(-30f));
+                RightHand(k, t);
+                break;
+            case "FPS_wheel":
+                // Held upright between both hands: the tyre's axis runs across the view.
+                k.Mesh(t, "Tyre", MeshKind.Cylinder, new(-0.15f, 0.05f, 0.22f), new(0.56f, 0.18f, 0.56f), p.Rubber, Geometry.Roll(90f));
+                k.Mesh(t, "Rim", MeshKind.Cylinder, new(-0.15f, 0.05f, 0.22f), new(0.34f, 0.19f, 0.34f), p.Metal, Geometry.Roll(90f));
+                k.Mesh(t, "Hub", MeshKind.Cylinder, new(-0.15f, 0.05f, 0.22f), new(0.08f, 0.2f, 0.08f), p.Black, Geometry.Roll(90f));
+                RightHand(k, t);
+                LeftHand(k, t);
+                break;
+            case "FPS_jerrycan":
+                // Hanging from the fist by its top handle.
+                k.Box(t, "Handle", new(0f, 0f, 0f), new(0.03f, 0.03f, 0.14f), p.Red);
+                k.Box(t, "Can", new(0f, -0.2f, 0.02f), new(0.15f, 0.34f, 0.3f), p.Red);
+                k.Box(t, "Rib", new(0.078f, -0.2f, 0.02f), new(0.006f, 0.22f, 0.2f), p.RustyMetal);
+                k.Mesh(t, "Spout", MeshKind.Cylinder, new(0f, -0.01f, 0.14f), new(0.045f, 0.08f, 0.045f), p.Black, Geometry.Pitch(30f));
+                RightHand(k, t);
+                break;
+            case "FPS_keycar":
+                k.Box(t, "Fob", new(0f, 0.03f, 0f), new(0.04f, 0.06f, 0.02f), p.Black);
+                k.Mesh(t, "Button", MeshKind.Cylinder, new(0f, 0.04f, -0.011f), new(0.016f, 0.004f, 0.016f), p.Red, Geometry.Pitch(90f));
+                k.Box(t, "Blade", new(0f, 0.1f, 0f), new(0.014f, 0.08f, 0.005f), p.Metal);
+                RightHand(k, t);
+                break;
+            case "FPS_canoe_paddle":
+                // Held upright by the shaft: the blade rises at the top, the T grip below the fist.
+                k.Mesh(t, "Shaft", MeshKind.Cylinder, new(0f, 0.2f, 0f), new(0.035f, 0.9f, 0.035f), p.Wood);
+                k.Box(t, "Blade", new(0f, 0.78f, 0.01f), new(0.18f, 0.38f, 0.02f), p.Wood);
+                k.Box(t, "Grip", new(0f, -0.26f, 0f), new(0.12f, 0.035f, 0.05f), p.DarkWood);
+                RightHand(k, t);
+                break;
+            case "FPS_map":
+                // Unfolded between both hands and tipped back towards the eyes.
+                var sheet = k.Empty(t, "Sheet", new(-0.15f, 0.04f, 0.04f), Geometry.Pitch(-35f));
+                k.Box(sheet, "Paper", Vector3.Zero, new(0.38f, 0.27f, 0.004f), k.P.Paper);
+                k.Box(sheet, "LineA", new(0f, 0.04f, -0.003f), new(0.28f, 0.008f, 0.002f), p.Red);
+                k.Box(sheet, "LineB", new(-0.05f, -0.02f, -0.003f), new(0.008f, 0.17f, 0.002f), p.Red);
+                k.Box(sheet, "Cross", new(0.1f, -0.07f, -0.003f), new(0.035f, 0.035f, 0.002f), p.Black);
+                RightHand(k, t);
+                LeftHand(k, t);
+                break;
+            case "FPS_meat":
+                k.Mesh(t, "Flesh", MeshKind.Sphere, new(-0.08f, 0.01f, 0.12f), new(0.26f, 0.13f, 0.19f), p.Fabric);
+                k.Mesh(t, "Bone", MeshKind.Cylinder, new(0f, 0f, 0f), new(0.035f, 0.16f, 0.035f), p.White, Geometry.Roll(70f));
+                k.Mesh(t, "Knob", MeshKind.Sphere, new(0.07f, -0.025f, -0.01f), new(0.05f, 0.05f, 0.05f), p.White);
+                RightHand(k, t);
+                LeftHand(k, t);
+                break;
+            default:
+                Log.Warning($"HandModels: no model for \"{name}\"; it is built as a bare hand.");
+                RightHand(k, t);
+                break;
+        }
+    }
+
+    /// <summary>A key held up by its bow, its face towards the eyes, with a coloured tag.</summary>
+    private static void Key(ModelKit k, Transform t, Material colour)
+    {
+        k.Mesh(t, "Bow", MeshKind.Torus, new(0f, 0.035f, 0f), new(0.045f, 0.016f, 0.045f), colour, Geometry.Pitch(90f));
+        k.Box(t, "Shaft", new(0f, 0.095f, 0f), new(0.01f, 0.08f, 0.006f), k.P.Metal);
+        k.Box(t, "Bit", new(0.012f, 0.125f, 0f), new(0.018f, 0.016f, 0.006f), k.P.Metal);
+        k.Box(t, "Tag", new(-0.03f, 0.0f, 0f), new(0.03f, 0.04f, 0.006f), colour, Geometry.Roll(20f));
+        RightHand(k, t);
+    }
+
+    /// <summary>A right fist at the grip and the forearm in its sleeve, running back and down out of view.</summary>
+    private static void RightHand(ModelKit k, Transform t) => Hand(k, t, "Hand", Vector3.Zero, 1f);
+
+    private static void LeftHand(ModelKit k, Transform t) => Hand(k, t, "HandLeft", LeftGrip, -1f);
+
+    private static void Hand(ModelKit k, Transform t, string part, Vector3 grip, float side)
+    {
+        k.Mesh(t, part + "Fist", MeshKind.Sphere, grip + new Vector3(0.005f * side, -0.005f, -0.01f), new(0.075f, 0.07f, 0.095f), k.Skin);
+        k.Box(t, part + "Thumb", grip + new Vector3(-0.03f * side, 0.02f, 0.015f), new(0.022f, 0.022f, 0.045f), k.Skin, Geometry.Yaw(-20f * side));
+        var toElbow = Vector3.Normalize(new Vector3(0.07f * side, -0.16f, -0.3f));
+        var along = FromUp(toElbow);
+        k.Mesh(t, part + "Wrist", MeshKind.Cylinder, grip + toElbow * 0.08f, new(0.06f, 0.08f, 0.06f), k.Skin, along);
+        k.Mesh(t, part + "Sleeve", MeshKind.Cylinder, grip + toElbow * 0.3f, new(0.09f, 0.38f, 0.09f), k.Sleeve, along);
+    }
+
+    /// <summary>The turn that carries +Y onto <paramref name="direction"/> (a unit vector).</summary>
+    private static Quaternion FromUp(Vector3 direction)
+    {
+        var axis = Vector3.Cross(Vector3.UnitY, direction);
+        float sin = axis.Length();
+        if (sin < 1e-5f)
+        {
+            return direction.Y >= 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        }
+
+        float angle = MathF.Atan2(sin, Vector3.Dot(Vector3.UnitY, direction));
+        return Quaternion.CreateFromAxisAngle(axis / sin, angle);
+    }
+
+    /// <summary>What one build of the models shares: the scene, the palette and the hand materials.</summary>
+    private sealed class ModelKit
+    {
+        public ModelKit(Scene scene, Palette palette)
+        {
+            Scene = scene;
+            P = palette;
+        }
+
+        public Scene Scene { get; }
+
+        public Palette P { get; }
+
+        public Material Skin { get; } = new(new Color(0.82f, 0.62f, 0.5f));
+
+        public Material Sleeve { get; } = new(new Color(0.16f, 0.2f, 0.26f), "fabric");
+
+        // A lit screen reads in the dark house.
+        public Material Screen { get; } = new(new Color(0.05f, 0.12f, 0.08f)) { Emission = new Color(0.04f, 0.12f, 0.06f) };
+
+        public void Box(Transform parent, string part, Vector3 centre, Vector3 size, Material material, Quaternion? rotation = null) =>
+            Mesh(parent, part, MeshKind.Box, centre, size, material, rotation);
+
+        public void Mesh(Transform parent, string part, MeshKind mesh, Vector3 centre, Vector3 size, Material material, Quaternion? rotation = null) =>
+            Geometry.Part(Scene, parent, Prefix(parent) + "_" + part, mesh, centre, size, material, rotation);
+
+        public Transform Empty(Transform parent, string part, Vector3 position, Quaternion rotation)
+        {
+            var go = Scene.CreateObject(Prefix(parent) + "_" + part, parent);
+            go.Transform.LocalPosition = position;
+            go.Transform.LocalRotation = rotation;
+            return go.Transform;
+        }
+
+        // Parts are named after their model ("FPS_saw_Blade"), also inside a sub-group.
+        private static string Prefix(Transform parent)
+        {
+            var t = parent;
+            while (t.Parent is not null && t.Parent.GameObject.Name != "FPSHand2")
+            {
+                t = t.Parent;
+            }
+
+            return t.GameObject.Name;
+        }
+    }
+}
