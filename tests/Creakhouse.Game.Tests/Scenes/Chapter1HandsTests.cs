@@ -1,0 +1,76 @@
+using System.Numerics;
+using Creakhouse.Game.Player;
+using Creakhouse.Game.State;
+using Creakhouse.Game.Testing;
+
+namespace Creakhouse.Game.Tests.Scenes;
+
+/// <summary>Picking up, swapping and dropping in the chapter 1 house, through taps and the drop button.</summary>
+public sealed class Chapter1HandsTests
+{
+    [Fact]
+    public void Holding_the_axe_and_tapping_the_saw_puts_the_axe_back_in_front_of_the_player()
+    {
+        var game = GameHarness.Start(GameHarness.OpenHouseScene);
+        game.Step(2);
+        PickUp(game, "gm_axe");
+        Assert.Equal("Axe", VariblesGlobal.SelectObject);
+        Assert.True(game.Find("FPS_axe")!.ActiveInHierarchy);
+
+        Assert.True(game.WalkTo("gm_Saw"));
+        Assert.True(game.LookAt("gm_Saw"));
+        Assert.True(game.Tap("gm_Saw"));
+        game.Step(2);
+
+        Assert.Equal("Saw", VariblesGlobal.SelectObject);
+        Assert.True(game.Find("FPS_saw")!.ActiveInHierarchy);
+        var axe = game.Find("gm_axe");
+        Assert.NotNull(axe);
+        var drop = game.Find("FPSimpulse")!.Transform.Position;
+        Assert.True(Vector3.Distance(axe.Transform.Position, drop + new Vector3(0.6f, 0f, 0f)) < 0.3f, $"the axe is at {axe.Transform.Position}, the drop point at {drop}");
+        Assert.True(Vector3.Distance(axe.Transform.Position, game.Player!.Transform.Position) < 2.5f);
+    }
+
+    [Fact]
+    public void The_drop_button_lets_go_of_the_item_with_two_put_sounds_and_it_can_be_taken_again()
+    {
+        var game = GameHarness.Start(GameHarness.OpenHouseScene);
+        game.Step(2);
+        PickUp(game, "gm_map");
+        int before = Count(game.SoundsPlayed, MeHuman.SoundPut);
+
+        Assert.True(game.Click("IcoDropDown"));
+        game.Step(3);
+
+        Assert.Equal(2, Count(game.SoundsPlayed, MeHuman.SoundPut) - before);
+        Assert.Equal(string.Empty, VariblesGlobal.SelectObject);
+        Assert.False(game.Find("IcoDropDown")?.ActiveInHierarchy ?? false);
+        Assert.NotNull(game.Find("gm_map"));
+
+        // The map lies at the drop point again; an unguarded item is picked up even through the selected button.
+        PickUp(game, "gm_map");
+        Assert.Equal("map", VariblesGlobal.SelectObject);
+    }
+
+    private static void PickUp(GameHarness game, string item)
+    {
+        Assert.True(game.WalkTo(item), $"did not reach {item}");
+        Assert.True(game.LookAt(item), $"could not aim at {item}");
+        Assert.True(game.Tap(item), $"the tap did not reach {item}");
+        game.Step(2);
+    }
+
+    private static int Count(IReadOnlyList<string> sounds, string name)
+    {
+        int n = 0;
+        foreach (var s in sounds)
+        {
+            if (s == name)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+}
