@@ -155,8 +155,8 @@ public static class HandModels
             case "FPS_jerrycan":
                 // Hanging from the fist by its top handle.
                 k.Box(t, "Handle", new(0f, 0f, 0f), new(0.03f, 0.03f, 0.14f), p.Red);
-                k.Box(t, "Can", new(0f, -0.2f, 0.02f), new(0.15f, 0.34f, 0.3f), p.Red);
-                k.Box(t, "Rib", new(0.078f, -0.2f, 0.02f), new(0.006f, 0.22f, 0.2f), p.RustyMetal);
+                k.Box(t, "Can", new(0f, -0.15f, 0.04f), new(0.15f, 0.28f, 0.3f), p.Red);
+                k.Box(t, "Rib", new(0.078f, -0.15f, 0.04f), new(0.006f, 0.18f, 0.2f), p.RustyMetal);
                 k.Mesh(t, "Spout", MeshKind.Cylinder, new(0f, -0.01f, 0.14f), new(0.045f, 0.08f, 0.045f), p.Black, Geometry.Pitch(30f));
                 RightHand(k, t);
                 break;

@@ -21,13 +21,13 @@ public sealed class HandPose : IPoseDriver
     /// <summary>How far below its pose a freshly raised hand starts.</summary>
     public const float RaiseDrop = 0.25f;
 
-    public static readonly Vector3 RestPosition = new(0.24f, -0.26f, 0.42f);
+    public static readonly Vector3 RestPosition = new(0.24f, -0.22f, 0.42f);
 
     // Pistol pointed ahead; small items held up to look at; tools gripped and angled; big things carried low.
-    public static readonly Vector3 PistolPosition = new(0.2f, -0.17f, 0.42f);
-    public static readonly Vector3 KeyPosition = new(0.18f, -0.16f, 0.36f);
-    public static readonly Vector3 SawPosition = new(0.26f, -0.24f, 0.42f);
-    public static readonly Vector3 WoodPosition = new(0.16f, -0.34f, 0.5f);
+    public static readonly Vector3 PistolPosition = new(0.18f, -0.13f, 0.42f);
+    public static readonly Vector3 KeyPosition = new(0.15f, -0.12f, 0.36f);
+    public static readonly Vector3 SawPosition = new(0.22f, -0.16f, 0.42f);
+    public static readonly Vector3 WoodPosition = new(0.16f, -0.21f, 0.5f);
 
     private static readonly Quaternion RestRotation = Quaternion.Identity;
     private static readonly Quaternion PistolRotation = EngineRotation.Euler(0f, -4f, 0f);
@@ -36,7 +36,7 @@ public sealed class HandPose : IPoseDriver
     private static readonly Quaternion WoodRotation = EngineRotation.Euler(0f, -12f, 0f);
 
     private readonly Transform _hands;
-    private int _lastFrame = int.MinValue;
+    private long _lastFrame = long.MinValue / 2;
 
     public HandPose(Transform hands)
     {
@@ -77,7 +77,7 @@ public sealed class HandPose : IPoseDriver
     public void Evaluate(Animator animator, float dt)
     {
         Target(animator, out var position, out var rotation);
-        int frame = Time.FrameCount;
+        long frame = Time.FrameCount;
         bool raised = frame - _lastFrame > 1;
         _lastFrame = frame;
         if (raised)
