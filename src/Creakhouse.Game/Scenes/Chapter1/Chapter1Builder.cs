@@ -22,7 +22,7 @@ public static class Chapter1Builder
         scene.FogEnabled = true;
         scene.FogColor = new Vector3(0.02f, 0.025f, 0.05f);
         scene.FogDensity = 0.035f;
-        scene.AmbientColor = new Vector3(0.09f, 0.1f, 0.14f);
+        scene.AmbientColor = new Vector3(0.11f, 0.115f, 0.155f);
         scene.Settings[NavSettings.SceneKey] = new NavSettings { CellSize = 0.2f, AgentRadius = 0.35f, AgentHeight = 1.8f, MaxStepHeight = 0.35f };
 
         var c = new Chapter1Context(scene, options);

@@ -8,6 +8,9 @@ namespace Creakhouse.Game.Scenes.Kit;
 /// <summary>Lamps, signs, written texts, trigger volumes and pure markers.</summary>
 public static class Fixtures
 {
+    private static readonly Material ShadeCloth = new(new Color(0.62f, 0.5f, 0.34f));
+    private static readonly Material Cord = new(new Color(0.08f, 0.07f, 0.06f));
+
     /// <summary>
     /// A ceiling or wall lamp: the named object carries the point light; a glowing shade hangs under it. Components that
     /// flicker a light find the <see cref="PointLight"/> on the named object.
@@ -21,8 +24,10 @@ public static class Fixtures
         light.Intensity = intensity;
         if (hanging)
         {
-            Geometry.Mesh(scene, go.Transform, name + "_Cord", MeshKind.Cylinder, new Vector3(0f, 0.25f, 0f), new Vector3(0.02f, 0.5f, 0.02f), shade);
-            Geometry.Mesh(scene, go.Transform, name + "_Shade", MeshKind.Cone, new Vector3(0f, 0f, 0f), new Vector3(0.35f, 0.22f, 0.35f), shade);
+            // A cloth shade over a glowing bulb: the shade takes the room's light, only the bulb glows.
+            Geometry.Mesh(scene, go.Transform, name + "_Cord", MeshKind.Cylinder, new Vector3(0f, 0.25f, 0f), new Vector3(0.02f, 0.5f, 0.02f), Cord);
+            Geometry.Mesh(scene, go.Transform, name + "_Shade", MeshKind.Cone, new Vector3(0f, 0f, 0f), new Vector3(0.35f, 0.22f, 0.35f), ShadeCloth);
+            Geometry.Mesh(scene, go.Transform, name + "_Bulb", MeshKind.Sphere, new Vector3(0f, -0.1f, 0f), new Vector3(0.09f, 0.11f, 0.09f), shade);
         }
         else
         {
