@@ -31,6 +31,9 @@ public static class HandModels
 
     private static readonly Vector3 LeftGrip = new(-0.3f, 0.02f, 0.08f);
 
+    // Long tools held upright lean away from the eyes, so their heads stay in view.
+    private const float ToolLean = 45f;
+
     /// <summary>Builds every hand model under <paramref name="hands"/> and gives its animator the hand poses.</summary>
     public static void Build(Scene scene, Transform hands)
     {
@@ -84,15 +87,17 @@ public static class HandModels
                 break;
             case "FPS_crowbar":
                 // Held upright; the hooked end curls forward at the top, the claw at the bottom.
-                k.Box(t, "Bar", new(0f, 0.14f, 0f), new(0.026f, 0.62f, 0.026f), p.Red);
-                k.Box(t, "Hook", new(0f, 0.45f, 0.05f), new(0.026f, 0.026f, 0.11f), p.Red, Geometry.Pitch(20f));
-                k.Box(t, "Claw", new(0f, -0.17f, 0.02f), new(0.03f, 0.02f, 0.06f), p.Metal);
+                var bar = k.Empty(t, "Tool", Vector3.Zero, Geometry.Pitch(ToolLean));
+                k.Box(bar, "Bar", new(0f, 0.14f, 0f), new(0.026f, 0.62f, 0.026f), p.Red);
+                k.Box(bar, "Hook", new(0f, 0.45f, 0.05f), new(0.026f, 0.026f, 0.11f), p.Red, Geometry.Pitch(20f));
+                k.Box(bar, "Claw", new(0f, -0.17f, 0.02f), new(0.03f, 0.02f, 0.06f), p.Metal);
                 RightHand(k, t);
                 break;
             case "FPS_axe":
-                k.Mesh(t, "Handle", MeshKind.Cylinder, new(0f, 0.15f, 0f), new(0.035f, 0.55f, 0.035f), p.Wood);
-                k.Box(t, "Head", new(0f, 0.39f, 0.05f), new(0.03f, 0.09f, 0.14f), p.Metal);
-                k.Box(t, "Edge", new(0f, 0.39f, 0.125f), new(0.012f, 0.13f, 0.02f), p.White);
+                var axe = k.Empty(t, "Tool", Vector3.Zero, Geometry.Pitch(ToolLean));
+                k.Mesh(axe, "Handle", MeshKind.Cylinder, new(0f, 0.15f, 0f), new(0.035f, 0.55f, 0.035f), p.Wood);
+                k.Box(axe, "Head", new(0f, 0.39f, 0.05f), new(0.03f, 0.09f, 0.14f), p.Metal);
+                k.Box(axe, "Edge", new(0f, 0.39f, 0.125f), new(0.012f, 0.13f, 0.02f), p.White);
                 RightHand(k, t);
                 break;
             case "FPS_screwdriver":
@@ -107,9 +112,10 @@ public static class HandModels
                 RightHand(k, t);
                 break;
             case "FPS_wrench01":
-                k.Box(t, "Shaft", new(0f, 0.08f, 0f), new(0.025f, 0.24f, 0.012f), p.Metal);
-                k.Mesh(t, "RingA", MeshKind.Torus, new(0f, 0.22f, 0f), new(0.065f, 0.02f, 0.065f), p.Metal, Geometry.Pitch(90f));
-                k.Mesh(t, "RingB", MeshKind.Torus, new(0f, -0.06f, 0f), new(0.05f, 0.02f, 0.05f), p.Metal, Geometry.Pitch(90f));
+                var wrench = k.Empty(t, "Tool", Vector3.Zero, Geometry.Pitch(ToolLean));
+                k.Box(wrench, "Shaft", new(0f, 0.08f, 0f), new(0.025f, 0.24f, 0.012f), p.Metal);
+                k.Mesh(wrench, "RingA", MeshKind.Torus, new(0f, 0.22f, 0f), new(0.065f, 0.02f, 0.065f), p.Metal, Geometry.Pitch(90f));
+                k.Mesh(wrench, "RingB", MeshKind.Torus, new(0f, -0.06f, 0f), new(0.05f, 0.02f, 0.05f), p.Metal, Geometry.Pitch(90f));
                 RightHand(k, t);
                 break;
             case "FPS_kusachki":
@@ -127,28 +133,29 @@ public static class HandModels
                 break;
             case "FPS_tabcode":
                 // The tablet faces the eyes, tipped back, with the door code on its screen.
-                var tablet = k.Empty(t, "Tablet", new(-0.02f, 0.07f, 0.02f), Geometry.Pitch(-25f));
-                k.Box(tablet, "Body", Vector3.Zero, new(0.2f, 0.14f, 0.012f), p.Black);
-                k.Box(tablet, "Screen", new(0f, 0f, -0.0065f), new(0.175f, 0.115f, 0.002f), k.Screen);
+                var tablet = k.Empty(t, "Tablet", new(-0.01f, 0.06f, 0.02f), Geometry.Pitch(-25f));
+                k.Box(tablet, "Body", Vector3.Zero, new(0.16f, 0.11f, 0.012f), p.Black);
+                k.Box(tablet, "Screen", new(0f, 0f, -0.0065f), new(0.14f, 0.09f, 0.002f), k.Screen);
                 var code = k.Scene.CreateObject(CodeText, tablet);
                 code.Transform.LocalPosition = new Vector3(0f, 0f, -0.009f);
                 var text = code.AddComponent<TextMesh>();
-                text.CharacterSize = 0.05f;
+                text.CharacterSize = 0.04f;
                 text.Color = new Color(0.55f, 1f, 0.6f);
                 text.Alignment = TextAlignment.Center;
                 RightHand(k, t);
                 break;
             case "FPS_molotok":
-                k.Mesh(t, "Handle", MeshKind.Cylinder, new(0f, 0.09f, 0f), new(0.03f, 0.32f, 0.03f), p.Wood);
-                k.Box(t, "Head", new(0f, 0.25f, 0.01f), new(0.045f, 0.045f, 0.14f), p.Metal);
-                k.Box(t, "Claw", new(0f, 0.26f, -0.075f), new(0.035f, 0.02f, 0.03f), p.Metal, Geometry.Pitch(-30f));
+                var hammer = k.Empty(t, "Tool", Vector3.Zero, Geometry.Pitch(ToolLean));
+                k.Mesh(hammer, "Handle", MeshKind.Cylinder, new(0f, 0.09f, 0f), new(0.03f, 0.32f, 0.03f), p.Wood);
+                k.Box(hammer, "Head", new(0f, 0.25f, 0.01f), new(0.045f, 0.045f, 0.14f), p.Metal);
+                k.Box(hammer, "Claw", new(0f, 0.26f, -0.075f), new(0.035f, 0.02f, 0.03f), p.Metal, Geometry.Pitch(-30f));
                 RightHand(k, t);
                 break;
             case "FPS_wheel":
-                // Held upright between both hands: the tyre's axis runs across the view.
-                k.Mesh(t, "Tyre", MeshKind.Cylinder, new(-0.15f, 0.05f, 0.22f), new(0.56f, 0.18f, 0.56f), p.Rubber, Geometry.Roll(90f));
-                k.Mesh(t, "Rim", MeshKind.Cylinder, new(-0.15f, 0.05f, 0.22f), new(0.34f, 0.19f, 0.34f), p.Metal, Geometry.Roll(90f));
-                k.Mesh(t, "Hub", MeshKind.Cylinder, new(-0.15f, 0.05f, 0.22f), new(0.08f, 0.2f, 0.08f), p.Black, Geometry.Roll(90f));
+                // Held low between both hands, its face towards the eyes.
+                k.Mesh(t, "Tyre", MeshKind.Cylinder, new(-0.15f, -0.1f, 0.3f), new(0.46f, 0.16f, 0.46f), p.Rubber, Geometry.Pitch(80f));
+                k.Mesh(t, "Rim", MeshKind.Cylinder, new(-0.15f, -0.1f, 0.29f), new(0.28f, 0.17f, 0.28f), p.Metal, Geometry.Pitch(80f));
+                k.Mesh(t, "Hub", MeshKind.Cylinder, new(-0.15f, -0.1f, 0.28f), new(0.07f, 0.18f, 0.07f), p.Black, Geometry.Pitch(80f));
                 RightHand(k, t);
                 LeftHand(k, t);
                 break;
@@ -168,9 +175,10 @@ public static class HandModels
                 break;
             case "FPS_canoe_paddle":
                 // Held upright by the shaft: the blade rises at the top, the T grip below the fist.
-                k.Mesh(t, "Shaft", MeshKind.Cylinder, new(0f, 0.2f, 0f), new(0.035f, 0.9f, 0.035f), p.Wood);
-                k.Box(t, "Blade", new(0f, 0.78f, 0.01f), new(0.18f, 0.38f, 0.02f), p.Wood);
-                k.Box(t, "Grip", new(0f, -0.26f, 0f), new(0.12f, 0.035f, 0.05f), p.DarkWood);
+                var paddle = k.Empty(t, "Tool", Vector3.Zero, Geometry.Pitch(ToolLean));
+                k.Mesh(paddle, "Shaft", MeshKind.Cylinder, new(0f, 0.2f, 0f), new(0.035f, 0.9f, 0.035f), p.Wood);
+                k.Box(paddle, "Blade", new(0f, 0.78f, 0.01f), new(0.18f, 0.38f, 0.02f), p.Wood);
+                k.Box(paddle, "Grip", new(0f, -0.26f, 0f), new(0.12f, 0.035f, 0.05f), p.DarkWood);
                 RightHand(k, t);
                 break;
             case "FPS_map":
