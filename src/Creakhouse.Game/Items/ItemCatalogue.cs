@@ -60,7 +60,10 @@ public static class ItemCatalogue
         return null;
     }
 
-    /// <summary>Adds the pick-up of <paramref name="item"/>'s name to it; an unknown name is logged and gets none.</summary>
+    /// <summary>
+    /// Adds the pick-up of <paramref name="item"/>'s name to it, and lets it fall to the ground when it comes back into
+    /// the world; an unknown name is logged and gets none.
+    /// </summary>
     public static ItemPickup? AttachTo(GameObject item)
     {
         var entry = ForWorldObject(item.Name);
@@ -70,6 +73,7 @@ public static class ItemCatalogue
             return null;
         }
 
+        item.AddComponent<ItemSettle>();
         return entry.Attach(item);
     }
 }

@@ -45,11 +45,32 @@ public sealed class Chapter1HandsTests
         Assert.Equal(2, Count(game.SoundsPlayed, MeHuman.SoundPut) - before);
         Assert.Equal(string.Empty, VariblesGlobal.SelectObject);
         Assert.False(game.Find("IcoDropDown")?.ActiveInHierarchy ?? false);
-        Assert.NotNull(game.Find("gm_map"));
+        var map = game.Find("gm_map");
+        Assert.NotNull(map);
+
+        // It comes back at the drop point in front of the eyes and falls onto what is below it.
+        float dropHeight = game.Find("FPSimpulse")!.Transform.Position.Y;
+        game.Run(1.5);
+        var rest = map.Transform.Position;
+        Assert.True(rest.Y < dropHeight - 0.5f, $"the map hangs at {rest.Y:0.00}, the drop point is at {dropHeight:0.00}");
+        var down = new Creakhouse.Engine.Mathematics.Ray(rest + new Vector3(0f, 0.05f, 0f), -Vector3.UnitY);
+        Assert.True(game.World.Physics.Raycast(down, 0.1f, out _, map), $"the map at {rest} lies on nothing");
 
         // The map lies at the drop point again; an unguarded item is picked up even through the selected button.
         PickUp(game, "gm_map");
         Assert.Equal("map", VariblesGlobal.SelectObject);
+    }
+
+    [Fact]
+    public void Items_the_house_places_keep_their_places()
+    {
+        // The dark key hangs on the garage hook board with nothing under it; only a dropped item falls.
+        var game = GameHarness.Start("game");
+        game.Step(2);
+        var key = game.Find("gm_KeyDark")!;
+        var before = key.Transform.Position;
+        game.Run(2.0);
+        Assert.Equal(before, key.Transform.Position);
     }
 
     private static void PickUp(GameHarness game, string item)

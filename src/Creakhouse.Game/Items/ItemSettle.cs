@@ -1,0 +1,76 @@
+using System.Numerics;
+using Creakhouse.Engine.Mathematics;
+using Creakhouse.Engine.Runtime;
+
+namespace Creakhouse.Game.Items;
+
+/// <summary>
+/// Lets an item that comes back into the world (dropped or swapped out of the hands at the drop point in front of
+/// the player) fall onto whatever is below it instead of hanging in the air. Items the scene places keep their
+/// places: only a return after the first frame makes the item fall.
+/// </summary>
+public sealed class ItemSettle : Component
+{
+    public const float Gravity = 9.81f;
+
+    /// <summary>Fastest fall, so that a frame's step stays short next to the thinnest floor.</summary>
+    public const float MaxSpeed = 8f;
+
+    /// <summary>Height above its origin from which the item looks for ground (its origin is where it rests).</summary>
+    private const float Probe = 0.1f;
+
+    /// <summary>Lower than anything in the scenes: an item that falls this far stops and is reported.</summary>
+    private const float FloorOfTheWorld = -60f;
+
+    private bool _ready;
+    private bool _falling;
+    private float _speed;
+
+    /// <summary>Whether the item is on its way down.</summary>
+    public bool Falling => _falling;
+
+    protected override void Start() => _ready = true;
+
+    protected override void OnEnable()
+    {
+        if (_ready)
+        {
+            _falling = true;
+            _speed = 0f;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!_falling)
+        {
+            return;
+        }
+
+        float dt = Time.DeltaTime;
+        var physics = World.Current?.Physics;
+        if (dt <= 0f || physics is null)
+        {
+            return;
+        }
+
+        _speed = MathF.Min(_speed + (Gravity * dt), MaxSpeed);
+        float step = _speed * dt;
+        var pos = Transform.Position;
+        var ray = new Ray(pos + new Vector3(0f, Probe, 0f), -Vector3.UnitY);
+        if (physics.Raycast(ray, Probe + step, out var hit, GameObject))
+        {
+            Transform.Position = new Vector3(pos.X, hit.Point.Y, pos.Z);
+            _falling = false;
+            return;
+        }
+
+        pos.Y -= step;
+        Transform.Position = pos;
+        if (pos.Y < FloorOfTheWorld)
+        {
+            _falling = false;
+            Log.Warning($"ItemSettle: \"{Name}\" fell through the world at {pos}; it stays there.");
+        }
+    }
+}
