@@ -22,7 +22,11 @@ public sealed class ItemSettle : Component
     /// <summary>Lower than anything in the scenes: an item that falls this far stops and is reported.</summary>
     private const float FloorOfTheWorld = -60f;
 
+    /// <summary>How far in front of a wall a returned item is pulled back.</summary>
+    private const float WallGap = 0.25f;
+
     private bool _ready;
+    private bool _returned;
     private bool _falling;
     private float _speed;
 
@@ -35,6 +39,7 @@ public sealed class ItemSettle : Component
     {
         if (_ready)
         {
+            _returned = true;
             _falling = true;
             _speed = 0f;
         }
@@ -52,6 +57,12 @@ public sealed class ItemSettle : Component
         if (dt <= 0f || physics is null)
         {
             return;
+        }
+
+        if (_returned)
+        {
+            _returned = false;
+            KeepOnThePlayersSide(World.Current!);
         }
 
         _speed = MathF.Min(_speed + (Gravity * dt), MaxSpeed);
@@ -72,5 +83,41 @@ public sealed class ItemSettle : Component
             _falling = false;
             Log.Warning($"ItemSettle: \"{Name}\" fell through the world at {pos}; it stays there.");
         }
+    }
+
+    /// <summary>
+    /// The drop point is a fixed distance in front of the eyes, so facing a wall it lies in or behind the wall; the item
+    /// would be lost in the next room. Pull it back in front of whatever stands between the eyes and it.
+    /// </summary>
+    private void KeepOnThePlayersSide(World world)
+    {
+        var cam = world.ActiveCamera;
+        if (cam is null)
+        {
+            return;
+        }
+
+        var eye = cam.Transform.Position;
+        var to = Transform.Position - eye;
+        float length = to.Length();
+        if (length < 1e-4f)
+        {
+            return;
+        }
+
+        var dir = to / length;
+        var body = world.Find(ItemPickup.PlayerName);
+        if (!world.Physics.Raycast(new Ray(eye, dir), length, out var hit, body) || hit.Collider is null)
+        {
+            return;
+        }
+
+        var t = hit.Collider.Transform;
+        if (t == Transform || t.IsChildOf(Transform))
+        {
+            return;
+        }
+
+        Transform.Position = eye + (dir * MathF.Max(hit.Distance - WallGap, 0f));
     }
 }

@@ -62,6 +62,28 @@ public sealed class Chapter1HandsTests
     }
 
     [Fact]
+    public void An_item_dropped_facing_a_wall_stays_on_the_players_side()
+    {
+        var game = GameHarness.Start(GameHarness.OpenHouseScene);
+        game.Step(2);
+        PickUp(game, "gm_map");
+
+        // Stand with the nose to the main room's west wall (its inner face is at plan x 0.1), looking at the saying
+        // on it, and let go.
+        var body = game.Player!;
+        body.Transform.Position = new Vector3(0.62f - 87.5f, body.Transform.Position.Y, 2.4f - 100f);
+        game.Step(3);
+        Assert.True(game.LookAt("SignSaying1"));
+        Assert.True(game.Find("FPSimpulse")!.Transform.Position.X + 87.5f < 0f, "the drop point is not beyond the wall");
+        Assert.True(game.Click("IcoDropDown"));
+        game.Run(1.5);
+
+        var map = game.Find("gm_map")!.Transform.Position;
+        Assert.True(map.X + 87.5f > 0.1f, $"the map went into or through the wall, to plan x {map.X + 87.5f:0.00}");
+        Assert.InRange(map.Y, -0.05f, 0.3f);
+    }
+
+    [Fact]
     public void Items_the_house_places_keep_their_places()
     {
         // The dark key hangs on the garage hook board with nothing under it; only a dropped item falls.
