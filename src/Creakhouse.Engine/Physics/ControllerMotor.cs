@@ -17,6 +17,9 @@ internal sealed class ControllerMotor
     private readonly PhysicsWorld _physics;
     private readonly List<Collider> _candidates = new();
     private readonly List<HitRecord> _hits = new();
+
+    // One hit object serves every callback: a controller touches walls every step.
+    private ControllerColliderHit? _hit;
     private ColliderShape[] _shapes = new ColliderShape[32];
     private bool[] _dropped = new bool[32];
     private Vector3 _offA;
@@ -414,7 +417,8 @@ internal sealed class ControllerMotor
                 continue;
             }
 
-            var hit = new ControllerColliderHit(controller, rec.Collider, rec.Point, rec.Normal, rec.Direction, motion.Length());
+            var hit = _hit ??= new ControllerColliderHit(controller, rec.Collider, rec.Point, rec.Normal, rec.Direction, motion.Length());
+            hit.Set(controller, rec.Collider, rec.Point, rec.Normal, rec.Direction, motion.Length());
             for (int i = 0; i < comps.Count; i++)
             {
                 var c = comps[i];

@@ -23,6 +23,9 @@ public class AllocationTests
             var crate = PhysicsScene.Box(s, "crate", new Vector3(5f, 0.5f, 0f), Vector3.One);
             crate.GameObject.AddComponent<Rigidbody>();
             cc = PhysicsScene.Controller(s, new Vector3(0f, 1.05f, 0f));
+
+            // A listener for what the controller touches: the floor, every move.
+            cc.GameObject.AddComponent<Walker>().FallSpeed = 0f;
         });
         var physics = host.World.Physics;
         var found = new List<Collider>(16);
