@@ -9,6 +9,7 @@ using Creakhouse.Desktop.Scenes;
 using Creakhouse.Desktop.Ui;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game;
+using Creakhouse.Game.Effects;
 using Raylib_cs;
 
 namespace Creakhouse.Desktop;
@@ -20,15 +21,19 @@ public sealed class DesktopApp : IDisposable
 
     private readonly DesktopOptions _options;
     private readonly InputBridge _input = new();
+    private readonly FrameCounterSwitch _counter = new();
     private World? _world;
     private TextureLibrary? _textures;
     private GameFont? _font;
     private SceneRenderer? _scene;
+    private ScaledSceneTarget? _sceneTarget;
     private UiRenderer? _ui;
     private PauseOverlay? _pause;
     private RaylibAudioOutput? _audio;
     private bool _windowOpen;
     private long _engineTicks;
+    private int _appliedTargetFps = -1;
+    private bool _appliedVSync;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -62,6 +67,7 @@ public sealed class DesktopApp : IDisposable
         _textures = new TextureLibrary();
         _font = new GameFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameFont.FileName), GameTexts.Codepoints());
         _scene = new SceneRenderer(_textures, _font);
+        _sceneTarget = new ScaledSceneTarget(_options.RenderScale);
         _ui = new UiRenderer(_font, _textures);
         _pause = new PauseOverlay(_ui);
 
@@ -74,17 +80,26 @@ public sealed class DesktopApp : IDisposable
 
         _world.Input.ScreenWidth = Raylib.GetScreenWidth();
         _world.Input.ScreenHeight = Raylib.GetScreenHeight();
+
+        // Before the first scene is built, so that scenes which add the counter themselves see the request.
+        if (_options.ShowFps || _world.FrameSettings.ShowFrameCounter)
+        {
+            FPS.ShowCounter = true;
+            _world.FrameSettings.ShowFrameCounter = true;
+        }
+
         _world.LoadSceneNow(start);
+        _counter.Sync(_world);
 
         if (_options.BenchFrames > 0)
         {
             return Bench(_options.BenchFrames);
         }
 
-        Raylib.SetTargetFPS(_options.ScreenshotPath is null ? Math.Max(30, _world.FrameSettings.TargetFrameRate) : 0);
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !_world.Platform.QuitRequested && !_pause.QuitChosen)
         {
+            ApplyFrameSettings(_world.FrameSettings);
             Step();
             frame++;
             bool shoot = _options.ScreenshotPath is not null && frame >= _options.Frames;
@@ -100,6 +115,7 @@ public sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        _sceneTarget?.Dispose();
         _scene?.Dispose();
         _font?.Dispose();
         _textures?.Dispose();
@@ -125,6 +141,33 @@ public sealed class DesktopApp : IDisposable
         }
     }
 
+    // The game may turn vertical sync off or change the frame-rate target at any time (the counter does both).
+    private void ApplyFrameSettings(FrameSettings settings)
+    {
+        bool shooting = _options.ScreenshotPath is not null;
+        int target = shooting || settings.TargetFrameRate <= 0 ? 0 : Math.Max(30, settings.TargetFrameRate);
+        if (target != _appliedTargetFps)
+        {
+            Raylib.SetTargetFPS(target);
+            _appliedTargetFps = target;
+        }
+
+        bool vsync = settings.VSync && !shooting;
+        if (vsync != _appliedVSync)
+        {
+            if (vsync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+
+            _appliedVSync = vsync;
+        }
+    }
+
     private void Step()
     {
         var world = _world!;
@@ -132,6 +175,13 @@ public sealed class DesktopApp : IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
         }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            _counter.Toggle(world);
+        }
+
+        _counter.Sync(world);
 
         bool paused = _pause!.IsOpen;
         _input.Update(world.Input, paused);
@@ -165,7 +215,17 @@ public sealed class DesktopApp : IDisposable
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        _scene!.Draw(world);
+        if (_sceneTarget!.Active)
+        {
+            _sceneTarget.Begin(w, h);
+            _scene!.Draw(world);
+            _sceneTarget.EndAndPresent(w, h);
+        }
+        else
+        {
+            _scene!.Draw(world);
+        }
+
         _ui!.Draw(world, w, h);
         if (_input.MouseLook && !_pause!.IsOpen)
         {
@@ -173,10 +233,6 @@ public sealed class DesktopApp : IDisposable
         }
 
         _pause!.Draw(world, w, h);
-        if (_options.ShowFps || world.FrameSettings.ShowFrameCounter)
-        {
-            DrawFps();
-        }
 
         if (screenshotPath is not null)
         {
@@ -200,23 +256,6 @@ public sealed class DesktopApp : IDisposable
         var c = new Vector2(w * 0.5f, h * 0.5f);
         Raylib.DrawCircleV(c, 4f, new Color((byte)0, (byte)0, (byte)0, (byte)140));
         Raylib.DrawCircleV(c, 2.5f, new Color((byte)240, (byte)240, (byte)230, (byte)230));
-    }
-
-    private readonly char[] _fpsText = new char[16];
-
-    private void DrawFps()
-    {
-        int fps = Raylib.GetFPS();
-        fps.TryFormat(_fpsText, out int n, provider: CultureInfo.InvariantCulture);
-        var pos = new Vector2(10, 8);
-        Raylib.DrawRectangle(4, 4, 96, 30, new Color((byte)0, (byte)0, (byte)0, (byte)150));
-        for (int i = 0; i < n; i++)
-        {
-            _font!.DrawGlyph(_fpsText[i], pos, 22, Color.Lime);
-            pos.X += _font.Advance(_fpsText[i], 22);
-        }
-
-        _font!.DrawGlyph('f', pos + new Vector2(6, 0), 22, Color.Lime);
     }
 
     private int Bench(int frames)
@@ -258,6 +297,7 @@ public sealed class DesktopApp : IDisposable
         Console.WriteLine(string.Format(inv, "metric static_rebakes {0} checks", _scene.BakeChecks));
         Console.WriteLine(string.Format(inv, "metric static_vertices {0} vertices", _scene.StaticVertices));
         Console.WriteLine(string.Format(inv, "metric static_batches {0} batches", _scene.BatchCount));
+        Console.WriteLine(string.Format(inv, "metric static_hidden_triangles {0} triangles", _scene.HiddenTriangles));
         return 0;
     }
 }

@@ -14,11 +14,13 @@ public sealed class DesktopOptions
           --fullscreen          start in borderless fullscreen
           --lang NAME           language for this run: English, Russian, German, Turkish, Spanish, Japanese
           --seed N              seed of the game's randomness
-          --fps                 show the frame-rate counter
+          --fps                 show the frame-rate counter (F3 turns it on and off); vertical sync goes off and
+                                the frame-rate target goes up for the rest of the run once it is on
+          --render-scale S      draw the 3D view at S times the window's resolution (0.25 to 1, default 1)
           --bench-frames N      render N frames of the start scene and N empty frames, print the frame rates
           --help                show this help
         Controls: WASD/arrows move, mouse drag or Tab/right button (mouse look) turns, left click taps,
-        Esc pauses, F11 toggles fullscreen.
+        Esc pauses, F11 toggles fullscreen, F3 toggles the frame-rate counter.
         """;
 
     public string? Scene { get; private set; }
@@ -40,6 +42,9 @@ public sealed class DesktopOptions
     public bool ShowFps { get; private set; }
 
     public int BenchFrames { get; private set; }
+
+    /// <summary>Resolution of the 3D view relative to the window's; the UI is always drawn at full resolution.</summary>
+    public float RenderScale { get; private set; } = 1f;
 
     public bool Help { get; private set; }
 
@@ -102,6 +107,17 @@ public sealed class DesktopOptions
                     break;
                 case "--bench-frames":
                     o.BenchFrames = PositiveInt(Next(), a, ref error);
+                    break;
+                case "--render-scale":
+                    if (float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) && scale >= 0.25f && scale <= 1f)
+                    {
+                        o.RenderScale = scale;
+                    }
+                    else
+                    {
+                        error = "--render-scale needs a number from 0.25 to 1 (for example 0.75)";
+                    }
+
                     break;
                 case "--seed":
                     if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))

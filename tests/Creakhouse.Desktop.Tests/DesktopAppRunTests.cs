@@ -68,7 +68,7 @@ public class DesktopAppRunTests
     {
         var (code, stdout, _) = Run(null, "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--scene", "--screenshot", "--frames", "--size", "--fullscreen", "--lang", "--seed", "--fps", "--bench-frames" })
+        foreach (var option in new[] { "--scene", "--screenshot", "--frames", "--size", "--fullscreen", "--lang", "--seed", "--fps", "--bench-frames", "--render-scale", "F3" })
         {
             Assert.Contains(option, stdout, StringComparison.Ordinal);
         }

@@ -75,6 +75,9 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Triangles the last bake left out as never visible.</summary>
+    public int HiddenTriangles { get; private set; }
+
     /// <summary>How often the static set was looked at again (registry changes or moved statics).</summary>
     public int BakeChecks { get; private set; }
 
@@ -250,15 +253,18 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var baker = new StaticBaker((k, d) => Template(k, d, true));
-        foreach (var (key, data) in baker.Bake(_baked))
+        var parts = baker.Bake(_baked);
+        HiddenTriangles = baker.HiddenTriangles;
+        for (int i = 0; i < parts.Count; i++)
         {
-            if (data.VertexCount == 0)
+            var part = parts[i];
+            if (part.Mesh.VertexCount == 0)
             {
                 continue;
             }
 
-            var (center, radius) = BoundsOf(data);
-            _batches.Add(new StaticBatch(key, new GpuMesh(data), center, radius));
+            var (center, radius) = BoundsOf(part.Mesh);
+            _batches.Add(new StaticBatch(part.Material, new GpuMesh(part.Mesh), center, radius));
         }
 
         _sortKeys = new float[_batches.Count];

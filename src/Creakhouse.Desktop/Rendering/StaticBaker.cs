@@ -4,51 +4,91 @@ using Creakhouse.Engine.Rendering;
 namespace Creakhouse.Desktop.Rendering;
 
 /// <summary>
-/// Merges static renderers into a few meshes per material: one per material and region of
-/// <see cref="RegionSize"/> metres, split further where a mesh would pass 16-bit indices.
+/// Merges static renderers into a few meshes: one per material and region of <see cref="RegionSize"/> metres, split
+/// further where a mesh would pass 16-bit indices. Faces that can never be seen are left out: those inside an opaque
+/// static box or pressed flat against one (legs on floors, books on shelves, wall ends in walls).
 /// </summary>
 public sealed class StaticBaker
 {
     public const float RegionSize = 8f;
     private const int MaxVertices = 65000;
 
+    // How far a face is moved along its normal before asking whether it is inside a box: a face lying on a box's
+    // surface and pointing into it counts as covered, one pointing out of it does not.
+    private const float PressDistance = 0.002f;
+    private const float Tolerance = 1e-4f;
+
     private readonly Func<MeshKind, float, MeshData> _templates;
-    private readonly Dictionary<(MaterialKey, int, int, int), MeshData> _open = new();
+    private readonly Dictionary<(MaterialKey, int, int, int), BakedPart> _open = new();
+    private readonly List<int> _visible = new();
+    private readonly List<int> _covers = new();
+    private Vector3[] _pos = Array.Empty<Vector3>();
+    private Vector3[] _nor = Array.Empty<Vector3>();
+    private Vector2[] _uv = Array.Empty<Vector2>();
+    private int[] _remap = Array.Empty<int>();
 
     public StaticBaker(Func<MeshKind, float, MeshData> templates)
     {
         _templates = templates;
     }
 
+    /// <summary>Faces left out by the last <see cref="Bake"/> because no eye can see them.</summary>
+    public int HiddenTriangles { get; private set; }
+
     /// <summary>Merged geometry of <paramref name="renderers"/>; each part already in mirrored world space.</summary>
-    public List<(MaterialKey Material, MeshData Mesh)> Bake(IReadOnlyList<MeshRenderer> renderers)
+    public List<BakedPart> Bake(IReadOnlyList<MeshRenderer> renderers)
     {
-        var done = new List<(MaterialKey, MeshData)>();
+        var done = new List<BakedPart>();
         _open.Clear();
-        for (int i = 0; i < renderers.Count; i++)
+        HiddenTriangles = 0;
+        int n = renderers.Count;
+        var matrices = new Matrix4x4[n];
+        var mins = new Vector3[n];
+        var maxs = new Vector3[n];
+        var solid = new bool[n];
+        for (int i = 0; i < n; i++)
         {
             var r = renderers[i];
-            var key = MaterialKey.Of(r.Material);
-            var pos = r.Transform.Position;
-            var region = (key, (int)MathF.Floor(pos.X / RegionSize), (int)MathF.Floor(pos.Y / RegionSize), (int)MathF.Floor(pos.Z / RegionSize));
+            var m = r.Transform.LocalToWorldMatrix * Mirror.Matrix;
+            matrices[i] = m;
             var template = _templates(r.Mesh, r.Detail);
-            if (!_open.TryGetValue(region, out var target) || target.VertexCount + template.VertexCount > MaxVertices)
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (int v = 0; v < template.VertexCount; v++)
             {
-                if (target is not null)
-                {
-                    done.Add((key, target));
-                }
-
-                target = new MeshData();
-                _open[region] = target;
+                var p = Vector3.Transform(template.Positions[v], m);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
             }
 
-            Append(target, template, r.Transform.LocalToWorldMatrix, r.Transform.LossyScale * r.Material.TextureScale);
+            mins[i] = min;
+            maxs[i] = max;
+
+            // Only an axis-aligned opaque box fills exactly its bounds, so only such a box hides what it covers.
+            solid[i] = r.Mesh == MeshKind.Box && r.Material.Color.A >= 0.999f && IsAxisAligned(m);
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            // Boxes that touch this renderer's bounds; a bake-time pass over all pairs, cheap for a few thousand.
+            _covers.Clear();
+            var lo = mins[i] - new Vector3(PressDistance);
+            var hi = maxs[i] + new Vector3(PressDistance);
+            for (int j = 0; j < n; j++)
+            {
+                if (j != i && solid[j] && mins[j].X <= hi.X && maxs[j].X >= lo.X && mins[j].Y <= hi.Y && maxs[j].Y >= lo.Y &&
+                    mins[j].Z <= hi.Z && maxs[j].Z >= lo.Z)
+                {
+                    _covers.Add(j);
+                }
+            }
+
+            Append(renderers[i], matrices[i], mins, maxs, done);
         }
 
         foreach (var kv in _open)
         {
-            done.Add((kv.Key.Item1, kv.Value));
+            done.Add(kv.Value);
         }
 
         _open.Clear();
@@ -68,35 +108,142 @@ public sealed class StaticBaker
         return an.Y >= an.Z ? new Vector2(p.X, p.Z) : new Vector2(p.X, -p.Y);
     }
 
-    private static void Append(MeshData target, MeshData template, Matrix4x4 localToWorld, Vector3 uvScale)
+    private static bool IsAxisAligned(Matrix4x4 m)
     {
-        var m = localToWorld * Mirror.Matrix;
+        return AxisRow(m.M11, m.M12, m.M13) && AxisRow(m.M21, m.M22, m.M23) && AxisRow(m.M31, m.M32, m.M33);
+    }
+
+    // A basis vector along one world axis: exactly one clearly non-zero component.
+    private static bool AxisRow(float x, float y, float z)
+    {
+        float ax = MathF.Abs(x);
+        float ay = MathF.Abs(y);
+        float az = MathF.Abs(z);
+        float big = MathF.Max(ax, MathF.Max(ay, az));
+        float eps = big * 1e-5f;
+        int count = (ax > eps ? 1 : 0) + (ay > eps ? 1 : 0) + (az > eps ? 1 : 0);
+        return big > 0f && count == 1;
+    }
+
+    private static bool Inside(Vector3 p, Vector3 min, Vector3 max) =>
+        p.X >= min.X - Tolerance && p.X <= max.X + Tolerance && p.Y >= min.Y - Tolerance && p.Y <= max.Y + Tolerance &&
+        p.Z >= min.Z - Tolerance && p.Z <= max.Z + Tolerance;
+
+    private bool Covered(Vector3 a, Vector3 b, Vector3 c, Vector3[] mins, Vector3[] maxs)
+    {
+        if (_covers.Count == 0)
+        {
+            return false;
+        }
+
+        var n = Vector3.Cross(b - a, c - a);
+        float len = n.Length();
+        if (len <= 1e-12f)
+        {
+            // No area: nothing to see.
+            return true;
+        }
+
+        var push = n * (PressDistance / len);
+        for (int k = 0; k < _covers.Count; k++)
+        {
+            int j = _covers[k];
+            if (Inside(a + push, mins[j], maxs[j]) && Inside(b + push, mins[j], maxs[j]) && Inside(c + push, mins[j], maxs[j]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Append(MeshRenderer r, Matrix4x4 m, Vector3[] mins, Vector3[] maxs, List<BakedPart> done)
+    {
+        var template = _templates(r.Mesh, r.Detail);
+        var key = MaterialKey.Of(r.Material);
+        var world = r.Transform.Position;
+        int rx = (int)MathF.Floor(world.X / RegionSize);
+        int ry = (int)MathF.Floor(world.Y / RegionSize);
+        int rz = (int)MathF.Floor(world.Z / RegionSize);
+        var uvScale = r.Transform.LossyScale * r.Material.TextureScale;
         Matrix4x4.Invert(m, out var inv);
         var normalMatrix = Matrix4x4.Transpose(inv);
 
-        // The templates are wound for a mirrored (negative determinant) transform; a negative scale undoes that.
-        bool flip = m.GetDeterminant() > 0;
-        int baseIndex = target.VertexCount;
-        for (int v = 0; v < template.VertexCount; v++)
+        int vc = template.VertexCount;
+        if (_pos.Length < vc)
         {
-            var p = template.Positions[v];
-            var n = template.Normals[v];
-            var wn = Vector3.TransformNormal(n, normalMatrix);
-            float len = wn.Length();
-            target.AddVertex(Vector3.Transform(p, m), len > 1e-6f ? wn / len : Vector3.UnitY, BoxUv(p, n, uvScale));
+            _pos = new Vector3[vc];
+            _nor = new Vector3[vc];
+            _uv = new Vector2[vc];
+            _remap = new int[vc];
         }
 
+        for (int v = 0; v < vc; v++)
+        {
+            var p = template.Positions[v];
+            var tn = template.Normals[v];
+            var wn = Vector3.TransformNormal(tn, normalMatrix);
+            float len = wn.Length();
+            _pos[v] = Vector3.Transform(p, m);
+            _nor[v] = len > 1e-6f ? wn / len : Vector3.UnitY;
+            _uv[v] = BoxUv(p, tn, uvScale);
+        }
+
+        // The templates are wound for a mirrored (negative determinant) transform; a negative scale undoes that.
+        bool flip = m.GetDeterminant() > 0;
         var idx = template.Indices;
+        _visible.Clear();
         for (int t = 0; t + 2 < idx.Count; t += 3)
         {
-            if (flip)
+            int a = idx[t];
+            int b = flip ? idx[t + 2] : idx[t + 1];
+            int c = flip ? idx[t + 1] : idx[t + 2];
+            if (Covered(_pos[a], _pos[b], _pos[c], mins, maxs))
             {
-                target.AddTriangle(baseIndex + idx[t], baseIndex + idx[t + 2], baseIndex + idx[t + 1]);
+                HiddenTriangles++;
             }
             else
             {
-                target.AddTriangle(baseIndex + idx[t], baseIndex + idx[t + 1], baseIndex + idx[t + 2]);
+                _visible.Add(t);
             }
         }
+
+        if (_visible.Count == 0)
+        {
+            return;
+        }
+
+        var region = (key, rx, ry, rz);
+        if (!_open.TryGetValue(region, out var part) || part.Mesh.VertexCount + vc > MaxVertices)
+        {
+            if (part is not null)
+            {
+                done.Add(part);
+            }
+
+            part = new BakedPart(key);
+            _open[region] = part;
+        }
+
+        Array.Fill(_remap, -1, 0, vc);
+        var target = part.Mesh;
+        for (int k = 0; k < _visible.Count; k++)
+        {
+            int t = _visible[k];
+            int a = Use(target, idx[t]);
+            int b = Use(target, flip ? idx[t + 2] : idx[t + 1]);
+            int c = Use(target, flip ? idx[t + 1] : idx[t + 2]);
+            target.AddTriangle(a, b, c);
+        }
+    }
+
+    private int Use(MeshData target, int v)
+    {
+        if (_remap[v] < 0)
+        {
+            _remap[v] = target.AddVertex(_pos[v], _nor[v], _uv[v]);
+        }
+
+        return _remap[v];
     }
 }

@@ -61,7 +61,8 @@ public sealed class UiRenderer
         for (int i = 0; i < labels.Count; i++)
         {
             var l = labels[i];
-            DrawText(l.Text, ToRaylib(l.Rect, screenHeight), l.FontSize * scale, TextAnchor.UpperLeft, true, 1f, ToColor(l.Color));
+            // Overlay labels are laid out from the top left already (see Gui), unlike the canvas.
+            DrawText(l.Text, new Rectangle(l.Rect.X, l.Rect.Y, l.Rect.Width, l.Rect.Height), l.FontSize * scale, TextAnchor.UpperLeft, true, 1f, ToColor(l.Color));
         }
     }
 
