@@ -253,9 +253,25 @@ public sealed class DesktopApp : IDisposable
 
     private static void DrawCrosshair(int w, int h)
     {
+        // A small cross with a gap and a dark rim, readable on the pale walls and in the dark corners alike.
         var c = new Vector2(w * 0.5f, h * 0.5f);
-        Raylib.DrawCircleV(c, 4f, new Color((byte)0, (byte)0, (byte)0, (byte)140));
-        Raylib.DrawCircleV(c, 2.5f, new Color((byte)240, (byte)240, (byte)230, (byte)230));
+        float unit = MathF.Max(1f, h / 720f);
+        float gap = 4f * unit;
+        float arm = 9f * unit;
+        var rim = new Color((byte)0, (byte)0, (byte)0, (byte)150);
+        var ink = new Color((byte)240, (byte)240, (byte)230, (byte)235);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float thick = pass == 0 ? 4f * unit : 2f * unit;
+            float grow = pass == 0 ? unit : 0f;
+            var col = pass == 0 ? rim : ink;
+            Raylib.DrawLineEx(c + new Vector2(gap - grow, 0f), c + new Vector2(gap + arm + grow, 0f), thick, col);
+            Raylib.DrawLineEx(c - new Vector2(gap - grow, 0f), c - new Vector2(gap + arm + grow, 0f), thick, col);
+            Raylib.DrawLineEx(c + new Vector2(0f, gap - grow), c + new Vector2(0f, gap + arm + grow), thick, col);
+            Raylib.DrawLineEx(c - new Vector2(0f, gap - grow), c - new Vector2(0f, gap + arm + grow), thick, col);
+        }
+
+        Raylib.DrawCircleV(c, 1.5f * unit, ink);
     }
 
     private int Bench(int frames)
