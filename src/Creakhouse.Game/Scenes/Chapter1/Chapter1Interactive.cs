@@ -1,6 +1,8 @@
 using System.Numerics;
 using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Rendering;
+using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Doors;
 using Creakhouse.Game.Scenes.Kit;
 using static Creakhouse.Game.Scenes.Chapter1.Chapter1Context;
 
@@ -57,8 +59,47 @@ internal static class Chapter1Interactive
         Hinge("doorKennel", -5f, -13.6f, Ground, -90f, 90f, p.DarkWood);
         Hinge("doorShed", 29f, -14.1f, Ground, -90f, -90f, p.Wood);
 
-        void Hinge(string name, float x, float z, float floor, float yaw, float swing, Material leaf) =>
-            Doors.Door(c.Scene, null, name, P(x, floor, z), yaw, leaf, p.Metal, openYaw: c.Options.DoorsOpen ? swing : 0f);
+        void Hinge(string name, float x, float z, float floor, float yaw, float swing, Material leaf)
+        {
+            var parts = Kit.Doors.Door(c.Scene, null, name, P(x, floor, z), yaw, leaf, p.Metal, openYaw: c.Options.DoorsOpen ? swing : 0f);
+            if (name != CodedDoorName)
+            {
+                AddDoor(parts.Hinge, swing, c.Options.DoorsOpen);
+            }
+        }
+    }
+
+    /// <summary>The front door: the code lock drives it, not a <see cref="Doors.Door"/>.</summary>
+    private const string CodedDoorName = "doorCode";
+
+    /// <summary>
+    /// Gives a hinged door its <see cref="Doors.Door"/>: the swing, the heavy sound for the metal and painted locked doors,
+    /// and the key of a locked one. A door built standing open starts open, with its shut rotation the swing back,
+    /// so both builds agree on where the door shuts.
+    /// </summary>
+    private static void AddDoor(GameObject hinge, float swing, bool standsOpen)
+    {
+        var door = hinge.AddComponent<Door>();
+        door.Angle = swing;
+        string name = hinge.Name;
+        door.typeGO = name is "doorGreen" or "doorRed" or "doorYellow" or "doorKeyDark" ? Doors.Door.HeavyType : string.Empty;
+        string? key = name switch
+        {
+            "doorGreen" => "KeyGreen",
+            "doorRed" => "KeyRed",
+            "doorYellow" => "KeyYellow",
+            "doorKeyDark" => "KeyDark",
+            "doorKennel" => "meat",
+            "doorShed" => "canoePaddle",
+            _ => null,
+        };
+        door.Lock = key is not null;
+        door.LockNameKey = key ?? string.Empty;
+        if (standsOpen)
+        {
+            door.Open = true;
+            door.AngleY = Rotation.Wrap360(hinge.Transform.EulerAngles.Y - swing);
+        }
     }
 
     private static void Obstacles(Chapter1Context c)
@@ -86,8 +127,8 @@ internal static class Chapter1Interactive
         Geometry.Part(s, board.Transform, "Wood_Plank3", MeshKind.Box, new Vector3(0f, 1.8f, 0f), new Vector3(3.9f, 0.2f, 0.04f), p.Wood, Geometry.Roll(4f));
 
         // Screwed doors: four screws each on the side the player comes from.
-        Doors.ScrewedLeaf(s, null, "Dver", P(11.7f, First, 12.4f), 0f, p.DarkWood, p.Metal, DverScrews);
-        Doors.ScrewedLeaf(s, null, "Dver2", P(11f, Ground, 8.0f), 90f, p.DarkWood, p.Metal, Dver2Screws);
+        Kit.Doors.ScrewedLeaf(s, null, "Dver", P(11.7f, First, 12.4f), 0f, p.DarkWood, p.Metal, DverScrews);
+        Kit.Doors.ScrewedLeaf(s, null, "Dver2", P(11f, Ground, 8.0f), 90f, p.DarkWood, p.Metal, Dver2Screws);
 
         // The grate over the duct's mouth in the boiler room; it folds down about its own x axis.
         var grate = Geometry.Empty(s, null, "Reshetka", P(16.62f, 0.6f, 12f), 90f);
@@ -163,7 +204,7 @@ internal static class Chapter1Interactive
             var lid = Geometry.Empty(s, null, "Krishka", P(10.68f, y + 1.5f, 4.0f), 90f);
             Geometry.AddCollider(lid, Solid.Mover, new Vector3(0.44f, 0.54f, 0.03f), Vector3.Zero);
             Geometry.Part(s, lid.Transform, "Krishka_Plate", MeshKind.Box, Vector3.Zero, new Vector3(0.44f, 0.54f, 0.02f), p.Metal);
-            Doors.ScrewSet(s, lid.Transform, KrishkaScrews, new Vector2(0.17f, 0.22f), -0.025f, p.RustyMetal);
+            Kit.Doors.ScrewSet(s, lid.Transform, KrishkaScrews, new Vector2(0.17f, 0.22f), -0.025f, p.RustyMetal);
         }
     }
 

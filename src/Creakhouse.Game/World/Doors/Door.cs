@@ -1,0 +1,175 @@
+using System.Numerics;
+using Creakhouse.Engine.Input;
+using Creakhouse.Engine.Mathematics;
+using Creakhouse.Engine.Physics;
+using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.State;
+
+namespace Creakhouse.Game.Doors;
+
+/// <summary>
+/// A hinged door on its hinge object: a tap within reach turns it open or shut at once, a locked one first wants its
+/// key in the hand, and an adversary (tag <see cref="AdversaryTag"/>) walking into a shut one pushes it open.
+/// </summary>
+/// <remarks>
+/// The tap rule is the items' one: a press within reach stores the press time, a release within
+/// <see cref="TapSeconds"/> and still within reach acts. The key press that unlocks also counts as the press, so one
+/// tap with the key unlocks and opens. An adversary ignores the lock and leaves it set, so the door then stands
+/// open but locked.
+/// </remarks>
+public sealed class Door : Component
+{
+    public const string PlayerName = "FPSController";
+    public const string AdversaryTag = "Bot";
+
+    /// <summary>The <see cref="typeGO"/> that picks the heavy door's sound.</summary>
+    public const string HeavyType = "door";
+
+    public const float Reach = 4f;
+    public const float TapSeconds = 0.3f;
+
+    public const string LockedSound = "Sound/doorClose";
+    public const string OpenSound = "Sound/doorOpen";
+    public const string HeavySound = "Sound/SoundDoor2";
+
+    /// <summary>The player's body, found by name when first needed.</summary>
+    public GameObject? Player;
+
+    /// <summary>True while the door is locked; only the player's tap with the key clears it.</summary>
+    public bool Lock;
+
+    /// <summary>The item identifier of the key that unlocks the door.</summary>
+    public string LockNameKey = string.Empty;
+
+    /// <summary>Whether the door stands open.</summary>
+    public bool Open;
+
+    /// <summary>How far the door swings open about world Y, in degrees (the sign picks the way).</summary>
+    public float Angle;
+
+    /// <summary>
+    /// The shut rotation about world Y in degrees. Taken from the door's rotation when it is created, unless the scene
+    /// already gave one (a door built standing open knows its shut rotation only from the scene).
+    /// </summary>
+    public float AngleY = float.NaN;
+
+    /// <summary>Game time of the last accepted press; no press has been accepted at first.</summary>
+    public float clickTime = float.NegativeInfinity;
+
+    /// <summary>"door" for the heavy doors (their own sound, placed at the door); anything else for the ordinary one.</summary>
+    public string typeGO = string.Empty;
+
+    private bool _playerSearched;
+
+    /// <summary>
+    /// Turns the door: open if it was shut, shut if it was open, at once, keeping its tilt about x and z, and plays
+    /// its sound.
+    /// </summary>
+    public void OpenClose()
+    {
+        bool wasOpen = Open;
+        Open = !wasOpen;
+        var e = Transform.EulerAngles;
+        Transform.Rotation = Rotation.Euler(e.X, wasOpen ? AngleY : AngleY + Angle, e.Z);
+        if (typeGO == HeavyType)
+        {
+            Resources.Instantiate(HeavySound, Transform.Position, Quaternion.Identity);
+        }
+        else
+        {
+            Resources.Instantiate(OpenSound);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (float.IsNaN(AngleY))
+        {
+            AngleY = Transform.EulerAngles.Y;
+        }
+        else if (!float.IsFinite(AngleY))
+        {
+            Log.Error($"Door \"{Name}\": shut rotation {AngleY} is not a number of degrees; its rotation at creation is used.");
+            AngleY = Transform.EulerAngles.Y;
+        }
+
+        if (!float.IsFinite(Angle))
+        {
+            Log.Error($"Door \"{Name}\": swing {Angle} is not a number of degrees; it does not swing.");
+            Angle = 0f;
+        }
+
+        LockNameKey ??= string.Empty;
+        typeGO ??= string.Empty;
+        if (Lock && LockNameKey.Length == 0)
+        {
+            Log.Warning($"Door \"{Name}\" is locked without a key name; empty hands unlock it.");
+        }
+    }
+
+    protected override void Start() => FindPlayer();
+
+    protected override void OnPointerDown(PointerEventData e)
+    {
+        // Without the player there is no reach to measure: the door takes no taps at all.
+        var player = FindPlayer();
+        if (player is null)
+        {
+            return;
+        }
+
+        // The locked rattle answers from any distance, so the player learns the door is locked from across the room.
+        if (Lock && VariblesGlobal.SelectObject != LockNameKey)
+        {
+            Resources.Instantiate(LockedSound);
+            return;
+        }
+
+        if (!WithinReach(player))
+        {
+            return;
+        }
+
+        clickTime = Time.GameTime;
+        Lock = false;
+    }
+
+    protected override void OnPointerUp(PointerEventData e)
+    {
+        var player = FindPlayer();
+        if (player is not null && Time.GameTime - clickTime <= TapSeconds && WithinReach(player))
+        {
+            OpenClose();
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => Contact(collision.GameObject);
+
+    protected override void OnTriggerEnter(Collider other) => Contact(other.GameObject);
+
+    private void Contact(GameObject other)
+    {
+        if (!Open && other.Tag == AdversaryTag)
+        {
+            OpenClose();
+        }
+    }
+
+    private bool WithinReach(GameObject player) => Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
+
+    // A press may come before the door's first frame; the search happens once either way.
+    private GameObject? FindPlayer()
+    {
+        if (!_playerSearched)
+        {
+            _playerSearched = true;
+            Player ??= GameObject.Find(PlayerName);
+            if (Player is null)
+            {
+                Log.Error($"Door \"{Name}\": no \"{PlayerName}\" in the scene; taps on this door are ignored.");
+            }
+        }
+
+        return Player is { IsDestroyed: false } p ? p : null;
+    }
+}
