@@ -24,9 +24,9 @@ public sealed class HandPose : IPoseDriver
     public static readonly Vector3 RestPosition = new(0.24f, -0.22f, 0.42f);
 
     // Pistol pointed ahead; small items held up to look at; tools gripped and angled; big things carried low.
-    public static readonly Vector3 PistolPosition = new(0.18f, -0.13f, 0.42f);
-    public static readonly Vector3 KeyPosition = new(0.15f, -0.12f, 0.36f);
-    public static readonly Vector3 SawPosition = new(0.22f, -0.16f, 0.42f);
+    public static readonly Vector3 PistolPosition = new(0.12f, -0.13f, 0.42f);
+    public static readonly Vector3 KeyPosition = new(0.1f, -0.12f, 0.36f);
+    public static readonly Vector3 SawPosition = new(0.15f, -0.15f, 0.42f);
     public static readonly Vector3 WoodPosition = new(0.16f, -0.21f, 0.5f);
 
     private static readonly Quaternion RestRotation = Quaternion.Identity;
