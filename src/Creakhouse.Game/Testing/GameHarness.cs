@@ -109,7 +109,7 @@ public sealed class GameHarness
         }
 
         var aim = AimPoint(target);
-        for (int attempt = 0; attempt < 4; attempt++)
+        for (int attempt = 0; attempt < 8; attempt++)
         {
             var (yaw, pitch) = AngleErrors(cam.Transform, aim);
             if (MathF.Abs(yaw) < 0.5f && MathF.Abs(pitch) < 0.5f)
@@ -118,7 +118,8 @@ public sealed class GameHarness
             }
 
             float s = MathF.Max(VariblesGlobal.Sensitivity, 0.01f);
-            Host.DragLook(new Vector2(yaw / s, pitch / s), 6, LookAreaPoint());
+            // Held longer than a tap lasts, so a drag that starts over an item never picks it up.
+            Host.DragLook(new Vector2(yaw / s, pitch / s), 24, LookAreaPoint());
         }
 
         var (y, p) = AngleErrors(cam.Transform, aim);

@@ -17,8 +17,8 @@ public sealed class Chapter1CrawlTests
         var body = game.Player!;
         body.Transform.Position = new Vector3(5f - 87.5f, Attic + 0.92f, 9.7f - 100f);
         game.Step(5);
-        // Face the safe corner (west); a few degrees off does not matter here.
-        game.LookAt("HelpSafeZona");
+        // Turn right round to face the safe corner (west).
+        Assert.True(game.LookAt("HelpSafeZona"));
 
         game.Host.SetJoystick(new Vector2(0f, 1f));
         game.Run(2.0);
