@@ -45,7 +45,8 @@ public static class PlayerHud
         jumpImage.RaycastTarget = false;
         jump.AddComponent<FixedButton>();
 
-        var skull = UiBuilder.CreateElement("IcoSkull", canvas, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(90f, -80f), new Vector2(96f, 96f));
+        // Below the frame-rate counter's line when that is on.
+        var skull = UiBuilder.CreateElement("IcoSkull", canvas, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(90f, -140f), new Vector2(96f, 96f));
         var skullImage = UiBuilder.AddImage(skull, IconFill);
         skullImage.Shape = ImageShape.Circle;
         skullImage.RaycastTarget = false;
