@@ -35,5 +35,23 @@ public static class Chapter1Builder
         Chapter1Player.Build(c);
         scene.CreateObject("GameLoad").AddComponent<Level.GameLoad>();
         Effects.FPS.AddIfRequested(scene);
+        Ambience(scene);
+    }
+
+    /// <summary>The house's low drone under everything, everywhere alike.</summary>
+    private static void Ambience(Scene scene)
+    {
+        // Like the footsteps: a world without the sound bank (a bare test host) simply goes without.
+        if (!scene.World.Audio.Clips.TryGet(Sound.SoundBank.AmbientDrone, out var drone))
+        {
+            return;
+        }
+
+        var source = scene.CreateObject("Ambience").AddComponent<Engine.Audio.AudioSource>();
+        source.Clip = drone;
+        source.Loop = true;
+        source.Volume = 0.35f;
+        source.SpatialBlend = 0f;
+        source.PlayOnAwake = true;
     }
 }
