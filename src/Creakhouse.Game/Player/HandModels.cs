@@ -74,8 +74,9 @@ public static class HandModels
             case "FPS_saw":
                 // Closed wooden handle in the fist, a wide flat blade reaching ahead, teeth along its lower edge.
                 k.Box(t, "Handle", new(0f, 0.01f, 0f), new(0.035f, 0.11f, 0.12f), p.Wood);
-                k.Box(t, "Blade", new(0f, -0.005f, 0.27f), new(0.005f, 0.12f, 0.44f), p.Metal, Geometry.Pitch(-4f));
-                k.Box(t, "Teeth", new(0f, -0.072f, 0.27f), new(0.007f, 0.014f, 0.44f), p.RustyMetal, Geometry.Pitch(-4f));
+                // The blade is turned a little towards the eyes: seen edge-on it would be a thin line.
+                k.Box(t, "Blade", new(0.06f, -0.005f, 0.26f), new(0.005f, 0.12f, 0.44f), p.Metal, Geometry.Yaw(-28f));
+                k.Box(t, "Teeth", new(0.06f, -0.072f, 0.26f), new(0.007f, 0.014f, 0.44f), p.RustyMetal, Geometry.Yaw(-28f));
                 RightHand(k, t);
                 break;
             case "FPS_pistol":
