@@ -1,6 +1,7 @@
 using System.Numerics;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Items;
@@ -17,7 +18,7 @@ namespace Creakhouse.Game.Items;
 /// </remarks>
 public abstract class ItemPickup : Component
 {
-    public const string PlayerName = "FPSController";
+    public const string PlayerName = PlayerBody.Name;
     public const string DropButtonName = "IcoDropDown";
     public const float DefaultReach = 3f;
     public const float TapSeconds = 0.3f;
@@ -123,19 +124,5 @@ public abstract class ItemPickup : Component
         return player is not null && Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
     }
 
-    // A press may arrive before the first frame has run; the search happens once either way.
-    private GameObject? FindPlayer()
-    {
-        if (!_playerSearched)
-        {
-            _playerSearched = true;
-            Player ??= GameObject.Find(PlayerName);
-            if (Player is null)
-            {
-                Log.Error($"{GetType().Name} on \"{Name}\": no \"{PlayerName}\" in the scene; taps on this item are ignored.");
-            }
-        }
-
-        return Player is { IsDestroyed: false } p ? p : null;
-    }
+    private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, $"{GetType().Name} on \"{Name}\"");
 }

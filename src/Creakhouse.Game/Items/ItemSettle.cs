@@ -1,6 +1,7 @@
 using System.Numerics;
 using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Player;
 
 namespace Creakhouse.Game.Items;
 
@@ -106,7 +107,7 @@ public sealed class ItemSettle : Component
         }
 
         var dir = to / length;
-        var body = world.Find(ItemPickup.PlayerName);
+        var body = world.Find(PlayerBody.Name);
         if (!world.Physics.Raycast(new Ray(eye, dir), length, out var hit, body) || hit.Collider is null)
         {
             return;

@@ -49,7 +49,7 @@ public static class PlayerRig
             yawDegrees = 0f;
         }
 
-        var body = scene.CreateObject("FPSController");
+        var body = scene.CreateObject(PlayerBody.Name);
         body.Tag = "Player";
         body.Transform.Position = position + new Vector3(0f, CapsuleHeight * 0.5f, 0f);
         body.Transform.Rotation = EngineRotation.Euler(0f, yawDegrees, 0f);

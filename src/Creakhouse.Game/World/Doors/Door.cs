@@ -3,6 +3,7 @@ using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Doors;
@@ -19,7 +20,7 @@ namespace Creakhouse.Game.Doors;
 /// </remarks>
 public sealed class Door : Component
 {
-    public const string PlayerName = "FPSController";
+    public const string PlayerName = PlayerBody.Name;
     public const string AdversaryTag = "Bot";
 
     /// <summary>The <see cref="typeGO"/> that picks the heavy door's sound.</summary>
@@ -157,19 +158,5 @@ public sealed class Door : Component
 
     private bool WithinReach(GameObject player) => Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
 
-    // A press may come before the door's first frame; the search happens once either way.
-    private GameObject? FindPlayer()
-    {
-        if (!_playerSearched)
-        {
-            _playerSearched = true;
-            Player ??= GameObject.Find(PlayerName);
-            if (Player is null)
-            {
-                Log.Error($"Door \"{Name}\": no \"{PlayerName}\" in the scene; taps on this door are ignored.");
-            }
-        }
-
-        return Player is { IsDestroyed: false } p ? p : null;
-    }
+    private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, $"Door \"{Name}\"");
 }

@@ -1,0 +1,30 @@
+using Creakhouse.Engine.Runtime;
+
+namespace Creakhouse.Game.Player;
+
+/// <summary>How the things the player taps find the player's body.</summary>
+public static class PlayerBody
+{
+    /// <summary>The scene name of the player's body.</summary>
+    public const string Name = "FPSController";
+
+    /// <summary>
+    /// Finds the body into <paramref name="player"/> the first time it is asked (a press may come before the asker's
+    /// first frame) and logs once, in <paramref name="owner"/>'s words, when there is none. Returns the living body or
+    /// null.
+    /// </summary>
+    public static GameObject? FindOnce(ref GameObject? player, ref bool searched, string owner)
+    {
+        if (!searched)
+        {
+            searched = true;
+            player ??= GameObject.Find(Name);
+            if (player is null)
+            {
+                Log.Error($"{owner}: no \"{Name}\" in the scene; taps on it are ignored.");
+            }
+        }
+
+        return player is { IsDestroyed: false } p ? p : null;
+    }
+}
