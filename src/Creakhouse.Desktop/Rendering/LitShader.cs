@@ -93,12 +93,14 @@ public sealed class LitShader : IDisposable
                     att = att * att / (1.0 + 0.6 * d);
                     float ndl = max(dot(n, l), 0.0);
                     diffuse += lightColor[i] * (ndl * att);
+                    #if SHINY
                     float sh = max(dot(n, normalize(l + v)), 0.0);
                     sh *= sh;
                     sh *= sh;
                     sh *= sh;
                     sh *= sh;
                     highlight += lightColor[i] * (sh * att * ndl);
+                    #endif
                 }
                 #endif
                 colour = albedo * diffuse + highlight * specular + emission;
@@ -109,16 +111,23 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly Variant[] _variants = new Variant[MaxLights + 1];
+    // Matt programs first (0..MaxLights lights), then the shiny ones.
+    private readonly Variant[] _variants = new Variant[2 * (MaxLights + 1)];
     private Variant _current;
 
     public LitShader()
     {
-        // One program per light count: llvmpipe runs a loop to its full bound whatever the uniform count says.
-        for (int n = 0; n <= MaxLights; n++)
+        // One program per light count and shine: a software rasterizer runs a loop to its full bound whatever a
+        // uniform count says, and the highlight costs as much as the light itself, so matt surfaces leave it out.
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        for (int shiny = 0; shiny < 2; shiny++)
         {
-            var fs = FragmentSource.Replace("#version 330", "#version 330\n#define LIGHTS " + n.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
-            _variants[n] = new Variant(Raylib.LoadShaderFromMemory(VertexSource, fs));
+            for (int n = 0; n <= MaxLights; n++)
+            {
+                string defines = "#version 330\n#define LIGHTS " + n.ToString(inv) + "\n#define SHINY " + shiny.ToString(inv);
+                var fs = FragmentSource.Replace("#version 330", defines, StringComparison.Ordinal);
+                _variants[(shiny * (MaxLights + 1)) + n] = new Variant(Raylib.LoadShaderFromMemory(VertexSource, fs));
+            }
         }
 
         _current = _variants[MaxLights];
@@ -127,7 +136,7 @@ public sealed class LitShader : IDisposable
     /// <summary>The program for the lights last set with <see cref="SetLights"/>.</summary>
     public Shader Shader => _current.Shader;
 
-    public bool IsValid => _variants[MaxLights].Shader.Id != 0;
+    public bool IsValid => _variants[MaxLights].Shader.Id != 0 && _variants[^1].Shader.Id != 0;
 
     public void SetFrame(Vector3 viewPos, Vector3 ambient, Vector3 fogColor, float fogDensity)
     {
@@ -152,11 +161,13 @@ public sealed class LitShader : IDisposable
         SetFloat(v.Shader, v.Specular, specular);
     }
 
-    /// <summary>Chooses the program for the light count and uploads the lights; call before <see cref="SetSurface"/>.</summary>
-    public unsafe void SetLights(LightSet lights)
+    /// <summary>
+    /// Chooses the program for the light count and shine and uploads the lights; call before <see cref="SetSurface"/>.
+    /// </summary>
+    public unsafe void SetLights(LightSet lights, bool shiny)
     {
         int n = Math.Clamp(lights.Count, 0, MaxLights);
-        _current = _variants[n];
+        _current = _variants[(shiny ? MaxLights + 1 : 0) + n];
         if (n == 0)
         {
             return;

@@ -8,12 +8,12 @@ public readonly record struct MaterialKey(Color Color, string? Texture, float Te
 {
     public static MaterialKey Of(Engine.Rendering.Material m) => new(m.Color, m.Texture, m.TextureScale, m.Emission, m.Unlit, m.Offset);
 
-    /// <summary>Shine by surface: polished and wet things catch the lights.</summary>
+    /// <summary>Shine by surface: polished and wet things catch the lights; the rest are matt (no highlight at all).</summary>
     public float Specular => Texture switch
     {
         "metal" => 0.9f,
         "water" => 1.2f,
         "tiles" => 0.45f,
-        _ => 0.08f,
+        _ => 0f,
     };
 }

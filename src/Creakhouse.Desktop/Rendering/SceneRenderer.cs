@@ -28,10 +28,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _bakeInput = new();
     private readonly HashSet<MeshRenderer> _demoted = new();
     private readonly LightSet _lightSet = new();
-    private readonly Vector3[] _lightPos = new Vector3[MaxSceneLights];
-    private readonly Vector3[] _lightColor = new Vector3[MaxSceneLights];
-    private readonly float[] _lightRange = new float[MaxSceneLights];
-    private readonly float[] _pickDist = new float[LitShader.MaxLights];
+    private readonly LightPicker _lights = new(MaxSceneLights);
     private int[] _bakedTransformVersions = Array.Empty<int>();
     private float[] _sortKeys = Array.Empty<float>();
     private int[] _sortOrder = Array.Empty<int>();
@@ -42,7 +39,6 @@ public sealed class SceneRenderer : IDisposable
     private Vector3 _viewUp;
     private float _tanHalfY;
     private float _tanHalfX;
-    private int _lightTotal;
     private int _bakedVersion = -1;
     private Scene? _bakedScene;
 
@@ -263,8 +259,8 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            var (center, radius) = BoundsOf(part.Mesh);
-            _batches.Add(new StaticBatch(part.Material, new GpuMesh(part.Mesh), center, radius));
+            var (min, max) = BoundsOf(part.Mesh);
+            _batches.Add(new StaticBatch(part.Material, new GpuMesh(part.Mesh), min, max));
         }
 
         _sortKeys = new float[_batches.Count];
@@ -290,7 +286,7 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    private static (Vector3, float) BoundsOf(MeshData data)
+    private static (Vector3, Vector3) BoundsOf(MeshData data)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -300,8 +296,7 @@ public sealed class SceneRenderer : IDisposable
             max = Vector3.Max(max, data.Positions[i]);
         }
 
-        var c = (min + max) * 0.5f;
-        return (c, (max - c).Length());
+        return (min, max);
     }
 
     private void ClearBatches()
@@ -318,8 +313,8 @@ public sealed class SceneRenderer : IDisposable
     private void GatherLights(RenderRegistry registry)
     {
         var lights = registry.Lights;
-        int n = 0;
-        for (int i = 0; i < lights.Count && n < MaxSceneLights; i++)
+        _lights.Clear();
+        for (int i = 0; i < lights.Count && _lights.Count < _lights.Capacity; i++)
         {
             var l = lights[i];
             if (!l.IsActiveAndEnabled || l.Intensity <= 0f || l.Range <= 0f)
@@ -327,56 +322,14 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            _lightPos[n] = Mirror.Point(l.Transform.Position);
-            _lightColor[n] = l.Color.Rgb * l.Intensity;
-            _lightRange[n] = l.Range;
-            n++;
+            _lights.Add(Mirror.Point(l.Transform.Position), l.Color.Rgb * l.Intensity, l.Range);
         }
-
-        _lightTotal = n;
     }
 
-    // The up-to-8 lights whose range reaches the sphere, nearest first.
-    private void PickLights(Vector3 center, float radius)
+    private void UseLights(Vector3 min, Vector3 max, bool shiny)
     {
-        int count = 0;
-        for (int i = 0; i < _lightTotal; i++)
-        {
-            float d = Vector3.Distance(_lightPos[i], center) - radius;
-            if (d > _lightRange[i])
-            {
-                continue;
-            }
-
-            int slot = count < LitShader.MaxLights ? count : LitShader.MaxLights;
-            while (slot > 0 && _pickDist[slot - 1] > d)
-            {
-                if (slot < LitShader.MaxLights)
-                {
-                    _pickDist[slot] = _pickDist[slot - 1];
-                    _lightSet.Positions[slot] = _lightSet.Positions[slot - 1];
-                    _lightSet.Colors[slot] = _lightSet.Colors[slot - 1];
-                    _lightSet.Ranges[slot] = _lightSet.Ranges[slot - 1];
-                }
-
-                slot--;
-            }
-
-            if (slot < LitShader.MaxLights)
-            {
-                _pickDist[slot] = d;
-                _lightSet.Positions[slot] = _lightPos[i];
-                _lightSet.Colors[slot] = _lightColor[i];
-                _lightSet.Ranges[slot] = _lightRange[i];
-                if (count < LitShader.MaxLights)
-                {
-                    count++;
-                }
-            }
-        }
-
-        _lightSet.Count = count;
-        _shader.SetLights(_lightSet);
+        _lights.Pick(min, max, _lightSet);
+        _shader.SetLights(_lightSet, shiny);
         _material.Shader = _shader.Shader;
     }
 
@@ -409,7 +362,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var b = _batches[_sortOrder[k]];
             var key = b.Material;
-            PickLights(b.Center, b.Radius);
+            UseLights(b.Min, b.Max, key.Specular > 0f);
             _shader.SetSurface(false, Vector3.One, key.Offset, key.Emission.Rgb, key.Unlit, key.Specular);
             SetAlbedo(key.Texture, key.Color);
             Raylib.DrawMesh(b.Mesh.Mesh, _material, Matrix4x4.Identity);
@@ -443,8 +396,9 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            PickLights(center, radius);
-            _shader.SetSurface(true, scale * mat.TextureScale, mat.Offset, mat.Emission.Rgb, mat.Unlit, MaterialKey.Of(mat).Specular);
+            float specular = MaterialKey.Of(mat).Specular;
+            UseLights(center - new Vector3(radius), center + new Vector3(radius), specular > 0f);
+            _shader.SetSurface(true, scale * mat.TextureScale, mat.Offset, mat.Emission.Rgb, mat.Unlit, specular);
             SetAlbedo(mat.Texture, mat.Color);
             Raylib.DrawMesh(Primitive(r.Mesh, r.Detail).Mesh, _material, Mirror.ToRaylib(t.LocalToWorldMatrix));
             DrawCalls++;
