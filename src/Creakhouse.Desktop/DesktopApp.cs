@@ -32,6 +32,8 @@ public sealed class DesktopApp : IDisposable
     private RaylibAudioOutput? _audio;
     private bool _windowOpen;
     private long _engineTicks;
+    private long _submitTicks;
+    private long _presentTicks;
     private int _appliedTargetFps = -1;
     private bool _appliedVSync;
 
@@ -215,6 +217,7 @@ public sealed class DesktopApp : IDisposable
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
+        long start = Stopwatch.GetTimestamp();
         if (_sceneTarget!.Active)
         {
             _sceneTarget.Begin(w, h);
@@ -225,6 +228,8 @@ public sealed class DesktopApp : IDisposable
         {
             _scene!.Draw(world);
         }
+
+        _submitTicks += Stopwatch.GetTimestamp() - start;
 
         _ui!.Draw(world, w, h);
         if (_input.MouseLook && !_pause!.IsOpen)
@@ -248,7 +253,9 @@ public sealed class DesktopApp : IDisposable
             Raylib.UnloadImage(image);
         }
 
+        long present = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        _presentTicks += Stopwatch.GetTimestamp() - present;
     }
 
     private static void DrawCrosshair(int w, int h)
@@ -285,6 +292,8 @@ public sealed class DesktopApp : IDisposable
         }
 
         _engineTicks = 0;
+        _submitTicks = 0;
+        _presentTicks = 0;
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
@@ -304,10 +313,30 @@ public sealed class DesktopApp : IDisposable
         }
 
         double emptyFps = frames / sw.Elapsed.TotalSeconds;
+
+        // The ceiling a scene can reach on this machine: a clear plus one flat rectangle over the whole window, the
+        // least any view that fills the screen has to draw. A software rasterizer may already lose half here.
+        int w = Raylib.GetScreenWidth();
+        int h = Raylib.GetScreenHeight();
+        var grey = new Color((byte)90, (byte)90, (byte)90, (byte)255);
+        sw.Restart();
+        for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.DrawRectangle(0, 0, w, h, grey);
+            Raylib.EndDrawing();
+        }
+
+        double layerFps = frames / sw.Elapsed.TotalSeconds;
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv, "metric fps_scene {0:0.0} fps", sceneFps));
         Console.WriteLine(string.Format(inv, "metric fps_empty {0:0.0} fps", emptyFps));
         Console.WriteLine(string.Format(inv, "metric fps_ratio {0:0.000} ratio", sceneFps / emptyFps));
+        Console.WriteLine(string.Format(inv, "metric fps_one_layer {0:0.0} fps", layerFps));
+        Console.WriteLine(string.Format(inv, "metric fps_one_layer_ratio {0:0.000} ratio", layerFps / emptyFps));
+        Console.WriteLine(string.Format(inv, "metric scene_submit {0:0.000} ms", _submitTicks * 1000.0 / Stopwatch.Frequency / frames));
+        Console.WriteLine(string.Format(inv, "metric scene_present {0:0.000} ms", _presentTicks * 1000.0 / Stopwatch.Frequency / frames));
         Console.WriteLine(string.Format(inv, "metric engine_frame {0:0.000} ms", engineMs));
         Console.WriteLine(string.Format(inv, "metric draw_calls {0} calls", drawCalls));
         Console.WriteLine(string.Format(inv, "metric static_rebakes {0} checks", _scene.BakeChecks));
