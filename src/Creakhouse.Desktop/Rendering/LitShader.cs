@@ -61,7 +61,7 @@ public sealed class LitShader : IDisposable
         #if LIGHTS > 0
         uniform vec3 lightPos[LIGHTS];
         uniform vec3 lightColor[LIGHTS];
-        uniform float lightRange[LIGHTS];
+        uniform float lightInvRange2[LIGHTS];
         #endif
         out vec4 finalColor;
         void main()
@@ -85,21 +85,22 @@ public sealed class LitShader : IDisposable
                 #if LIGHTS > 0
                 for (int i = 0; i < LIGHTS; i++)
                 {
+                    // Falloff (1 - (d/range)^2)^2 / (1 + 0.6 d) and the cosine term with one square root and
+                    // one division a light: a software rasterizer pays for every one of them on every pixel.
                     vec3 l = lightPos[i] - fragPos;
-                    float d = length(l);
-                    l /= max(d, 0.0001);
-                    float x = clamp(d / lightRange[i], 0.0, 1.0);
-                    float att = (1.0 - x * x);
-                    att = att * att / (1.0 + 0.6 * d);
-                    float ndl = max(dot(n, l), 0.0);
-                    diffuse += lightColor[i] * (ndl * att);
+                    float d2 = max(dot(l, l), 1e-8);
+                    float inv = inversesqrt(d2);
+                    float fall = 1.0 - min(d2 * lightInvRange2[i], 1.0);
+                    float d = d2 * inv;
+                    float lit = max(dot(n, l), 0.0) * fall * fall / (d + 0.6 * d2);
+                    diffuse += lightColor[i] * lit;
                     #if SHINY
-                    float sh = max(dot(n, normalize(l + v)), 0.0);
+                    float sh = max(dot(n, normalize(l * inv + v)), 0.0);
                     sh *= sh;
                     sh *= sh;
                     sh *= sh;
                     sh *= sh;
-                    highlight += lightColor[i] * (sh * att * ndl);
+                    highlight += lightColor[i] * (sh * lit);
                     #endif
                 }
                 #endif
@@ -113,6 +114,7 @@ public sealed class LitShader : IDisposable
 
     // Matt programs first (0..MaxLights lights), then the shiny ones.
     private readonly Variant[] _variants = new Variant[2 * (MaxLights + 1)];
+    private readonly float[] _invRange2 = new float[MaxLights];
     private Variant _current;
 
     public LitShader()
@@ -184,7 +186,13 @@ public sealed class LitShader : IDisposable
             Raylib.SetShaderValueV(v.Shader, v.LightColor, c, ShaderUniformDataType.Vec3, n);
         }
 
-        fixed (float* r = lights.Ranges)
+        for (int i = 0; i < n; i++)
+        {
+            float r = Math.Max(lights.Ranges[i], 1e-3f);
+            _invRange2[i] = 1f / (r * r);
+        }
+
+        fixed (float* r = _invRange2)
         {
             Raylib.SetShaderValueV(v.Shader, v.LightRange, r, ShaderUniformDataType.Float, n);
         }
@@ -228,7 +236,7 @@ public sealed class LitShader : IDisposable
             FogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
             LightPos = Raylib.GetShaderLocation(shader, "lightPos");
             LightColor = Raylib.GetShaderLocation(shader, "lightColor");
-            LightRange = Raylib.GetShaderLocation(shader, "lightRange");
+            LightRange = Raylib.GetShaderLocation(shader, "lightInvRange2");
         }
 
         public Shader Shader { get; }
