@@ -14,15 +14,13 @@ namespace Creakhouse.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private const int Segments = 24;
-    private const int StaticSegments = 16;
     private const int MaxSceneLights = 256;
 
     private readonly TextureLibrary _textures;
     private readonly LitShader _shader;
     private readonly WorldTextRenderer _texts;
-    private readonly Dictionary<(MeshKind, int, bool), MeshData> _templates = new();
-    private readonly Dictionary<(MeshKind, int), GpuMesh> _gpuPrimitives = new();
+    private readonly Dictionary<(MeshKind, int, int), MeshData> _templates = new();
+    private readonly Dictionary<(MeshKind, int, int), GpuMesh> _gpuPrimitives = new();
     private readonly List<StaticBatch> _batches = new();
     private readonly List<MeshRenderer> _baked = new();
     private readonly List<MeshRenderer> _bakeInput = new();
@@ -39,6 +37,7 @@ public sealed class SceneRenderer : IDisposable
     private Vector3 _viewUp;
     private float _tanHalfY;
     private float _tanHalfX;
+    private float _halfScreenHeight;
     private int _bakedVersion = -1;
     private Scene? _bakedScene;
 
@@ -142,6 +141,7 @@ public sealed class SceneRenderer : IDisposable
         _tanHalfY = MathF.Tan(fovY * 0.5f * MathF.PI / 180f);
         float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
         _tanHalfX = _tanHalfY * aspect;
+        _halfScreenHeight = Raylib.GetScreenHeight() * 0.5f;
     }
 
     // Sphere against the view pyramid: conservative (a sphere near a corner may pass), cheap, no allocation.
@@ -169,25 +169,27 @@ public sealed class SceneRenderer : IDisposable
 
     private static Raylib_cs.Color ToColor(Engine.Mathematics.Color c) => ToColor(new Vector3(c.R, c.G, c.B), c.A);
 
-    private MeshData Template(MeshKind kind, float detail, bool forStatic)
+    private MeshData Template(MeshKind kind, float detail, int segments)
     {
         int d = kind == MeshKind.Torus ? (int)MathF.Round(detail * 100f) : 0;
-        if (!_templates.TryGetValue((kind, d, forStatic), out var data))
+        int seg = MeshDetail.IsRound(kind) ? Math.Clamp(segments, MeshDetail.Least, MeshDetail.Most) : 0;
+        if (!_templates.TryGetValue((kind, d, seg), out var data))
         {
-            data = PrimitiveMeshes.Build(kind, d / 100f, forStatic ? StaticSegments : Segments);
-            _templates[(kind, d, forStatic)] = data;
+            data = PrimitiveMeshes.Build(kind, d / 100f, Math.Max(seg, MeshDetail.Least));
+            _templates[(kind, d, seg)] = data;
         }
 
         return data;
     }
 
-    private GpuMesh Primitive(MeshKind kind, float detail)
+    private GpuMesh Primitive(MeshKind kind, float detail, int segments)
     {
         int d = kind == MeshKind.Torus ? (int)MathF.Round(detail * 100f) : 0;
-        if (!_gpuPrimitives.TryGetValue((kind, d), out var mesh))
+        int seg = MeshDetail.IsRound(kind) ? Math.Clamp(segments, MeshDetail.Least, MeshDetail.Most) : 0;
+        if (!_gpuPrimitives.TryGetValue((kind, d, seg), out var mesh))
         {
-            mesh = new GpuMesh(Template(kind, detail, false));
-            _gpuPrimitives[(kind, d)] = mesh;
+            mesh = new GpuMesh(Template(kind, detail, seg));
+            _gpuPrimitives[(kind, d, seg)] = mesh;
         }
 
         return mesh;
@@ -248,7 +250,7 @@ public sealed class SceneRenderer : IDisposable
             _bakedTransformVersions[i] = _baked[i].Transform.Version;
         }
 
-        var baker = new StaticBaker((k, d) => Template(k, d, true));
+        var baker = new StaticBaker(Template);
         var parts = baker.Bake(_baked);
         HiddenTriangles = baker.HiddenTriangles;
         for (int i = 0; i < parts.Count; i++)
@@ -400,7 +402,9 @@ public sealed class SceneRenderer : IDisposable
             UseLights(center - new Vector3(radius), center + new Vector3(radius), specular > 0f);
             _shader.SetSurface(true, scale * mat.TextureScale, mat.Offset, mat.Emission.Rgb, mat.Unlit, specular);
             SetAlbedo(mat.Texture, mat.Color);
-            Raylib.DrawMesh(Primitive(r.Mesh, r.Detail).Mesh, _material, Mirror.ToRaylib(t.LocalToWorldMatrix));
+            float pixels = MeshDetail.RoundRadius(r.Mesh, scale) / MathF.Max(0.01f, Vector3.Distance(center, camPos) * _tanHalfY) * _halfScreenHeight;
+            var mesh = Primitive(r.Mesh, r.Detail, MeshDetail.ForView(r.Mesh, pixels));
+            Raylib.DrawMesh(mesh.Mesh, _material, Mirror.ToRaylib(t.LocalToWorldMatrix));
             DrawCalls++;
         }
     }

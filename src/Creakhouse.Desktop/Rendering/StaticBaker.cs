@@ -18,7 +18,7 @@ public sealed class StaticBaker
     private const float PressDistance = 0.002f;
     private const float Tolerance = 1e-4f;
 
-    private readonly Func<MeshKind, float, MeshData> _templates;
+    private readonly Func<MeshKind, float, int, MeshData> _templates;
     private readonly Dictionary<(MaterialKey, int, int, int), BakedPart> _open = new();
     private readonly List<int> _visible = new();
     private readonly List<int> _covers = new();
@@ -27,9 +27,22 @@ public sealed class StaticBaker
     private Vector2[] _uv = Array.Empty<Vector2>();
     private int[] _remap = Array.Empty<int>();
 
+    /// <summary>A baker whose templates come in one detail only.</summary>
     public StaticBaker(Func<MeshKind, float, MeshData> templates)
     {
+        _templates = (kind, detail, _) => templates(kind, detail);
+    }
+
+    /// <summary>A baker that asks for round templates with the segments <see cref="MeshDetail.ForSize"/> gives.</summary>
+    public StaticBaker(Func<MeshKind, float, int, MeshData> templates)
+    {
         _templates = templates;
+    }
+
+    private MeshData TemplateOf(MeshRenderer r)
+    {
+        float radius = MeshDetail.RoundRadius(r.Mesh, r.Transform.LossyScale);
+        return _templates(r.Mesh, r.Detail, MeshDetail.ForSize(r.Mesh, radius));
     }
 
     /// <summary>Faces left out by the last <see cref="Bake"/> because no eye can see them.</summary>
@@ -51,7 +64,7 @@ public sealed class StaticBaker
             var r = renderers[i];
             var m = r.Transform.LocalToWorldMatrix * Mirror.Matrix;
             matrices[i] = m;
-            var template = _templates(r.Mesh, r.Detail);
+            var template = TemplateOf(r);
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
             for (int v = 0; v < template.VertexCount; v++)
@@ -159,7 +172,7 @@ public sealed class StaticBaker
 
     private void Append(MeshRenderer r, Matrix4x4 m, Vector3[] mins, Vector3[] maxs, List<BakedPart> done)
     {
-        var template = _templates(r.Mesh, r.Detail);
+        var template = TemplateOf(r);
         var key = MaterialKey.Of(r.Material);
         var world = r.Transform.Position;
         int rx = (int)MathF.Floor(world.X / RegionSize);
