@@ -69,6 +69,7 @@ public sealed class DesktopApp : IDisposable
         _textures = new TextureLibrary();
         _font = new GameFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameFont.FileName), GameTexts.Codepoints());
         _scene = new SceneRenderer(_textures, _font);
+        _scene.OcclusionCulling = !_options.NoOcclusion;
         _sceneTarget = new ScaledSceneTarget(_options.RenderScale);
         _ui = new UiRenderer(_font, _textures);
         _pause = new PauseOverlay(_ui);
@@ -214,6 +215,12 @@ public sealed class DesktopApp : IDisposable
     private void Draw(string? screenshotPath)
     {
         var world = _world!;
+        if (_options.Camera is { } pose && world.ActiveCamera is { } held)
+        {
+            held.Transform.Position = pose.Position;
+            held.Transform.Rotation = Engine.Mathematics.Rotation.Euler(pose.Pitch, pose.Yaw, 0f);
+        }
+
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
@@ -342,6 +349,8 @@ public sealed class DesktopApp : IDisposable
         Console.WriteLine(string.Format(inv, "metric static_rebakes {0} checks", _scene.BakeChecks));
         Console.WriteLine(string.Format(inv, "metric static_vertices {0} vertices", _scene.StaticVertices));
         Console.WriteLine(string.Format(inv, "metric static_batches {0} batches", _scene.BatchCount));
+        Console.WriteLine(string.Format(inv, "metric occluders {0} boxes", _scene.OccluderCount));
+        Console.WriteLine(string.Format(inv, "metric occluded {0} draws", _scene.OccludedLastFrame));
         Console.WriteLine(string.Format(inv, "metric static_hidden_triangles {0} triangles", _scene.HiddenTriangles));
         return 0;
     }

@@ -18,6 +18,10 @@ public sealed class DesktopOptions
                                 the frame-rate target goes up for the rest of the run once it is on
           --render-scale S      draw the 3D view at S times the window's resolution (0.25 to 1, default 1)
           --bench-frames N      render N frames of the start scene and N empty frames, print the frame rates
+          --camera X,Y,Z,YAW,PITCH
+                                hold the camera at that point of the world, turned by those degrees (for
+                                screenshots of a chosen view)
+          --no-occlusion        draw also what big walls and floors hide (to compare, or to rule it out)
           --help                show this help
         Controls: WASD/arrows move, mouse drag or Tab/right button (mouse look) turns, left click taps,
         Esc pauses, F11 toggles fullscreen, F3 toggles the frame-rate counter.
@@ -48,6 +52,11 @@ public sealed class DesktopOptions
 
     public bool Help { get; private set; }
 
+    /// <summary>A fixed camera pose for every frame: position, then yaw and pitch in degrees.</summary>
+    public (System.Numerics.Vector3 Position, float Yaw, float Pitch)? Camera { get; private set; }
+
+    public bool NoOcclusion { get; private set; }
+
     /// <summary>Parses <paramref name="args"/>; on a bad argument returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)
     {
@@ -77,6 +86,28 @@ public sealed class DesktopOptions
                     break;
                 case "--fps":
                     o.ShowFps = true;
+                    break;
+                case "--no-occlusion":
+                    o.NoOcclusion = true;
+                    break;
+                case "--camera":
+                    var parts = Next()?.Split(',');
+                    var values = new float[5];
+                    bool ok = parts is { Length: 5 };
+                    for (int k = 0; ok && k < 5; k++)
+                    {
+                        ok = float.TryParse(parts![k], NumberStyles.Float, CultureInfo.InvariantCulture, out values[k]) && float.IsFinite(values[k]);
+                    }
+
+                    if (ok)
+                    {
+                        o.Camera = (new System.Numerics.Vector3(values[0], values[1], values[2]), values[3], values[4]);
+                    }
+                    else
+                    {
+                        error = "--camera needs X,Y,Z,YAW,PITCH (for example -85,1.6,-95,90,0)";
+                    }
+
                     break;
                 case "--scene":
                     o.Scene = Next();

@@ -55,6 +55,41 @@ public class DesktopAppRunTests
         File.Delete(png);
     }
 
+    // Views over chapter 1 (world X, Y, Z, yaw, pitch): rooms, the hall, upstairs, the cellar, the yard.
+    [Theory]
+    [InlineData("-85.7,1.6,-95.4,90,0")]
+    [InlineData("-78.5,1.6,-98.5,0,0")]
+    [InlineData("-83.5,1.6,-92,90,-5")]
+    [InlineData("-67.5,1.6,-94,270,0")]
+    [InlineData("-78.5,4.8,-93,180,5")]
+    [InlineData("-78.5,-1.2,-92,45,0")]
+    [InlineData("-74.5,1.6,-106,0,-8")]
+    public void LeavingOutWhatWallsHideChangesNoPixel(string camera)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            _output.WriteLine("Skipped: no DISPLAY. Run the tests under xvfb-run (as .ci/run does).");
+            return;
+        }
+
+        string tag = $"{Environment.ProcessId}-{camera.GetHashCode():x8}";
+        string culled = Path.Combine(Path.GetTempPath(), $"creakhouse-occ-{tag}.png");
+        string full = Path.Combine(Path.GetTempPath(), $"creakhouse-all-{tag}.png");
+        foreach (var (png, extra) in new[] { (culled, Array.Empty<string>()), (full, new[] { "--no-occlusion" }) })
+        {
+            File.Delete(png);
+            var args = new List<string> { "--scene", "game", "--camera", camera, "--screenshot", png, "--frames", "4", "--size", "640x360" };
+            args.AddRange(extra);
+            var (code, stdout, stderr) = Run(null, args.ToArray());
+            Assert.True(code == 0, $"exit code {code}: {stdout}{stderr}");
+        }
+
+        int differing = PngColours.DifferingPixels(culled, full);
+        File.Delete(culled);
+        File.Delete(full);
+        Assert.True(differing == 0, $"{differing} pixels differ from {camera} when hidden geometry is left out");
+    }
+
     [Fact]
     public void WithoutDisplayPrintsTheLineAndExitsWithOne()
     {
@@ -68,7 +103,7 @@ public class DesktopAppRunTests
     {
         var (code, stdout, _) = Run(null, "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--scene", "--screenshot", "--frames", "--size", "--fullscreen", "--lang", "--seed", "--fps", "--bench-frames", "--render-scale", "F3" })
+        foreach (var option in new[] { "--scene", "--screenshot", "--frames", "--size", "--fullscreen", "--lang", "--seed", "--fps", "--bench-frames", "--render-scale", "--camera", "--no-occlusion", "F3" })
         {
             Assert.Contains(option, stdout, StringComparison.Ordinal);
         }

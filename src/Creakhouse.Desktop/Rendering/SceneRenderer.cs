@@ -15,6 +15,11 @@ namespace Creakhouse.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private const int MaxSceneLights = 256;
+    private const int OcclusionWidth = 160;
+    private const int OcclusionHeight = 90;
+
+    // Only boxes at least this big across two of their sides hide enough to be worth drawing as occluders.
+    private const float OccluderSide = 0.5f;
 
     private readonly TextureLibrary _textures;
     private readonly LitShader _shader;
@@ -27,6 +32,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly HashSet<MeshRenderer> _demoted = new();
     private readonly LightSet _lightSet = new();
     private readonly LightPicker _lights = new(MaxSceneLights);
+    private readonly OcclusionBuffer _occlusion = new(OcclusionWidth, OcclusionHeight);
+    private Vector3[] _occluderCorners = Array.Empty<Vector3>();
+    private Vector3[] _occluderMin = Array.Empty<Vector3>();
+    private Vector3[] _occluderMax = Array.Empty<Vector3>();
+    private int _occluderCount;
     private int[] _bakedTransformVersions = Array.Empty<int>();
     private float[] _sortKeys = Array.Empty<float>();
     private int[] _sortOrder = Array.Empty<int>();
@@ -54,6 +64,15 @@ public sealed class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
 
     public int BatchCount => _batches.Count;
+
+    /// <summary>Static boxes drawn into the occlusion picture each frame.</summary>
+    public int OccluderCount => _occluderCount;
+
+    /// <summary>Batches and moving renderers in view that the last frame left out as hidden behind occluders.</summary>
+    public int OccludedLastFrame { get; private set; }
+
+    /// <summary>Whether geometry hidden behind big static boxes is left out (on by default).</summary>
+    public bool OcclusionCulling { get; set; } = true;
 
     /// <summary>Vertices in all merged static meshes.</summary>
     public int StaticVertices
@@ -103,10 +122,12 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetFrame(camPos, scene.AmbientColor, scene.FogColor, fog);
         float far = VisibleDistance(cam, fog);
         SetFrustum(camPos, camera, cam.FieldOfView);
+        DrawOccluders(camPos, camera, cam, far);
 
         DrawBatches(camPos, far);
         DrawMoving(world.Rendering, camPos, far, false);
         DrawMoving(world.Rendering, camPos, far, true);
+        OccludedLastFrame = _occlusion.Hidden;
         _texts.Draw(world.Rendering, camPos, scene, fog);
         Raylib.EndMode3D();
     }
@@ -265,9 +286,83 @@ public sealed class SceneRenderer : IDisposable
             _batches.Add(new StaticBatch(part.Material, new GpuMesh(part.Mesh), min, max));
         }
 
+        CollectOccluders();
         _sortKeys = new float[_batches.Count];
         _sortOrder = new int[_batches.Count];
     }
+
+    // Opaque static boxes big enough to hide things, with their corners in the renderer's mirrored space.
+    private void CollectOccluders()
+    {
+        _occluderCount = 0;
+        if (_occluderCorners.Length < _baked.Count * 8)
+        {
+            _occluderCorners = new Vector3[_baked.Count * 8];
+            _occluderMin = new Vector3[_baked.Count];
+            _occluderMax = new Vector3[_baked.Count];
+        }
+
+        for (int i = 0; i < _baked.Count; i++)
+        {
+            var r = _baked[i];
+            if (r.Mesh != MeshKind.Box || r.Material.Color.A < 0.999f)
+            {
+                continue;
+            }
+
+            var size = r.Transform.LossyScale;
+            float a = MathF.Abs(size.X);
+            float b = MathF.Abs(size.Y);
+            float c = MathF.Abs(size.Z);
+            int bigSides = (a >= OccluderSide ? 1 : 0) + (b >= OccluderSide ? 1 : 0) + (c >= OccluderSide ? 1 : 0);
+            if (bigSides < 2)
+            {
+                continue;
+            }
+
+            var corners = _occluderCorners.AsSpan(_occluderCount * 8, 8);
+            OcclusionBuffer.BoxCorners(r.Transform.LocalToWorldMatrix * Mirror.Matrix, corners);
+            var min = corners[0];
+            var max = corners[0];
+            for (int k = 1; k < 8; k++)
+            {
+                min = Vector3.Min(min, corners[k]);
+                max = Vector3.Max(max, corners[k]);
+            }
+
+            _occluderMin[_occluderCount] = min;
+            _occluderMax[_occluderCount] = max;
+            _occluderCount++;
+        }
+    }
+
+    private void DrawOccluders(Vector3 camPos, Camera3D camera, EngineCamera cam, float far)
+    {
+        float near = Math.Max(0.01f, cam.NearClip);
+        float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        var vp = OcclusionBuffer.ViewProjection(camPos, _viewForward, camera.Up, cam.FieldOfView, aspect, near, Math.Max(near + 1f, cam.FarClip));
+        _occlusion.Begin(vp, near);
+        if (!OcclusionCulling)
+        {
+            return;
+        }
+
+        for (int i = 0; i < _occluderCount; i++)
+        {
+            var min = _occluderMin[i];
+            var max = _occluderMax[i];
+            var center = (min + max) * 0.5f;
+            float radius = (max - center).Length();
+            if (Vector3.Distance(center, camPos) - radius > far || !InView(center, radius))
+            {
+                continue;
+            }
+
+            _occlusion.AddOccluder(_occluderCorners.AsSpan(i * 8, 8), camPos);
+        }
+    }
+
+    private bool Occluded(Vector3 min, Vector3 max) => OcclusionCulling && _occlusion.IsHidden(min, max);
 
     // A registry change that added or removed only moving renderers keeps the merged meshes.
     private bool SameAsBaked()
@@ -348,7 +443,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var b = _batches[i];
             float d = Vector3.Distance(b.Center, camPos) - b.Radius;
-            if (d > far || !InView(b.Center, b.Radius))
+            if (d > far || !InView(b.Center, b.Radius) || Occluded(b.Min, b.Max))
             {
                 continue;
             }
@@ -393,7 +488,8 @@ public sealed class SceneRenderer : IDisposable
             var scale = t.LossyScale;
             float radius = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) * (r.Mesh == MeshKind.Capsule ? 1f : 0.87f);
             var center = Mirror.Point(t.Position);
-            if (Vector3.Distance(center, camPos) - radius > far || !InView(center, radius))
+            if (Vector3.Distance(center, camPos) - radius > far || !InView(center, radius) ||
+                Occluded(center - new Vector3(radius), center + new Vector3(radius)))
             {
                 continue;
             }
