@@ -14,7 +14,13 @@ internal static class GameBench
         Program.Metric("game_load_ms", sw.Elapsed.TotalMilliseconds, "ms");
 
         game.Host.SetJoystick(new Vector2(0.3f, 1f));
-        game.Step(60);
+        Program.WarmUp(
+            () =>
+            {
+                game.World.Input.LookDelta = new Vector2(2f, 0f);
+                game.Step();
+            },
+            quick ? 0.3 : 2.5);
         int count = quick ? 120 : 600;
         var frames = new List<double>(count);
         long before = GC.GetAllocatedBytesForCurrentThread();

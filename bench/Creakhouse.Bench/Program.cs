@@ -23,6 +23,21 @@ internal static class Program
     internal static void Metric(string name, double value, string unit) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"metric {name} {value:0.###} {unit}"));
 
+    /// <summary>
+    /// Calls <paramref name="step"/> for at least <paramref name="seconds"/> of wall time and at least 120 times. The
+    /// JIT first runs every method as quickly compiled code and recompiles the hot ones with full optimisation only
+    /// after they have run for a while: what is measured before that is start-up code, not the frame a player gets
+    /// after the first seconds of play.
+    /// </summary>
+    internal static void WarmUp(Action step, double seconds)
+    {
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < 120 || sw.Elapsed.TotalSeconds < seconds; i++)
+        {
+            step();
+        }
+    }
+
     internal static double Median(List<double> values)
     {
         values.Sort();
@@ -63,6 +78,7 @@ internal static class EngineBench
 
         var corners = new List<Vector3>(256);
         var rng = new Random(11);
+        Program.WarmUp(() => nav.FindPath(NavBenchLevel.RoomCenter(rng.Next(2), rng.Next(NavBenchLevel.RoomsPerFloor)), NavBenchLevel.RoomCenter(rng.Next(2), rng.Next(NavBenchLevel.RoomsPerFloor)), corners), quick ? 0.2 : 1.5);
         var paths = new List<double>();
         for (int i = 0; i < (quick ? 200 : 2000); i++)
         {
@@ -75,7 +91,7 @@ internal static class EngineBench
 
         Program.Metric("path_us", Program.Median(paths), "us");
 
-        host.Step(120);
+        Program.WarmUp(() => host.Step(), quick ? 0.3 : 2.5);
         var frames = new List<double>(600);
         int count = quick ? 120 : 600;
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -15,10 +15,31 @@ public static class Rotation
 
     public static Quaternion Euler(float x, float y, float z)
     {
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);
-        return Quaternion.Normalize(qy * qx * qz);
+        // Most turns are about one axis (a yaw, a door's swing): a zero angle costs no trigonometry and no product.
+        var q = y == 0f ? Quaternion.Identity : About(0, y);
+        if (x != 0f)
+        {
+            q *= About(1, x);
+        }
+
+        if (z != 0f)
+        {
+            q *= About(2, z);
+        }
+
+        return Quaternion.Normalize(q);
+    }
+
+    // The rotation by degrees about one axis (0: Y, 1: X, 2: Z), as Quaternion.CreateFromAxisAngle gives it.
+    private static Quaternion About(int axis, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * Deg2Rad * 0.5f);
+        return axis switch
+        {
+            0 => new Quaternion(0f, sin, 0f, cos),
+            1 => new Quaternion(sin, 0f, 0f, cos),
+            _ => new Quaternion(0f, 0f, sin, cos),
+        };
     }
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
