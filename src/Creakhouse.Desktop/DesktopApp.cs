@@ -291,8 +291,10 @@ public sealed class DesktopApp : IDisposable
     private int Bench(int frames)
     {
         Raylib.SetTargetFPS(0);
-        const int warmUp = 30;
-        for (int i = 0; i < warmUp; i++)
+        // Frames until the JIT has recompiled the hot paths with full optimisation (it does so only after they have
+        // run for a while): the figures are those of a game played for more than a few seconds.
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; (i < 30 || warm.Elapsed.TotalSeconds < 2.5) && !Raylib.WindowShouldClose(); i++)
         {
             Step();
             Draw(null);
