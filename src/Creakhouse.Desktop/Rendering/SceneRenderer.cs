@@ -37,6 +37,7 @@ public sealed class SceneRenderer : IDisposable
     private Vector3[] _occluderMin = Array.Empty<Vector3>();
     private Vector3[] _occluderMax = Array.Empty<Vector3>();
     private int _occluderCount;
+    private bool _blending = true;
     private int[] _bakedTransformVersions = Array.Empty<int>();
     private float[] _sortKeys = Array.Empty<float>();
     private int[] _sortOrder = Array.Empty<int>();
@@ -125,7 +126,9 @@ public sealed class SceneRenderer : IDisposable
         DrawOccluders(camPos, camera, cam, far);
 
         DrawBatches(camPos, far);
+        Blend(false);
         DrawMoving(world.Rendering, camPos, far, false);
+        Blend(true);
         DrawMoving(world.Rendering, camPos, far, true);
         OccludedLastFrame = _occlusion.Hidden;
         _texts.Draw(world.Rendering, camPos, scene, fog);
@@ -362,6 +365,26 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    // Opaque surfaces are drawn without blending: mixing with what is behind costs a software rasterizer a read of
+    // every pixel and changes nothing when the colour is opaque. Everything after the 3D pass expects blending on.
+    private void Blend(bool on)
+    {
+        if (on == _blending)
+        {
+            return;
+        }
+
+        _blending = on;
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+    }
+
     private bool Occluded(Vector3 min, Vector3 max) => OcclusionCulling && _occlusion.IsHidden(min, max);
 
     // A registry change that added or removed only moving renderers keeps the merged meshes.
@@ -459,6 +482,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var b = _batches[_sortOrder[k]];
             var key = b.Material;
+            Blend(key.Color.A < 0.999f);
             UseLights(b.Min, b.Max, key.Specular > 0f);
             _shader.SetSurface(false, Vector3.One, key.Offset, key.Emission.Rgb, key.Unlit, key.Specular);
             SetAlbedo(key.Texture, key.Color);
