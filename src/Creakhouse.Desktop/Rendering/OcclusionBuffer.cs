@@ -293,9 +293,9 @@ public sealed class OcclusionBuffer
 
     private bool DepthPlane(int n, out float a, out float b, out float c)
     {
-        // The triangle of outline corners with the largest screen area gives the steadiest plane.
+        // The triangle of outline corners (the first and two more) with the largest screen area gives the steadiest
+        // plane.
         float best = 0f;
-        int bi = 0;
         int bj = 1;
         int bk = 2;
         for (int j = 1; j + 1 < n; j++)
@@ -320,10 +320,10 @@ public sealed class OcclusionBuffer
             return false;
         }
 
-        var p0 = _screen[bi];
+        var p0 = _screen[0];
         var p1 = _screen[bj];
         var p2 = _screen[bk];
-        float z0 = _invW[bi];
+        float z0 = _invW[0];
         float z1 = _invW[bj];
         float z2 = _invW[bk];
         float det = ((p1.X - p0.X) * (p2.Y - p0.Y)) - ((p2.X - p0.X) * (p1.Y - p0.Y));
