@@ -9,7 +9,6 @@ using Creakhouse.Game.Doors;
 using Creakhouse.Game.Player;
 using Creakhouse.Game.Scenes.Kit;
 using Creakhouse.Game.Sound;
-using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Tests.Doors;
 
@@ -23,14 +22,11 @@ public sealed class DoorRoom : IDisposable
     /// <summary>The swing of the fixture's doors: away from the player, towards +Z.</summary>
     public const float Swing = -90f;
 
-    private readonly LogCapture _log;
+    private readonly CleanState _state = new();
     private readonly Palette _palette = new();
 
     public DoorRoom(bool withPlayer = true)
     {
-        World.Current = null;
-        VariblesGlobal.ResetToInitialValues();
-        _log = Log.Capture();
         Host = HeadlessHost.Create();
         SoundBank.Register(Host.World);
         Host.RegisterScene("doors", scene => Build(scene, withPlayer));
@@ -40,7 +36,7 @@ public sealed class DoorRoom : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public IReadOnlyList<string> LogLines => _log.Lines;
+    public IReadOnlyList<string> LogLines => _state.Lines;
 
     public IReadOnlyList<string> Sounds => Host.World.Audio.SoundsPlayed;
 
@@ -155,9 +151,7 @@ public sealed class DoorRoom : IDisposable
 
     public void Dispose()
     {
-        _log.Dispose();
-        World.Current = null;
-        VariblesGlobal.ResetToInitialValues();
+        _state.Dispose();
     }
 
     private static void Build(Scene scene, bool withPlayer)

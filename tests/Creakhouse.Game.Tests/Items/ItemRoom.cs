@@ -28,16 +28,12 @@ public sealed class ItemRoom : IDisposable
     public const float Frame = 1f / 64f;
     public const int WarmUpFrames = 32;
 
-    private readonly LogCapture _log;
+    private readonly CleanState _state = new();
     private readonly Palette _palette = new();
     private readonly List<(string Text, string HeldThen)> _boxes = new();
 
     public ItemRoom(bool withPlayer = true)
     {
-        World.Current = null;
-        VariblesGlobal.ResetToInitialValues();
-        VariblesGlobalText.ResetToInitialValues();
-        _log = Log.Capture();
         Host = HeadlessHost.Create();
         Host.World.Platform.Language = TextTable.English;
         SoundBank.Register(Host.World);
@@ -53,7 +49,7 @@ public sealed class ItemRoom : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public IReadOnlyList<string> LogLines => _log.Lines;
+    public IReadOnlyList<string> LogLines => _state.Lines;
 
     /// <summary>Each info box created, in order: its line and <c>SelectObject</c> at that moment.</summary>
     public IReadOnlyList<(string Text, string HeldThen)> Boxes => _boxes;
@@ -141,10 +137,7 @@ public sealed class ItemRoom : IDisposable
 
     public void Dispose()
     {
-        _log.Dispose();
-        World.Current = null;
-        VariblesGlobal.ResetToInitialValues();
-        VariblesGlobalText.ResetToInitialValues();
+        _state.Dispose();
     }
 
     private void Step(float seconds)

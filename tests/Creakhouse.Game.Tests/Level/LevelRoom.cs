@@ -25,21 +25,17 @@ public sealed class LevelRoom : IDisposable
     // Only the bark is needed here; synthesising the whole sound bank for each of hundreds of levels is slow.
     private static readonly Lazy<AudioClip?> DogClip = new(() => SoundBank.Create(GameLoad.DogBarkPath));
 
-    private readonly LogCapture _log;
+    private readonly CleanState _state = new();
     private readonly int _markers;
     private readonly bool _bare;
     private readonly string? _leaveOut;
 
     public LevelRoom(string sceneName = "game", int seed = 1, int markersPerTag = 3, int gameMode = 1, bool bare = false, string? leaveOut = null)
     {
-        World.Current = null;
-        VariblesGlobal.ResetToInitialValues();
-        VariblesGlobalText.ResetToInitialValues();
         VariblesGlobal.GameMode = gameMode;
         _markers = markersPerTag;
         _bare = bare;
         _leaveOut = leaveOut;
-        _log = Log.Capture();
         SceneName = sceneName;
         Host = HeadlessHost.Create(seed);
         LevelResources.Register(Host.World.Resources);
@@ -52,7 +48,7 @@ public sealed class LevelRoom : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public IReadOnlyList<string> LogLines => _log.Lines;
+    public IReadOnlyList<string> LogLines => _state.Lines;
 
     public GameLoad Loader => Host.Find("GameLoad")!.GetComponent<GameLoad>()!;
 
@@ -74,10 +70,7 @@ public sealed class LevelRoom : IDisposable
 
     public void Dispose()
     {
-        _log.Dispose();
-        World.Current = null;
-        VariblesGlobal.ResetToInitialValues();
-        VariblesGlobalText.ResetToInitialValues();
+        _state.Dispose();
     }
 
     private void Build(Scene scene)

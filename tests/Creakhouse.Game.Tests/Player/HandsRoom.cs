@@ -20,14 +20,10 @@ public sealed class HandsRoom : IDisposable
 {
     public static readonly string[] Flags = [MeHuman.AnimPistol, MeHuman.AnimKey, MeHuman.AnimSaw, MeHuman.AnimWood];
 
-    private readonly LogCapture _log;
+    private readonly CleanState _state = new();
 
     public HandsRoom(bool withItems = true)
     {
-        World.Current = null;
-        VariblesGlobal.ResetToInitialValues();
-        VariblesGlobalText.ResetToInitialValues();
-        _log = Log.Capture();
         Host = HeadlessHost.Create();
         SoundBank.Register(Host.World);
         Host.RegisterScene("hands", scene => Build(scene, withItems));
@@ -38,7 +34,7 @@ public sealed class HandsRoom : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public IReadOnlyList<string> LogLines => _log.Lines;
+    public IReadOnlyList<string> LogLines => _state.Lines;
 
     public MeHuman Hands => Host.Find("FPSController")!.GetComponent<MeHuman>()!;
 
@@ -128,10 +124,7 @@ public sealed class HandsRoom : IDisposable
 
     public void Dispose()
     {
-        _log.Dispose();
-        World.Current = null;
-        VariblesGlobal.ResetToInitialValues();
-        VariblesGlobalText.ResetToInitialValues();
+        _state.Dispose();
     }
 
     private static void Build(Scene scene, bool withItems)

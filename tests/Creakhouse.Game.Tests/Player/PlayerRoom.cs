@@ -5,7 +5,6 @@ using Creakhouse.Engine.Testing;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Player;
 using Creakhouse.Game.Sound;
-using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Tests.Player;
 
@@ -17,14 +16,10 @@ public sealed class PlayerRoom : IDisposable
 {
     public static readonly Vector3 TableCentre = new(10f, 1.45f, 0f);
 
-    private readonly LogCapture _log;
+    private readonly CleanState _state = new();
 
     public PlayerRoom()
     {
-        World.Current = null;
-        VariblesGlobal.ResetToInitialValues();
-        VariblesGlobalText.ResetToInitialValues();
-        _log = Log.Capture();
         Host = HeadlessHost.Create();
         SoundBank.Register(Host.World);
         Host.RegisterScene("room", Build);
@@ -34,7 +29,7 @@ public sealed class PlayerRoom : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public IReadOnlyList<string> LogLines => _log.Lines;
+    public IReadOnlyList<string> LogLines => _state.Lines;
 
     public GameObject Body => Host.Find("FPSController")!;
 
@@ -63,10 +58,7 @@ public sealed class PlayerRoom : IDisposable
 
     public void Dispose()
     {
-        _log.Dispose();
-        World.Current = null;
-        VariblesGlobal.ResetToInitialValues();
-        VariblesGlobalText.ResetToInitialValues();
+        _state.Dispose();
     }
 
     private static void Box(Scene scene, string name, Vector3 centre, Vector3 size)

@@ -12,23 +12,19 @@ namespace Creakhouse.Game.Tests.State;
 public sealed class GameStateFixture : IDisposable
 {
     private readonly string? _previousDataDir = Environment.GetEnvironmentVariable("CREAKHOUSE_DATA_DIR");
-    private readonly LogCapture _log;
+    private readonly CleanState _state = new();
 
     public GameStateFixture()
     {
         DataDir = Path.Combine(Path.GetTempPath(), "creakhouse-game-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable("CREAKHOUSE_DATA_DIR", DataDir);
-        World.Current = null;
-        VariblesGlobal.ResetToInitialValues();
-        VariblesGlobalText.ResetToInitialValues();
-        _log = Log.Capture();
     }
 
     public string DataDir { get; }
 
     public string SavePath => Path.Combine(DataDir, "saves", "save.txt.json");
 
-    public IReadOnlyList<string> Lines => _log.Lines;
+    public IReadOnlyList<string> Lines => _state.Lines;
 
     public HeadlessHost? Host { get; private set; }
 
@@ -62,10 +58,7 @@ public sealed class GameStateFixture : IDisposable
 
     public void Dispose()
     {
-        _log.Dispose();
-        World.Current = null;
-        VariblesGlobal.ResetToInitialValues();
-        VariblesGlobalText.ResetToInitialValues();
+        _state.Dispose();
         Environment.SetEnvironmentVariable("CREAKHOUSE_DATA_DIR", _previousDataDir);
         try
         {
