@@ -38,6 +38,23 @@ internal static class Program
         }
     }
 
+    /// <summary>Times <paramref name="count"/> calls of <paramref name="step"/>: prints the median and the bytes allocated a call.</summary>
+    internal static void TimeFrames(Action step, int count, string timeMetric, string allocMetric)
+    {
+        var frames = new List<double>(count);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < count; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            step();
+            frames.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Metric(timeMetric, Median(frames), "us");
+        Metric(allocMetric, (double)allocated / count, "bytes");
+    }
+
     internal static double Median(List<double> values)
     {
         values.Sort();
@@ -91,20 +108,10 @@ internal static class EngineBench
 
         Program.Metric("path_us", Program.Median(paths), "us");
 
-        Program.WarmUp(() => host.Step(), quick ? 0.3 : 2.5);
-        var frames = new List<double>(600);
-        int count = quick ? 120 : 600;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < count; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.Step();
-            frames.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
-        }
+        void Frame() => host.Step();
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Program.Metric("frame_us", Program.Median(frames), "us");
-        Program.Metric("frame_alloc_bytes", (double)allocated / count, "bytes");
+        Program.WarmUp(Frame, quick ? 0.3 : 2.5);
+        Program.TimeFrames(Frame, quick ? 120 : 600, "frame_us", "frame_alloc_bytes");
     }
 
     private static void BuildLevel(Scene scene)
