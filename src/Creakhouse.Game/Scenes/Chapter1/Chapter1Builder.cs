@@ -25,6 +25,10 @@ public static class Chapter1Builder
         scene.AmbientColor = new Vector3(0.11f, 0.115f, 0.155f);
         scene.Settings[NavSettings.SceneKey] = new NavSettings { CellSize = 0.2f, AgentRadius = 0.35f, AgentHeight = 1.8f, MaxStepHeight = 0.35f };
 
+        // The chapter is the first scene the app opens until the menus exist, so it fills the text table itself;
+        // created first so that the fill runs before any other start of the scene's first frame.
+        scene.CreateObject("VariblesGlobalText").AddComponent<State.VariblesGlobalText>();
+
         var c = new Chapter1Context(scene, options);
         Chapter1Shell.Build(c);
         Chapter1Furnishing.Build(c);
