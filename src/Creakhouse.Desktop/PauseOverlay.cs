@@ -13,7 +13,8 @@ public sealed class PauseOverlay
 {
     public const string MainMenuScene = "main";
 
-    private static readonly string[] LabelTexts = { "Paused", "Resume", "Main menu", "Quit" };
+    /// <summary>The title, then the three buttons in order.</summary>
+    private static readonly DesktopText[] LabelTexts = { DesktopTexts.PauseTitle, DesktopTexts.PauseResume, DesktopTexts.PauseMainMenu, DesktopTexts.PauseQuit };
 
     private readonly UiRenderer _ui;
     private readonly Rectangle[] _buttons = new Rectangle[3];
@@ -24,8 +25,6 @@ public sealed class PauseOverlay
     {
         _ui = ui;
     }
-
-    public static IReadOnlyList<string> Labels => LabelTexts;
 
     public bool IsOpen { get; private set; }
 
@@ -95,10 +94,11 @@ public sealed class PauseOverlay
         }
 
         Layout(world, w, h);
+        string language = DesktopTexts.CurrentLanguage();
         float s = Canvas.ScaleFor(w, h);
         Raylib.DrawRectangle(0, 0, w, h, new Color((byte)0, (byte)0, (byte)0, (byte)170));
         var title = new Rectangle(0, (h * 0.5f) - (260 * s), w, 120 * s);
-        _ui.DrawText(LabelTexts[0], title, 96 * s, TextAnchor.MiddleCenter, false, 1f, new Color((byte)230, (byte)220, (byte)200, (byte)255));
+        _ui.DrawText(LabelTexts[0].In(language), title, 96 * s, TextAnchor.MiddleCenter, false, 1f, new Color((byte)230, (byte)220, (byte)200, (byte)255));
         for (int i = 0; i < _buttons.Length; i++)
         {
             var r = _buttons[i];
@@ -110,7 +110,7 @@ public sealed class PauseOverlay
             var fill = i == _hover ? new Color((byte)120, (byte)40, (byte)32, (byte)240) : new Color((byte)50, (byte)40, (byte)36, (byte)230);
             Raylib.DrawRectangleRounded(r, 0.3f, 8, fill);
             Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 8, 2f, new Color((byte)200, (byte)170, (byte)130, (byte)200));
-            _ui.DrawText(LabelTexts[i + 1], r, 48 * s, TextAnchor.MiddleCenter, false, 1f, Color.RayWhite);
+            _ui.DrawText(LabelTexts[i + 1].In(language), r, 48 * s, TextAnchor.MiddleCenter, false, 1f, Color.RayWhite);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Creakhouse.Desktop.Fonts;
+using Creakhouse.Desktop.Ui;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Desktop.Tests;
@@ -39,6 +40,14 @@ public class FontGlyphTests
         Assert.Contains(all, c => c is 'ß' or 'ä' or 'ü');
         Assert.Contains(all, c => c is 'ñ' or '¿' or '¡');
         Assert.Equal(6, TextTable.Languages.Count());
+    }
+
+    [Fact]
+    public void TheDesktopWordsInEveryLanguageAreAmongTheCheckedTexts()
+    {
+        var all = GameTexts.All().ToHashSet(StringComparer.Ordinal);
+        var left = DesktopTexts.All.SelectMany(t => t.Lines).Where(line => !all.Contains(line)).ToList();
+        Assert.True(left.Count == 0, "Not looked at by the glyph check: " + string.Join(", ", left));
     }
 
     [Fact]

@@ -1,9 +1,10 @@
 using Creakhouse.Desktop.Scenes;
+using Creakhouse.Desktop.Ui;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Desktop.Fonts;
 
-/// <summary>Every text the game can show: the text table in all languages plus the desktop's own labels.</summary>
+/// <summary>Every text the game can show: the text table in all languages plus the desktop's own words in all languages.</summary>
 public static class GameTexts
 {
     public static IEnumerable<string> All()
@@ -21,9 +22,12 @@ public static class GameTexts
             yield return s;
         }
 
-        foreach (var s in PauseOverlay.Labels)
+        foreach (var text in DesktopTexts.All)
         {
-            yield return s;
+            foreach (var line in text.Lines)
+            {
+                yield return line;
+            }
         }
 
         foreach (var language in TextTable.Languages)

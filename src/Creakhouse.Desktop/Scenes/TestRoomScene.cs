@@ -194,7 +194,7 @@ public static class TestRoomScene
         bg.Shape = ImageShape.RoundedRectangle;
         bg.RaycastTarget = false;
         var title = UiBuilder.CreateElement("Title", panel.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -40), new Vector2(-60, 60));
-        UiBuilder.AddText(title, TestRoomTexts.Title, 44, new Color(0.95f, 0.8f, 0.5f), TextAnchor.MiddleLeft);
+        UiBuilder.AddText(title, Ui.DesktopTexts.TestRoomTitle.Current, 44, new Color(0.95f, 0.8f, 0.5f), TextAnchor.MiddleLeft);
         var body = UiBuilder.CreateElement("Languages", panel.Transform, Vector2.Zero, Vector2.One, new Vector2(0, -30), new Vector2(-50, -110));
         UiBuilder.AddText(body, string.Join("\n", TestRoomTexts.Panel), 27, new Color(0.93f, 0.92f, 0.88f), TextAnchor.UpperLeft).LineSpacing = 1.15f;
 
@@ -203,7 +203,7 @@ public static class TestRoomScene
         img.Shape = ImageShape.RoundedRectangle;
         UiBuilder.AddButton(button, () => Log.Info("Start pressed in the test room."));
         var label = UiBuilder.CreateElement("Label", button.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        UiBuilder.AddText(label, TestRoomTexts.ButtonLabel, 44, new Color(1f, 0.95f, 0.9f), TextAnchor.MiddleCenter);
+        UiBuilder.AddText(label, Ui.DesktopTexts.TestRoomStart.Current, 44, new Color(1f, 0.95f, 0.9f), TextAnchor.MiddleCenter);
 
         var stick = UiBuilder.CreateElement("Joystick", canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector2(230, 230), new Vector2(300, 300));
         UiBuilder.AddJoystick(stick);

@@ -23,10 +23,6 @@ public static class TestRoomTexts
         "日本語：見つかる前に出口を探せ。ドアは静かに開けて。",
     };
 
-    public const string Title = "Test room";
-
-    public const string ButtonLabel = "Start";
-
     public static IEnumerable<string> All
     {
         get
@@ -40,9 +36,6 @@ public static class TestRoomTexts
             {
                 yield return s;
             }
-
-            yield return Title;
-            yield return ButtonLabel;
         }
     }
 }

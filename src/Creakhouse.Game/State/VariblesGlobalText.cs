@@ -162,17 +162,19 @@ public sealed class VariblesGlobalText : Component
     {
         Apply(TextTable.Lines(TextTable.English));
 
-        var language = VariblesGlobal.SelectLanguage;
-        if (language.Length == 0)
-        {
-            language = World.Current?.Platform.Language ?? DeviceLanguage.Detect();
-        }
-
+        var language = LanguageInEffect();
         SelectLanguage = language;
         if (language != TextTable.English && TextTable.IsKnown(language))
         {
             Apply(TextTable.Lines(language));
         }
+    }
+
+    /// <summary>The language a fill takes now: the player's choice, or with no choice the device's (any name, as chosen).</summary>
+    public static string LanguageInEffect()
+    {
+        var language = VariblesGlobal.SelectLanguage;
+        return language.Length > 0 ? language : World.Current?.Platform.Language ?? DeviceLanguage.Detect();
     }
 
     protected override void Start() => Fill();
