@@ -11,8 +11,8 @@ using Image = Creakhouse.Engine.UI.Image;
 namespace Creakhouse.Desktop.Ui;
 
 /// <summary>
-/// Draws the canvas tree in the UI model's draw order: images (shapes, textures, fills), texts (wrapped and aligned)
-/// and the joystick's knob, with button tints; then the engine's OnGUI labels. Engine rectangles have their origin
+/// Draws the canvas tree in the UI model's draw order: images (shapes, textures, fills, the controls' pictograms),
+/// texts (wrapped and aligned) and the joystick's knob, with button tints; then the engine's OnGUI labels. Engine rectangles have their origin
 /// at the bottom left; raylib's is at the top left.
 /// </summary>
 public sealed class UiRenderer
@@ -132,6 +132,11 @@ public sealed class UiRenderer
         }
 
         var color = ToColor(tint);
+        if (color.A > 0 && img.Texture is not null && HudPictures.TryDraw(img.Texture, rect, color))
+        {
+            return;
+        }
+
         if (color.A > 0)
         {
             float fill = img.FillMethod == ImageFill.None ? 1f : Math.Clamp(img.FillAmount, 0f, 1f);

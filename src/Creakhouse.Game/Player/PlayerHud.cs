@@ -12,9 +12,18 @@ namespace Creakhouse.Game.Player;
 /// the blood overlay full screen, drawn first so the controls stay readable over it. The look area is created
 /// before the icons so that the icons, drawn later, catch their own presses. Which icons show is decided at run
 /// time by the hands (drop, shoot, ammo, blood, crouch group); they are all built active so they can be found.
+/// No control carries a word, so none needs translating: each shows a pictogram (a skull, a charge, a reticle, an
+/// arrow down, a figure rising or ducking) that the front end draws by the names below; the counters are numbers.
 /// </remarks>
 public static class PlayerHud
 {
+    public const string SkullPicture = "hud/skull";
+    public const string ChargePicture = "hud/charge";
+    public const string ShootPicture = "hud/shoot";
+    public const string DropPicture = "hud/drop";
+    public const string StandPicture = "hud/stand";
+    public const string CrouchPicture = "hud/crouch";
+
     private static readonly Color IconFill = new(0.06f, 0.06f, 0.08f, 0.55f);
     private static readonly Color LabelColor = new(0.92f, 0.9f, 0.86f, 0.95f);
 
@@ -50,32 +59,30 @@ public static class PlayerHud
         var skullImage = UiBuilder.AddImage(skull, IconFill);
         skullImage.Shape = ImageShape.Circle;
         skullImage.RaycastTarget = false;
-        var skullText = UiBuilder.CreateElement("IcoSkullText", skull.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        UiBuilder.AddText(skullText, "0", 44, LabelColor, TextAnchor.MiddleCenter);
-        Label(skull, "IcoSkullLabel", "DEATHS", new Vector2(0f, -72f), 22);
+        Picture(skull, "IcoSkullPicture", SkullPicture, 0.8f);
+        Count(skull, "IcoSkullText");
 
         var bullet = Icon(canvas, "IcoBullet", new Vector2(-390f, 380f), 110f, new Color(0.1f, 0.12f, 0.2f, 0.55f));
         bullet.GetComponent<Image>()!.RaycastTarget = false;
-        var bulletText = UiBuilder.CreateElement("IcoBulletText", bullet.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        UiBuilder.AddText(bulletText, "0", 40, LabelColor, TextAnchor.MiddleCenter);
-        Label(bullet, "IcoBulletLabel", "AMMO", new Vector2(0f, -78f), 22);
+        Picture(bullet, "IcoBulletPicture", ChargePicture, 0.75f);
+        Count(bullet, "IcoBulletText");
 
         var shoot = Icon(canvas, "IcoShoot", new Vector2(-190f, 420f), 170f, new Color(0.35f, 0.05f, 0.05f, 0.6f));
         UiBuilder.AddButton(shoot, null);
-        Label(shoot, "IcoShootLabel", "SHOOT", Vector2.Zero, 32);
+        Picture(shoot, "IcoShootPicture", ShootPicture, 0.7f);
 
         var drop = Icon(canvas, "IcoDropDown", new Vector2(-190f, 190f), 160f, IconFill);
         UiBuilder.AddButton(drop, drop.AddComponent<IcoDropDown>().ClickIco);
-        Label(drop, "IcoDropDownLabel", "DROP", Vector2.Zero, 32);
+        Picture(drop, "IcoDropDownPicture", DropPicture, 0.7f);
 
         var group = UiBuilder.CreateElement("icoDownUp", canvas, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-400f, 170f), new Vector2(150f, 150f));
         var posture = group.AddComponent<IcoDown>();
         var up = Icon(group.Transform, "IcoUp", Vector2.Zero, 150f, IconFill, centred: true);
         UiBuilder.AddButton(up, posture.HumanUp);
-        Label(up, "IcoUpLabel", "STAND", Vector2.Zero, 30);
+        Picture(up, "IcoUpPicture", StandPicture, 0.7f);
         var down = Icon(group.Transform, "IcoDown", Vector2.Zero, 150f, IconFill, centred: true);
         UiBuilder.AddButton(down, posture.HumanDown);
-        Label(down, "IcoDownLabel", "CROUCH", Vector2.Zero, 28);
+        Picture(down, "IcoDownPicture", CrouchPicture, 0.7f);
         posture.icoUp = up;
         posture.icoDown = down;
     }
@@ -94,9 +101,18 @@ public static class PlayerHud
         return go;
     }
 
-    private static void Label(GameObject icon, string name, string text, Vector2 offset, int fontSize)
+    /// <summary>The icon's pictogram, centred, <paramref name="share"/> of its size; it never catches a press itself.</summary>
+    private static void Picture(GameObject icon, string name, string picture, float share)
     {
-        var label = UiBuilder.CreateElement(name, icon.Transform, Vector2.Zero, Vector2.One, offset, new Vector2(60f, 0f));
-        UiBuilder.AddText(label, text, fontSize, LabelColor, TextAnchor.MiddleCenter).Wrap = false;
+        var size = icon.GetComponent<RectTransform>()!.SizeDelta * share;
+        var go = UiBuilder.CreateElement(name, icon.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        UiBuilder.AddImage(go, LabelColor, picture).RaycastTarget = false;
+    }
+
+    /// <summary>A counter's number, just under its icon.</summary>
+    private static void Count(GameObject icon, string name)
+    {
+        var count = UiBuilder.CreateElement(name, icon.Transform, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, -30f), new Vector2(60f, 56f));
+        UiBuilder.AddText(count, "0", 44, LabelColor, TextAnchor.MiddleCenter).Wrap = false;
     }
 }

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Creakhouse.Game.Player;
+using Raylib_cs;
+
+namespace Creakhouse.Desktop.Ui;
+
+/// <summary>
+/// The pictograms of the on-screen controls, drawn as flat shapes in the image's colour: no words, so they read the
+/// same in every language. Each is laid out on a 100 × 100 grid centred on the image, y pointing down.
+/// </summary>
+public static class HudPictures
+{
+    /// <summary>Where the holes of the skull are cut: the dark fill of the icons behind.</summary>
+    private static readonly Color Hole = new((byte)16, (byte)16, (byte)20, (byte)235);
+
+    /// <summary>Each pictogram by the image name the on-screen controls give it.</summary>
+    private static readonly Dictionary<string, Action<Grid, Color>> Pictures = new(StringComparer.Ordinal)
+    {
+        [PlayerHud.SkullPicture] = Skull,
+        [PlayerHud.ChargePicture] = Charge,
+        [PlayerHud.ShootPicture] = Reticle,
+        [PlayerHud.DropPicture] = Drop,
+        [PlayerHud.StandPicture] = (g, color) => Figure(g, color, crouched: false),
+        [PlayerHud.CrouchPicture] = (g, color) => Figure(g, color, crouched: true),
+    };
+
+    /// <summary>Whether <paramref name="name"/> is one of the pictograms.</summary>
+    public static bool Has(string? name) => name is not null && Pictures.ContainsKey(name);
+
+    /// <summary>Draws the pictogram <paramref name="name"/> into <paramref name="rect"/>; false for a name that is not one.</summary>
+    public static bool TryDraw(string? name, Rectangle rect, Color color)
+    {
+        if (name is null || !Pictures.TryGetValue(name, out var draw))
+        {
+            return false;
+        }
+
+        draw(new Grid(rect), color);
+        return true;
+    }
+
+    private static void Skull(Grid g, Color color)
+    {
+        Raylib.DrawCircleV(g.P(0, -10), g.L(36), color);
+        Raylib.DrawRectangleRounded(g.R(-22, 10, 44, 30), 0.4f, 6, color);
+        Raylib.DrawCircleV(g.P(-14, -6), g.L(10), Hole);
+        Raylib.DrawCircleV(g.P(14, -6), g.L(10), Hole);
+        Triangle(g.P(0, 4), g.P(-5, 14), g.P(5, 14), Hole);
+        for (int i = -1; i <= 1; i++)
+        {
+            Raylib.DrawLineEx(g.P(i * 9, 27), g.P(i * 9, 40), g.L(3), Hole);
+        }
+    }
+
+    /// <summary>A stun-gun charge: a small cell with its terminal and a bolt across it.</summary>
+    private static void Charge(Grid g, Color color)
+    {
+        Raylib.DrawRectangleRoundedLinesEx(g.R(-20, -32, 40, 72), 0.25f, 6, g.L(6), color);
+        Raylib.DrawRectangleRec(g.R(-9, -42, 18, 9), color);
+        Triangle(g.P(6, -24), g.P(-12, 6), g.P(2, 6), color);
+        Triangle(g.P(-2, 0), g.P(-6, 30), g.P(12, 0), color);
+    }
+
+    private static void Reticle(Grid g, Color color)
+    {
+        var c = g.P(0, 0);
+        Raylib.DrawRing(c, g.L(26), g.L(33), 0, 360, 40, color);
+        Raylib.DrawLineEx(g.P(0, -46), g.P(0, -16), g.L(6), color);
+        Raylib.DrawLineEx(g.P(0, 16), g.P(0, 46), g.L(6), color);
+        Raylib.DrawLineEx(g.P(-46, 0), g.P(-16, 0), g.L(6), color);
+        Raylib.DrawLineEx(g.P(16, 0), g.P(46, 0), g.L(6), color);
+        Raylib.DrawCircleV(c, g.L(6), color);
+    }
+
+    /// <summary>An arrow down onto the floor line: let go of what is held.</summary>
+    private static void Drop(Grid g, Color color)
+    {
+        Raylib.DrawLineEx(g.P(0, -42), g.P(0, 4), g.L(12), color);
+        Triangle(g.P(-24, 0), g.P(24, 0), g.P(0, 26), color);
+        Raylib.DrawLineEx(g.P(-34, 40), g.P(34, 40), g.L(7), color);
+    }
+
+    /// <summary>A figure standing (with an arrow up) or squatting (with an arrow down).</summary>
+    private static void Figure(Grid g, Color color, bool crouched)
+    {
+        float w = g.L(9);
+        if (crouched)
+        {
+            Raylib.DrawCircleV(g.P(-8, -10), g.L(10), color);
+            Limb(g.P(-12, 2), g.P(-24, 26), w, color);
+            Limb(g.P(-24, 26), g.P(0, 22), w, color);
+            Limb(g.P(0, 22), g.P(-4, 44), w, color);
+            Limb(g.P(-14, 8), g.P(4, 14), w, color);
+            Arrow(g, color, 30, -40, 24);
+        }
+        else
+        {
+            Raylib.DrawCircleV(g.P(-14, -34), g.L(10), color);
+            Limb(g.P(-14, -22), g.P(-14, 10), w, color);
+            Limb(g.P(-14, 10), g.P(-24, 44), w, color);
+            Limb(g.P(-14, 10), g.P(-4, 44), w, color);
+            Limb(g.P(-14, -14), g.P(-30, 6), w, color);
+            Limb(g.P(-14, -14), g.P(2, 6), w, color);
+            Arrow(g, color, 30, 40, -24);
+        }
+    }
+
+    /// <summary>A vertical arrow at <paramref name="x"/> from <paramref name="from"/> to its point at <paramref name="to"/>.</summary>
+    private static void Arrow(Grid g, Color color, float x, float from, float to)
+    {
+        float dir = MathF.Sign(to - from);
+        Raylib.DrawLineEx(g.P(x, from), g.P(x, to - (dir * 14)), g.L(7), color);
+        Triangle(g.P(x - 13, to - (dir * 18)), g.P(x + 13, to - (dir * 18)), g.P(x, to), color);
+    }
+
+    /// <summary>A stroke with round ends, so the joints of the figure close.</summary>
+    private static void Limb(Vector2 from, Vector2 to, float width, Color color)
+    {
+        Raylib.DrawLineEx(from, to, width, color);
+        Raylib.DrawCircleV(from, width * 0.5f, color);
+        Raylib.DrawCircleV(to, width * 0.5f, color);
+    }
+
+    /// <summary>A filled triangle in either winding (raylib draws only one).</summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        float cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        if (cross < 0f)
+        {
+            Raylib.DrawTriangle(a, b, c, color);
+        }
+        else
+        {
+            Raylib.DrawTriangle(a, c, b, color);
+        }
+    }
+
+    /// <summary>The 100 × 100 layout grid of one image, centred, in screen pixels.</summary>
+    private readonly struct Grid
+    {
+        private readonly Vector2 _centre;
+        private readonly float _unit;
+
+        public Grid(Rectangle rect)
+        {
+            _centre = new Vector2(rect.X + (rect.Width * 0.5f), rect.Y + (rect.Height * 0.5f));
+            _unit = MathF.Min(rect.Width, rect.Height) / 100f;
+        }
+
+        public Vector2 P(float x, float y) => _centre + (new Vector2(x, y) * _unit);
+
+        public float L(float length) => length * _unit;
+
+        public Rectangle R(float x, float y, float w, float h) => new(_centre.X + (x * _unit), _centre.Y + (y * _unit), w * _unit, h * _unit);
+    }
+}
