@@ -68,19 +68,4 @@ public sealed class RawInput
     }
 
     public void ClearTouches() => TouchCount = 0;
-
-    /// <summary>Nothing held, nothing moved, no fingers: the state of a frame before any device is read.</summary>
-    public void Clear()
-    {
-        Array.Clear(_keys);
-        TouchCount = 0;
-        MouseDelta = Vector2.Zero;
-        MouseLeftDown = false;
-        MouseRightDown = false;
-        GamepadAvailable = false;
-        LeftStick = Vector2.Zero;
-        RightStick = Vector2.Zero;
-        GamepadSouthDown = false;
-        GamepadStartDown = false;
-    }
 }
