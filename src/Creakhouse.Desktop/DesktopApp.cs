@@ -188,7 +188,7 @@ public sealed class DesktopApp : IDisposable
 
         bool paused = _pause!.IsOpen;
         _input.Update(world.Input, paused);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || _input.PauseRequested)
+        if (_input.PauseRequested)
         {
             if (paused)
             {
@@ -196,7 +196,6 @@ public sealed class DesktopApp : IDisposable
             }
             else
             {
-                _input.SetMouseLook(false);
                 _pause.Open(world);
             }
         }

@@ -1,6 +1,6 @@
 namespace Creakhouse.Engine.Input;
 
-/// <summary>Keys and buttons the game may read, independent of the device library.</summary>
+/// <summary>Keys the front end reads, independent of the device library; <see cref="InputTranslator"/> says which reach the game.</summary>
 public enum Key
 {
     None,
@@ -13,16 +13,6 @@ public enum Key
     Left,
     Right,
     Space,
-    Enter,
     Escape,
     Tab,
-    E,
-    C,
-    F1,
-    F3,
-    F11,
-    LeftShift,
-    LeftControl,
-    GamepadSouth,
-    GamepadStart,
 }

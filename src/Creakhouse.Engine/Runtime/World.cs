@@ -37,10 +37,8 @@ public sealed class World
     private readonly List<(GameObject Obj, double At)> _delayedDestroys = new();
     private readonly List<Camera> _cameras = new();
     private readonly HashSet<(long, string)> _reported = new();
-    private readonly Dictionary<int, GameObject> _uiPressed = new();
-    private readonly Dictionary<int, GameObject> _worldPressed = new();
-    private readonly PointerEventData _pointerData = new();
     private readonly Gui _gui = new();
+    private readonly PointerRouter _pointers;
     private readonly Scene _keptScene;
     private long _nextComponentId = 1;
     private int _creationDepth;
@@ -60,6 +58,7 @@ public sealed class World
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);
         Animation = new AnimationSystem(this);
+        _pointers = new PointerRouter(this);
         ActiveScene = new Scene(this, string.Empty);
         _keptScene = new Scene(this, "(kept)");
     }
@@ -200,7 +199,7 @@ public sealed class World
         Clock.BeginFrame(deltaSeconds);
         Input.BeginFrame();
 
-        DispatchPointers();
+        _pointers.Dispatch();
 
         int steps = 0;
         while (Clock.FixedAccumulator >= Time.FixedStep - 1e-9 && steps < MaxFixedStepsPerFrame)
@@ -687,134 +686,6 @@ public sealed class World
         }
     }
 
-    private void DispatchPointers()
-    {
-        var events = Input.Pending;
-        for (int i = 0; i < events.Count; i++)
-        {
-            var e = events[i];
-            try
-            {
-                if (e.Down)
-                {
-                    PointerDown(e);
-                }
-                else
-                {
-                    PointerUp(e);
-                }
-            }
-            catch (Exception ex)
-            {
-                ReportException(null, "pointer dispatch", ex);
-            }
-        }
-
-        Input.ClearPending();
-    }
-
-    private void PointerDown(PointerEvent e)
-    {
-        _pointerData.PointerId = e.PointerId;
-        _pointerData.Position = e.Position;
-        _pointerData.PressPosition = e.Position;
-        _pointerData.PressTime = Clock.GameTime;
-
-        var uiHit = Ui.HitTest(e.Position);
-        Ui.OnPress(uiHit);
-        if (uiHit is not null)
-        {
-            var target = HandlerFor(uiHit, HookMask.PointerDown | HookMask.PointerUp) ?? uiHit;
-            _uiPressed[e.PointerId] = target;
-            Deliver(target, true);
-        }
-
-        if (Ui.BlocksWorld(uiHit))
-        {
-            return;
-        }
-
-        var cam = ActiveCamera;
-        if (cam is null)
-        {
-            return;
-        }
-
-        var ray = cam.ScreenPointToRay(e.Position);
-        if (Physics.Raycast(ray, cam.FarClip, out var hit))
-        {
-            var target = hit.Collider.GameObject;
-            _worldPressed[e.PointerId] = target;
-            Deliver(target, true);
-        }
-    }
-
-    private void PointerUp(PointerEvent e)
-    {
-        _pointerData.PointerId = e.PointerId;
-        _pointerData.Position = e.Position;
-        if (_uiPressed.Remove(e.PointerId, out var ui))
-        {
-            if (!ui.IsDestroyed)
-            {
-                Deliver(ui, false);
-            }
-
-            Ui.OnRelease(ui, e.Position);
-        }
-
-        if (_worldPressed.Remove(e.PointerId, out var world) && !world.IsDestroyed)
-        {
-            Deliver(world, false);
-        }
-    }
-
-    private static GameObject? HandlerFor(GameObject start, HookMask hooks)
-    {
-        for (var t = start.Transform; t is not null; t = t.Parent)
-        {
-            var comps = t.GameObject.Components;
-            for (int i = 0; i < comps.Count; i++)
-            {
-                if ((comps[i].Hooks & hooks) != 0)
-                {
-                    return t.GameObject;
-                }
-            }
-        }
-
-        return null;
-    }
-
-    private void Deliver(GameObject target, bool down)
-    {
-        var comps = target.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                if (down)
-                {
-                    c.CallPointerDown(_pointerData);
-                }
-                else
-                {
-                    c.CallPointerUp(_pointerData);
-                }
-            }
-            catch (Exception ex)
-            {
-                ReportException(c, down ? "OnPointerDown" : "OnPointerUp", ex);
-            }
-        }
-    }
-
     private void EndFrame()
     {
         Routines.ResumeEndOfFrame();
@@ -951,8 +822,7 @@ public sealed class World
         ActiveScene.ClearInternal();
         _destroyQueue.Clear();
         _delayedDestroys.Clear();
-        _uiPressed.Clear();
-        _worldPressed.Clear();
+        _pointers.Clear();
         Ui.Clear();
         Compact();
     }

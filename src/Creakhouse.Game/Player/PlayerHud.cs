@@ -7,10 +7,11 @@ namespace Creakhouse.Game.Player;
 
 /// <summary>Builds the on-screen controls of a chapter scene under its "Canvas".</summary>
 /// <remarks>
-/// Layout in canvas units (1920 × 1080, origin bottom left): the joystick lower left; the look area over the right
-/// two thirds; shoot, ammo, drop and the crouch/stand pair as round icons lower right; the death counter top left;
+/// Layout in canvas units (1920 × 1080, origin bottom left): the joystick lower left; the look area over the whole
+/// screen; shoot, ammo, drop and the crouch/stand pair as round icons lower right; the death counter top left;
 /// the blood overlay full screen, drawn first so the controls stay readable over it. The look area is created
-/// before the icons so that the icons, drawn later, catch their own presses. Which icons show is decided at run
+/// before the joystick and the icons: the topmost element takes a press, so a drag that starts on a control works
+/// that control and one that starts anywhere else turns the view. Which icons show is decided at run
 /// time by the hands (drop, shoot, ammo, blood, crouch group); they are all built active so they can be found.
 /// No control carries a word, so none needs translating: each shows a pictogram (a skull, a charge, a reticle, an
 /// arrow down, a figure rising or ducking) that the front end draws by the names below; the counters are numbers.
@@ -38,7 +39,7 @@ public static class PlayerHud
         var blood = UiBuilder.CreateElement("CanvasBlood", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         UiBuilder.AddImage(blood, new Color(0.55f, 0f, 0f, 0.45f)).RaycastTarget = false;
 
-        var touch = UiBuilder.CreateElement("TouchField", canvas, new Vector2(1f / 3f, 0f), Vector2.One, Vector2.Zero, Vector2.Zero);
+        var touch = UiBuilder.CreateElement("TouchField", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         UiBuilder.AddImage(touch, new Color(1f, 1f, 1f, 0.08f));
         touch.AddComponent<FixedTouchField>();
 

@@ -37,14 +37,14 @@ internal sealed class UiScene
     public void Down(Vector2 at, int pointerId = -1)
     {
         Host.Input.MousePosition = at;
-        Host.Input.QueuePointer(new Input.PointerEvent(true, pointerId, at));
+        Host.Input.QueuePointer(new Engine.Input.PointerEvent(true, pointerId, at));
         Host.Step();
     }
 
     public void Up(Vector2 at, int pointerId = -1)
     {
         Host.Input.MousePosition = at;
-        Host.Input.QueuePointer(new Input.PointerEvent(false, pointerId, at));
+        Host.Input.QueuePointer(new Engine.Input.PointerEvent(false, pointerId, at));
         Host.Step();
     }
 }

@@ -1,0 +1,164 @@
+using Creakhouse.Engine.Input;
+
+namespace Creakhouse.Engine.Runtime;
+
+/// <summary>
+/// Delivers the frame's queued pointer presses and releases: a press goes to the UI element under the pointer and,
+/// unless that element is modal, to the first world collider under it through the active camera; the release goes
+/// to whatever that same pointer pressed, wherever it is released.
+/// </summary>
+/// <remarks>
+/// The UI element is the topmost one that catches presses (drawn last wins), so a button or the joystick drawn over
+/// a look area takes its own presses. The press delivered is to the element or its nearest parent with a pointer
+/// handler, the same rule <see cref="UI.UiSystem"/> uses for selection and clicks.
+/// </remarks>
+internal sealed class PointerRouter
+{
+    private readonly World _world;
+    private readonly Dictionary<int, GameObject> _uiPressed = new();
+    private readonly Dictionary<int, GameObject> _worldPressed = new();
+    private readonly PointerEventData _pointerData = new();
+
+    public PointerRouter(World world)
+    {
+        _world = world;
+    }
+
+    /// <summary>Delivers and clears the input's pending pointer events, in the order they were queued.</summary>
+    public void Dispatch()
+    {
+        var input = _world.Input;
+        var events = input.Pending;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            try
+            {
+                if (e.Down)
+                {
+                    PointerDown(e);
+                }
+                else
+                {
+                    PointerUp(e);
+                }
+            }
+            catch (Exception ex)
+            {
+                _world.ReportException(null, "pointer dispatch", ex);
+            }
+        }
+
+        input.ClearPending();
+    }
+
+    /// <summary>Forgets every press in progress (the scene they were made in is gone).</summary>
+    public void Clear()
+    {
+        _uiPressed.Clear();
+        _worldPressed.Clear();
+    }
+
+    private void PointerDown(PointerEvent e)
+    {
+        _pointerData.PointerId = e.PointerId;
+        _pointerData.Position = e.Position;
+        _pointerData.PressPosition = e.Position;
+        _pointerData.PressTime = _world.Clock.GameTime;
+
+        var ui = _world.Ui;
+        var uiHit = ui.HitTest(e.Position);
+        ui.OnPress(uiHit);
+        if (uiHit is not null)
+        {
+            var target = HandlerFor(uiHit, HookMask.PointerDown | HookMask.PointerUp) ?? uiHit;
+            _uiPressed[e.PointerId] = target;
+            Deliver(target, true);
+        }
+
+        if (ui.BlocksWorld(uiHit))
+        {
+            return;
+        }
+
+        var cam = _world.ActiveCamera;
+        if (cam is null)
+        {
+            return;
+        }
+
+        var ray = cam.ScreenPointToRay(e.Position);
+        if (_world.Physics.Raycast(ray, cam.FarClip, out var hit))
+        {
+            var target = hit.Collider.GameObject;
+            _worldPressed[e.PointerId] = target;
+            Deliver(target, true);
+        }
+    }
+
+    private void PointerUp(PointerEvent e)
+    {
+        _pointerData.PointerId = e.PointerId;
+        _pointerData.Position = e.Position;
+        if (_uiPressed.Remove(e.PointerId, out var ui))
+        {
+            if (!ui.IsDestroyed)
+            {
+                Deliver(ui, false);
+            }
+
+            _world.Ui.OnRelease(ui, e.Position);
+        }
+
+        if (_worldPressed.Remove(e.PointerId, out var world) && !world.IsDestroyed)
+        {
+            Deliver(world, false);
+        }
+    }
+
+    private static GameObject? HandlerFor(GameObject start, HookMask hooks)
+    {
+        for (var t = start.Transform; t is not null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if ((comps[i].Hooks & hooks) != 0)
+                {
+                    return t.GameObject;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void Deliver(GameObject target, bool down)
+    {
+        var comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (down)
+                {
+                    c.CallPointerDown(_pointerData);
+                }
+                else
+                {
+                    c.CallPointerUp(_pointerData);
+                }
+            }
+            catch (Exception ex)
+            {
+                _world.ReportException(c, down ? "OnPointerDown" : "OnPointerUp", ex);
+            }
+        }
+    }
+}
