@@ -9,21 +9,11 @@ namespace Creakhouse.Game;
 /// </summary>
 public static class GameContent
 {
-    /// <summary>Extra registrations that later parts of the game add (scenes, resources), run after the built-in ones.</summary>
-    private static readonly List<Action<World>> Registrations = new();
-
     public static void Register(World world)
     {
         StateResources.Register(world.Resources);
         Level.LevelResources.Register(world.Resources);
         Creakhouse.Game.Sound.SoundBank.Register(world);
         Scenes.GameScenes.Register(world);
-        foreach (var r in Registrations)
-        {
-            r(world);
-        }
     }
-
-    /// <summary>Adds a registration step (used by optional content such as debug scenes).</summary>
-    public static void AddRegistration(Action<World> registration) => Registrations.Add(registration);
 }

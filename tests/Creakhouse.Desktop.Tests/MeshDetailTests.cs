@@ -1,8 +1,8 @@
 using System.Numerics;
 using Creakhouse.Desktop.Rendering;
-using Creakhouse.Desktop.Scenes;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Testing;
+using Creakhouse.Game.Scenes.Kit;
 
 namespace Creakhouse.Desktop.Tests;
 
@@ -44,7 +44,7 @@ public class MeshDetailTests
         int Vertices(Vector3 scale)
         {
             var host = HeadlessHost.Create();
-            host.RegisterScene("s", s => SceneKit.Shape(s, "Round", MeshKind.Cylinder, Vector3.Zero, scale, SceneKit.Mat(0.5f, 0.5f, 0.5f, "metal")));
+            host.RegisterScene("s", s => Geometry.Mesh(s, null, "Round", MeshKind.Cylinder, Vector3.Zero, scale, Palette.Tex(0.5f, 0.5f, 0.5f, "metal")));
             host.LoadScene("s");
             var renderers = new List<MeshRenderer>();
             foreach (var go in host.World.ActiveScene.Objects)

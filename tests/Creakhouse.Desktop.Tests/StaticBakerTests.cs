@@ -1,8 +1,8 @@
 using System.Numerics;
 using Creakhouse.Desktop.Rendering;
-using Creakhouse.Desktop.Scenes;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Testing;
+using Creakhouse.Game.Scenes.Kit;
 using EngineColor = Creakhouse.Engine.Mathematics.Color;
 
 namespace Creakhouse.Desktop.Tests;
@@ -49,15 +49,15 @@ public class StaticBakerTests
         return (tris, baker.HiddenTriangles, parts);
     }
 
-    private static readonly Engine.Rendering.Material Wood = SceneKit.Mat(0.6f, 0.4f, 0.3f, "wood");
+    private static readonly Engine.Rendering.Material Wood = Palette.Tex(0.6f, 0.4f, 0.3f, "wood");
 
     [Fact]
     public void BoxStandingOnAFloorLosesOnlyTheFaceOnTheFloor()
     {
         var (tris, hidden, _) = Bake(s =>
         {
-            SceneKit.Box(s, "Floor", new Vector3(0, -0.05f, 0), new Vector3(4, 0.1f, 4), Wood);
-            SceneKit.Box(s, "Crate", new Vector3(0.5f, 0.25f, 0.3f), new Vector3(0.5f, 0.5f, 0.5f), Wood);
+            Geometry.Box(s, null, "Floor", new Vector3(0, -0.05f, 0), new Vector3(4, 0.1f, 4), Wood);
+            Geometry.Box(s, null, "Crate", new Vector3(0.5f, 0.25f, 0.3f), new Vector3(0.5f, 0.5f, 0.5f), Wood);
         });
 
         // The crate's bottom (2 triangles) presses on the floor; the floor's top is only partly covered and stays.
@@ -70,15 +70,15 @@ public class StaticBakerTests
     {
         var (_, hiddenInside, _) = Bake(s =>
         {
-            SceneKit.Box(s, "Outer", Vector3.Zero, new Vector3(2, 2, 2), Wood);
-            SceneKit.Box(s, "Inner", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Wood);
+            Geometry.Box(s, null, "Outer", Vector3.Zero, new Vector3(2, 2, 2), Wood);
+            Geometry.Box(s, null, "Inner", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Wood);
         });
         Assert.Equal(12, hiddenInside);
 
         var (_, hiddenLeg, _) = Bake(s =>
         {
-            SceneKit.Box(s, "Top", new Vector3(0, 0.76f, 0), new Vector3(1.4f, 0.06f, 0.8f), Wood);
-            SceneKit.Shape(s, "Leg", MeshKind.Cylinder, new Vector3(0.6f, 0.37f, 0.3f), new Vector3(0.06f, 0.74f, 0.06f), Wood);
+            Geometry.Box(s, null, "Top", new Vector3(0, 0.76f, 0), new Vector3(1.4f, 0.06f, 0.8f), Wood);
+            Geometry.Mesh(s, null, "Leg", MeshKind.Cylinder, new Vector3(0.6f, 0.37f, 0.3f), new Vector3(0.06f, 0.74f, 0.06f), Wood);
         });
 
         // The leg's top cap (16 triangles) sits inside the table top; its sides reach out below and stay.
@@ -91,40 +91,40 @@ public class StaticBakerTests
             "identical boxes share their surfaces, both stay",
             s =>
             {
-                SceneKit.Box(s, "A", Vector3.Zero, Vector3.One, Wood);
-                SceneKit.Box(s, "B", Vector3.Zero, Vector3.One, Wood);
+                Geometry.Box(s, null, "A", Vector3.Zero, Vector3.One, Wood);
+                Geometry.Box(s, null, "B", Vector3.Zero, Vector3.One, Wood);
             }
         },
         {
             "a turned box does not fill its bounds",
             s =>
             {
-                SceneKit.Box(s, "Turned", Vector3.Zero, new Vector3(2, 2, 2), Wood, 45f);
-                SceneKit.Box(s, "Small", new Vector3(0, 0, 1.2f), new Vector3(0.3f, 0.3f, 0.3f), Wood);
+                Geometry.Box(s, null, "Turned", Vector3.Zero, new Vector3(2, 2, 2), Wood, Solid.Static, Geometry.Yaw(45f));
+                Geometry.Box(s, null, "Small", new Vector3(0, 0, 1.2f), new Vector3(0.3f, 0.3f, 0.3f), Wood);
             }
         },
         {
             "a see-through box hides nothing",
             s =>
             {
-                SceneKit.Box(s, "Glass", Vector3.Zero, new Vector3(2, 2, 2), new Engine.Rendering.Material(new EngineColor(1f, 1f, 1f, 0.4f)));
-                SceneKit.Box(s, "Inside", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Wood);
+                Geometry.Box(s, null, "Glass", Vector3.Zero, new Vector3(2, 2, 2), new Engine.Rendering.Material(new EngineColor(1f, 1f, 1f, 0.4f)));
+                Geometry.Box(s, null, "Inside", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Wood);
             }
         },
         {
             "a cylinder hides nothing, even what is inside it",
             s =>
             {
-                SceneKit.Shape(s, "Drum", MeshKind.Cylinder, Vector3.Zero, new Vector3(2, 2, 2), Wood);
-                SceneKit.Box(s, "Inside", Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f), Wood);
+                Geometry.Mesh(s, null, "Drum", MeshKind.Cylinder, Vector3.Zero, new Vector3(2, 2, 2), Wood);
+                Geometry.Box(s, null, "Inside", Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f), Wood);
             }
         },
         {
             "boxes side by side with a gap",
             s =>
             {
-                SceneKit.Box(s, "A", Vector3.Zero, Vector3.One, Wood);
-                SceneKit.Box(s, "B", new Vector3(1.01f, 0, 0), Vector3.One, Wood);
+                Geometry.Box(s, null, "A", Vector3.Zero, Vector3.One, Wood);
+                Geometry.Box(s, null, "B", new Vector3(1.01f, 0, 0), Vector3.One, Wood);
             }
         },
     };
@@ -143,8 +143,8 @@ public class StaticBakerTests
         // A wall along X whose end runs into a wall along Z: its end face is inside the other wall.
         var (_, hidden, _) = Bake(s =>
         {
-            SceneKit.Box(s, "WallZ", new Vector3(0, 1.5f, 0), new Vector3(0.15f, 3, 6), Wood);
-            SceneKit.Box(s, "WallX", new Vector3(1.5f, 1.5f, 0), new Vector3(3.1f, 3, 0.15f), Wood);
+            Geometry.Box(s, null, "WallZ", new Vector3(0, 1.5f, 0), new Vector3(0.15f, 3, 6), Wood);
+            Geometry.Box(s, null, "WallX", new Vector3(1.5f, 1.5f, 0), new Vector3(3.1f, 3, 0.15f), Wood);
         });
         Assert.Equal(2, hidden);
     }

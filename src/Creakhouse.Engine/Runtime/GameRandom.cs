@@ -8,16 +8,13 @@ public sealed class GameRandom
     public GameRandom(int seed)
     {
         _random = new Random(seed);
-        Seed = seed;
     }
 
-    public int Seed { get; private set; }
-
-    public void Reseed(int seed)
-    {
-        _random = new Random(seed);
-        Seed = seed;
-    }
+    /// <summary>
+    /// Draws from <paramref name="source"/> from now on. A test hands in a source that returns chosen values (the
+    /// ends of each range, say), so that the bounds of a draw can be checked exactly rather than by chance.
+    /// </summary>
+    public void UseSource(Random source) => _random = source;
 
     /// <summary>An integer in [min, max); returns <paramref name="min"/> when the range is empty.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);

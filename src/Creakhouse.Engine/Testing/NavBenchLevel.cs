@@ -1,5 +1,6 @@
 using System.Numerics;
 using Creakhouse.Engine.Physics;
+using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
 
 namespace Creakhouse.Engine.Testing;
@@ -9,6 +10,10 @@ namespace Creakhouse.Engine.Testing;
 /// 12 × 15) with 1.4-wide door gaps in every wall between rooms, a flight of steps from the ground floor up through a
 /// stairwell in room 0, and seeded furniture, about 1,500 static boxes in all.
 /// </summary>
+/// <remarks>
+/// The boxes are colliders only unless <c>look</c> is given: then each is also drawn, as a static box in the material
+/// <c>look</c> picks for its part ("Floor", "Wall", "Step" or "Furniture"), so the front end can render the same house.
+/// </remarks>
 public static class NavBenchLevel
 {
     public const float Extent = 60f;
@@ -48,7 +53,7 @@ public static class NavBenchLevel
         (new Vector3((StairX0 + StairX1) * 0.5f, 0f, StairZ0 - 1f), new Vector3((StairX0 + StairX1) * 0.5f, UpperFloorY, StairZ1 + 1f));
 
     /// <summary>Builds the level into <paramref name="scene"/>; returns the number of static boxes made.</summary>
-    public static int Build(Scene scene)
+    public static int Build(Scene scene, Func<string, Material>? look = null)
     {
         int count = 0;
         for (int floor = 0; floor < 2; floor++)
@@ -58,18 +63,18 @@ public static class NavBenchLevel
             {
                 for (int rx = 0; rx < RoomsX; rx++)
                 {
-                    count += BuildFloorSlab(scene, floor, rx, rz, y0);
+                    count += BuildFloorSlab(scene, floor, rx, rz, y0, look);
                 }
             }
 
-            count += BuildWalls(scene, floor, y0);
+            count += BuildWalls(scene, floor, y0, look);
         }
 
         for (int i = 0; i < StepCount; i++)
         {
             float top = (i + 1) * StepRise;
             float z = StairZ0 + ((i + 0.5f) * StepRun);
-            Box(scene, "Step", new Vector3((StairX0 + StairX1) * 0.5f, top * 0.5f, z), new Vector3(StairX1 - StairX0, top, StepRun));
+            Box(scene, "Step", new Vector3((StairX0 + StairX1) * 0.5f, top * 0.5f, z), new Vector3(StairX1 - StairX0, top, StepRun), look);
             count++;
         }
 
@@ -79,14 +84,14 @@ public static class NavBenchLevel
             float y0 = floor == 0 ? 0f : UpperFloorY;
             for (int room = 0; room < RoomsPerFloor; room++)
             {
-                count += BuildFurniture(scene, room, y0, ref seed);
+                count += BuildFurniture(scene, room, y0, ref seed, look);
             }
         }
 
         return count;
     }
 
-    private static int BuildFloorSlab(Scene scene, int floor, int rx, int rz, float y0)
+    private static int BuildFloorSlab(Scene scene, int floor, int rx, int rz, float y0, Func<string, Material>? look)
     {
         float x0 = rx * RoomX;
         float z0 = rz * RoomZ;
@@ -94,31 +99,31 @@ public static class NavBenchLevel
         if (floor == 1 && rx == 0 && rz == 0)
         {
             // The stairwell: the slab is laid around the opening above the flight.
-            Slab4(scene, x0, StairX0, z0, z0 + RoomZ, cy);
-            Slab4(scene, StairX1, x0 + RoomX, z0, z0 + RoomZ, cy);
-            Slab4(scene, StairX0, StairX1, z0, StairZ0, cy);
-            Slab4(scene, StairX0, StairX1, StairZ1, z0 + RoomZ, cy);
+            Slab4(scene, x0, StairX0, z0, z0 + RoomZ, cy, look);
+            Slab4(scene, StairX1, x0 + RoomX, z0, z0 + RoomZ, cy, look);
+            Slab4(scene, StairX0, StairX1, z0, StairZ0, cy, look);
+            Slab4(scene, StairX0, StairX1, StairZ1, z0 + RoomZ, cy, look);
             return 4;
         }
 
-        Slab4(scene, x0, x0 + RoomX, z0, z0 + RoomZ, cy);
+        Slab4(scene, x0, x0 + RoomX, z0, z0 + RoomZ, cy, look);
         return 1;
     }
 
-    private static void Slab4(Scene scene, float x0, float x1, float z0, float z1, float cy) =>
-        Box(scene, "Floor", new Vector3((x0 + x1) * 0.5f, cy, (z0 + z1) * 0.5f), new Vector3(x1 - x0, Slab, z1 - z0));
+    private static void Slab4(Scene scene, float x0, float x1, float z0, float z1, float cy, Func<string, Material>? look) =>
+        Box(scene, "Floor", new Vector3((x0 + x1) * 0.5f, cy, (z0 + z1) * 0.5f), new Vector3(x1 - x0, Slab, z1 - z0), look);
 
-    private static int BuildWalls(Scene scene, int floor, float y0)
+    private static int BuildWalls(Scene scene, int floor, float y0, Func<string, Material>? look)
     {
         int count = 0;
         float h = StoryHeight - (floor == 0 ? 0f : -0.2f);
         float cy = y0 + (h * 0.5f);
 
         // Outer walls, closed.
-        Box(scene, "Wall", new Vector3(Extent * 0.5f, cy, -Wall * 0.5f), new Vector3(Extent + (2 * Wall), h, Wall));
-        Box(scene, "Wall", new Vector3(Extent * 0.5f, cy, Extent + (Wall * 0.5f)), new Vector3(Extent + (2 * Wall), h, Wall));
-        Box(scene, "Wall", new Vector3(-Wall * 0.5f, cy, Extent * 0.5f), new Vector3(Wall, h, Extent));
-        Box(scene, "Wall", new Vector3(Extent + (Wall * 0.5f), cy, Extent * 0.5f), new Vector3(Wall, h, Extent));
+        Box(scene, "Wall", new Vector3(Extent * 0.5f, cy, -Wall * 0.5f), new Vector3(Extent + (2 * Wall), h, Wall), look);
+        Box(scene, "Wall", new Vector3(Extent * 0.5f, cy, Extent + (Wall * 0.5f)), new Vector3(Extent + (2 * Wall), h, Wall), look);
+        Box(scene, "Wall", new Vector3(-Wall * 0.5f, cy, Extent * 0.5f), new Vector3(Wall, h, Extent), look);
+        Box(scene, "Wall", new Vector3(Extent + (Wall * 0.5f), cy, Extent * 0.5f), new Vector3(Wall, h, Extent), look);
         count += 4;
 
         // Walls between rooms: one door gap in the middle of each room's side.
@@ -127,7 +132,7 @@ public static class NavBenchLevel
             float x = i * RoomX;
             for (int rz = 0; rz < RoomsZ; rz++)
             {
-                count += WallWithDoor(scene, new Vector3(x, cy, rz * RoomZ), RoomZ, h, alongX: false);
+                count += WallWithDoor(scene, new Vector3(x, cy, rz * RoomZ), RoomZ, h, alongX: false, look);
             }
         }
 
@@ -136,14 +141,14 @@ public static class NavBenchLevel
             float z = i * RoomZ;
             for (int rx = 0; rx < RoomsX; rx++)
             {
-                count += WallWithDoor(scene, new Vector3(rx * RoomX, cy, z), RoomX, h, alongX: true);
+                count += WallWithDoor(scene, new Vector3(rx * RoomX, cy, z), RoomX, h, alongX: true, look);
             }
         }
 
         return count;
     }
 
-    private static int WallWithDoor(Scene scene, Vector3 start, float length, float h, bool alongX)
+    private static int WallWithDoor(Scene scene, Vector3 start, float length, float h, bool alongX, Func<string, Material>? look)
     {
         float piece = (length - DoorWidth) * 0.5f;
         for (int k = 0; k < 2; k++)
@@ -151,13 +156,13 @@ public static class NavBenchLevel
             float mid = k == 0 ? piece * 0.5f : length - (piece * 0.5f);
             var c = alongX ? new Vector3(start.X + mid, start.Y, start.Z) : new Vector3(start.X, start.Y, start.Z + mid);
             var size = alongX ? new Vector3(piece, h, Wall) : new Vector3(Wall, h, piece);
-            Box(scene, "Wall", c, size);
+            Box(scene, "Wall", c, size, look);
         }
 
         return 2;
     }
 
-    private static int BuildFurniture(Scene scene, int room, float y0, ref uint seed)
+    private static int BuildFurniture(Scene scene, int room, float y0, ref uint seed, Func<string, Material>? look)
     {
         int rx = room % RoomsX;
         int rz = room / RoomsX;
@@ -189,7 +194,7 @@ public static class NavBenchLevel
                 continue;
             }
 
-            Box(scene, "Furniture", new Vector3(px, y0 + (sy * 0.5f), pz), new Vector3(sx, sy, sz));
+            Box(scene, "Furniture", new Vector3(px, y0 + (sy * 0.5f), pz), new Vector3(sx, sy, sz), look);
             made++;
         }
 
@@ -205,10 +210,22 @@ public static class NavBenchLevel
         return (state >> 8) * (1f / 16777216f);
     }
 
-    private static void Box(Scene scene, string name, Vector3 center, Vector3 size)
+    private static void Box(Scene scene, string name, Vector3 center, Vector3 size, Func<string, Material>? look)
     {
         var go = scene.CreateObject(name);
         go.Transform.Position = center;
-        go.AddComponent<BoxCollider>().Size = size;
+        if (look is null)
+        {
+            go.AddComponent<BoxCollider>().Size = size;
+            return;
+        }
+
+        // Drawn: the scale is the size, so the unit mesh and the unit collider both fit the box.
+        go.Transform.LocalScale = size;
+        go.AddComponent<BoxCollider>();
+        var mr = go.AddComponent<MeshRenderer>();
+        mr.Mesh = MeshKind.Box;
+        mr.Material = look(name);
+        mr.IsStatic = true;
     }
 }

@@ -94,8 +94,8 @@ public static class PlayerRig
 
     private static void Configure(FirstPersonController fpc, AudioClipRegistry clips)
     {
+        // Never walking: the speed is the run speed the posture and the energy drink set each frame.
         fpc.m_IsWalking = false;
-        fpc.m_WalkSpeed = 5f;
         fpc.m_RunstepLenghten = 0.7f;
         fpc.m_JumpSpeed = 10f;
         fpc.m_StickToGroundForce = 10f;

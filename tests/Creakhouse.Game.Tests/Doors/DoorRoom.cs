@@ -22,6 +22,14 @@ public sealed class DoorRoom : IDisposable
     /// <summary>The swing of the fixture's doors: away from the player, towards +Z.</summary>
     public const float Swing = -90f;
 
+    /// <summary>
+    /// The fixture's own frame: 1/64 s adds up without rounding, so game time stands at exactly 0.5 s after the
+    /// warm-up and a release <see cref="Release"/> places is exactly the given time after the press.
+    /// </summary>
+    public const float Frame = 1f / 64f;
+
+    public const int WarmUpFrames = 32;
+
     private readonly CleanState _state = new();
     private readonly Palette _palette = new();
 
@@ -31,7 +39,7 @@ public sealed class DoorRoom : IDisposable
         SoundBank.Register(Host.World);
         Host.RegisterScene("doors", scene => Build(scene, withPlayer));
         Host.LoadScene("doors");
-        Host.Step(3);
+        Advance(WarmUpFrames);
     }
 
     public HeadlessHost Host { get; }
@@ -126,17 +134,37 @@ public sealed class DoorRoom : IDisposable
         return new Vector2(sp.X, sp.Y);
     }
 
+    /// <summary>Queues a press at <paramref name="screen"/> and runs the frame that delivers it.</summary>
     public void Press(Vector2 screen)
     {
         Host.Input.MousePosition = screen;
         Host.Input.QueuePointer(new PointerEvent(true, -1, screen));
-        Host.Step();
+        Advance(1);
     }
 
-    public void Release(Vector2 screen)
+    /// <summary>
+    /// Releases at <paramref name="screen"/> <paramref name="afterPress"/> seconds of game time after the press frame:
+    /// whole frames, then a last frame of the float remainder, in which the release is delivered.
+    /// </summary>
+    public void Release(Vector2 screen, float afterPress)
     {
+        int whole = (int)(afterPress / Frame);
+        if (whole * Frame >= afterPress)
+        {
+            whole--;
+        }
+
+        Advance(whole);
         Host.Input.QueuePointer(new PointerEvent(false, -1, screen));
-        Host.Step();
+        Step(afterPress - (whole * Frame));
+    }
+
+    public void Advance(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Step(Frame);
+        }
     }
 
     /// <summary>The door's rotation about Y, in [0, 360).</summary>
@@ -152,6 +180,12 @@ public sealed class DoorRoom : IDisposable
     public void Dispose()
     {
         _state.Dispose();
+    }
+
+    private void Step(float seconds)
+    {
+        World.Current = Host.World;
+        Host.World.Frame(seconds);
     }
 
     private static void Build(Scene scene, bool withPlayer)

@@ -70,22 +70,25 @@ public sealed class DoorTests : IDisposable
         Assert.Equal([Door.OpenSound, Door.OpenSound, Door.OpenSound], _room.DoorSounds);
     }
 
-    // The press and the release must both be within reach, and the release must follow within 0.3 s.
+    // The press and the release must both be within reach, and the release must follow within 0.3 s. The room's
+    // clock makes the times exact, so 0.30 and 0.31 s sit on either side of the window's end.
     [Theory]
-    [InlineData(3.9f, 3.9f, 0.1, true)]
-    [InlineData(3.9f, 3.9f, 0.5, false)]
-    [InlineData(3.9f, 4.2f, 0.1, false)]
-    [InlineData(4.2f, 3.9f, 0.1, false)]
-    public void ATapTurnsAnUnlockedDoorOnlyWhenQuickAndWithinReach(float atPress, float atRelease, double hold, bool turns)
+    [InlineData(3.9f, 3.9f, 0.30f, true)]
+    [InlineData(3.9f, 3.9f, 0.31f, false)]
+    [InlineData(3.9f, 4.2f, 0.25f, false)]
+    [InlineData(4.2f, 3.9f, 0.25f, false)]
+    public void ATapTurnsAnUnlockedDoorOnlyWhenQuickAndWithinReach(float atPress, float atRelease, float hold, bool turns)
     {
         var door = _room.AddDoor(atPress);
         var at = _room.ScreenPointOf(door);
 
         _room.Press(at);
+        float pressedAt = Time.GameTime;
+        Assert.Equal(atPress <= Door.Reach ? pressedAt : float.NegativeInfinity, door.clickTime);
         _room.MoveTo(door, atRelease);
-        _room.Host.Run(hold - Creakhouse.Engine.Testing.HeadlessHost.FrameSeconds);
-        _room.Release(at);
+        _room.Release(at, hold);
 
+        Assert.Equal(hold, Time.GameTime - pressedAt);
         Assert.Equal(turns, door.Open);
         Assert.Equal(turns ? 1 : 0, _room.Sounds.Count);
     }

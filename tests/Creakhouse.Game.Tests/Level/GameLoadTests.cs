@@ -45,6 +45,21 @@ public sealed class GameLoadTests
         Assert.True(codes.Count > 250, $"only {codes.Count} different codes over 300 levels");
     }
 
+    // A source that always gives the lowest or the highest value a draw allows pins the code range down exactly,
+    // which random draws could only approach by chance.
+    [Theory]
+    [InlineData(false, "1001")]
+    [InlineData(true, "9998")]
+    public void The_lowest_and_highest_door_codes_are_1001_and_9998(bool highest, string code)
+    {
+        using var room = new LevelRoom();
+        room.Host.World.Random.UseSource(new ExtremeRandom(highest));
+        room.Start();
+
+        Assert.Equal(code, VariblesGlobal.CODEnumberGenerate);
+        Assert.Equal(code, room.Host.Find("textcode")!.GetComponent<TextMesh>()!.Text);
+    }
+
     [Fact]
     public void With_one_marker_per_tag_each_item_always_goes_to_it_keeps_its_turn_and_the_marker_is_removed()
     {
@@ -265,5 +280,19 @@ public sealed class GameLoadTests
         }
 
         return n;
+    }
+
+    /// <summary>Gives the lowest (or the highest) value of every range it is asked for.</summary>
+    private sealed class ExtremeRandom(bool highest) : Random
+    {
+        public override int Next(int minValue, int maxValue) => highest && maxValue > minValue ? maxValue - 1 : minValue;
+
+        public override int Next(int maxValue) => Next(0, maxValue);
+
+        public override int Next() => highest ? int.MaxValue - 1 : 0;
+
+        public override double NextDouble() => highest ? Math.BitDecrement(1.0) : 0.0;
+
+        protected override double Sample() => NextDouble();
     }
 }

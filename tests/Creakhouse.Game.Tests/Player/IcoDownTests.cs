@@ -1,4 +1,5 @@
 using System.Numerics;
+using Creakhouse.Engine.Physics;
 using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 
@@ -100,6 +101,28 @@ public sealed class IcoDownTests : IDisposable
         Assert.True(VariblesGlobal.PositionUP);
         Assert.Equal(IcoDown.StandingHeight, _room.Capsule.Height);
         Assert.InRange(_room.FeetY, -0.01f, 0.05f);
+    }
+
+    // A board over the crouched player: standing needs the whole standing height free, not just most of it.
+    [Theory]
+    [InlineData(1.75f, false)]
+    [InlineData(1.85f, true)]
+    public void Standing_up_needs_the_full_standing_height_above_the_feet(float headroom, bool stands)
+    {
+        var host = _room.Host;
+        Assert.True(host.Click("IcoDown"));
+        host.Run(0.3);
+        float feet = _room.FeetY;
+        var board = host.World.ActiveScene.CreateObject("Board");
+        board.Transform.Position = new Vector3(_room.Body.Transform.Position.X, feet + headroom + 0.05f, _room.Body.Transform.Position.Z);
+        board.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.1f, 2f);
+        host.Step();
+
+        _room.Posture.HumanUp();
+
+        Assert.Equal(stands, VariblesGlobal.PositionUP);
+        Assert.Equal(stands ? IcoDown.StandingHeight : IcoDown.CrouchedHeight, _room.Capsule.Height);
+        Assert.Equal(feet, _room.FeetY, 3);
     }
 
     [Fact]

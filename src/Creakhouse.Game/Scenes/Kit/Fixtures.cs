@@ -81,6 +81,17 @@ public static class Fixtures
     public static GameObject Trigger(Scene scene, Transform? parent, string name, Vector3 center, Vector3 size, float yawDegrees = 0f) =>
         Geometry.Collider(scene, parent, name, center, size, Solid.Trigger, yawDegrees == 0f ? null : Geometry.Yaw(yawDegrees));
 
+    /// <summary>A fixed camera looking along <paramref name="yawDegrees"/>, tipped down by <paramref name="pitchDegrees"/>: the view of a scene without a player.</summary>
+    public static Camera Camera(Scene scene, string name, Vector3 position, float pitchDegrees, float yawDegrees, float fieldOfView, float farClip = 120f)
+    {
+        var go = Geometry.Empty(scene, null, name, position);
+        go.Transform.Rotation = Rotation.Euler(pitchDegrees, yawDegrees, 0f);
+        var cam = go.AddComponent<Camera>();
+        cam.FieldOfView = fieldOfView;
+        cam.FarClip = farClip;
+        return cam;
+    }
+
     /// <summary>A pure marker: a named, tagged point with no collider and no mesh.</summary>
     public static GameObject Marker(Scene scene, string name, string tag, Vector3 position)
     {

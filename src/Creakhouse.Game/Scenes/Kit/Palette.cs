@@ -68,8 +68,10 @@ public sealed class Palette
 
     public Material Moon { get; } = new(new Color(0.85f, 0.88f, 1f)) { Emission = new Color(0.85f, 0.88f, 1f), Unlit = true };
 
-    private static Material Tex(float r, float g, float b, string texture, float scale) =>
+    /// <summary>A textured material: the tint and the procedural texture drawn <paramref name="scale"/> times a unit.</summary>
+    public static Material Tex(float r, float g, float b, string texture, float scale = 1f) =>
         new(new Color(r, g, b), texture) { TextureScale = scale };
 
-    private static Material Plain(float r, float g, float b) => new(new Color(r, g, b));
+    /// <summary>A plain material of one colour.</summary>
+    public static Material Plain(float r, float g, float b) => new(new Color(r, g, b));
 }
