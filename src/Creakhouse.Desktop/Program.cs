@@ -9,8 +9,7 @@ public static class Program
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine($"Creakhouse: {error}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            Console.Error.WriteLine($"Creakhouse: {error}; --help lists the options");
             return 2;
         }
 
@@ -18,6 +17,12 @@ public static class Program
         {
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
+        }
+
+        if (options.ScreenshotPath is not null && ScreenshotFile.Prepare(options.ScreenshotPath) is { } unwritable)
+        {
+            Console.Error.WriteLine($"Creakhouse: {unwritable}");
+            return 2;
         }
 
         // raylib's window set-up crashes the process without a display, so look before opening one.
@@ -38,6 +43,6 @@ public static class Program
             return true;
         }
 
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        return X11Display.CanOpen(Environment.GetEnvironmentVariable("DISPLAY"));
     }
 }
