@@ -284,9 +284,14 @@ public sealed class DesktopApp : IDisposable
             return $"cannot write the screenshot to \"{path}\": the picture could not be encoded";
         }
 
-        string? error = ScreenshotFile.Write(path, new ReadOnlySpan<byte>(png, size));
-        Raylib.MemFree(png);
-        return error;
+        try
+        {
+            return ScreenshotFile.Write(path, new ReadOnlySpan<byte>(png, size));
+        }
+        finally
+        {
+            Raylib.MemFree(png);
+        }
     }
 
     private static void DrawCrosshair(int w, int h)

@@ -26,23 +26,21 @@ public static class Program
         }
 
         // raylib's window set-up crashes the process without a display, so look before opening one.
-        if (!HasDisplay())
+        X11Display? x11 = null;
+        if (X11Display.Needed)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
-            return 1;
+            x11 = X11Display.Connect(Environment.GetEnvironmentVariable("DISPLAY"));
+            if (x11 is null)
+            {
+                Console.Error.WriteLine(NoDisplayMessage);
+                return 1;
+            }
         }
 
-        using var app = new DesktopApp(options);
-        return app.Run();
-    }
-
-    private static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        using (x11)
         {
-            return true;
+            using var app = new DesktopApp(options);
+            return app.Run();
         }
-
-        return X11Display.CanOpen(Environment.GetEnvironmentVariable("DISPLAY"));
     }
 }
