@@ -18,6 +18,7 @@ namespace Creakhouse.Desktop;
 public sealed class DesktopApp : IDisposable
 {
     private const float MaxFrameTime = 0.1f;
+    private const TraceLogLevel LogLevel = TraceLogLevel.Warning;
 
     private readonly DesktopOptions _options;
     private readonly InputBridge _input = new();
@@ -36,6 +37,7 @@ public sealed class DesktopApp : IDisposable
     private long _presentTicks;
     private int _appliedTargetFps = -1;
     private bool _appliedVSync;
+    private string? _screenshotError;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -44,7 +46,7 @@ public sealed class DesktopApp : IDisposable
 
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(LogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, GameInfo.Title);
         _windowOpen = true;
@@ -109,7 +111,13 @@ public sealed class DesktopApp : IDisposable
             Draw(shoot ? _options.ScreenshotPath : null);
             if (shoot)
             {
-                return File.Exists(_options.ScreenshotPath) ? 0 : 1;
+                if (_screenshotError is not null)
+                {
+                    Console.Error.WriteLine($"Creakhouse: {_screenshotError}");
+                    return 2;
+                }
+
+                return 0;
             }
         }
 
@@ -134,13 +142,15 @@ public sealed class DesktopApp : IDisposable
 
     private void StartAudio(World world)
     {
-        Raylib.InitAudioDevice();
-
         // Without a sound card the device stays closed: the headless output keeps the game silent.
-        if (Raylib.IsAudioDeviceReady())
+        if (AudioDevice.Open(LogLevel))
         {
             _audio = new RaylibAudioOutput();
             world.Audio.Output = _audio;
+        }
+        else
+        {
+            Console.Error.WriteLine(AudioDevice.SilentMessage);
         }
     }
 
@@ -248,20 +258,39 @@ public sealed class DesktopApp : IDisposable
         if (screenshotPath is not null)
         {
             Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(screenshotPath));
-            if (dir is not null)
-            {
-                Directory.CreateDirectory(dir);
-            }
-
-            Raylib.ExportImage(image, screenshotPath);
-            Raylib.UnloadImage(image);
+            _screenshotError = SaveScreenshot(screenshotPath);
         }
 
         long present = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         _presentTicks += Stopwatch.GetTimestamp() - present;
+    }
+
+    // Encoded by raylib, written by .NET: a write that fails (a full disk, a folder gone) says why.
+    private static unsafe string? SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8)
+        {
+            png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+
+        Raylib.UnloadImage(image);
+        if (png is null || size <= 0)
+        {
+            return $"cannot write the screenshot to \"{path}\": the picture could not be encoded";
+        }
+
+        try
+        {
+            return ScreenshotFile.Write(path, new ReadOnlySpan<byte>(png, size));
+        }
+        finally
+        {
+            Raylib.MemFree(png);
+        }
     }
 
     private static void DrawCrosshair(int w, int h)

@@ -5,12 +5,23 @@ namespace Creakhouse.Desktop;
 /// <summary>The command line of the desktop app.</summary>
 public sealed class DesktopOptions
 {
-    public const string Usage = """
+    /// <summary>The smallest window the UI still fits in.</summary>
+    public const int MinWidth = 160;
+
+    public const int MinHeight = 120;
+
+    /// <summary>
+    /// The largest window side: the biggest texture and render buffer GL drivers commonly allow (the 3D view is drawn
+    /// into one), well within the 32767 the X protocol can describe at all.
+    /// </summary>
+    public const int MaxSide = 16384;
+
+    public static readonly string Usage = $"""
         Usage: Creakhouse [options]
           --scene NAME          start in that scene (default: game, chapter 1; also testroom, bench)
-          --screenshot PATH     render --frames frames, write a PNG of the window to PATH and exit
+          --screenshot PATH     render --frames frames, write a PNG of the window to PATH (ending in .png) and exit
           --frames N            frames to render before the screenshot (default 30)
-          --size WxH            window size in pixels (default 1280x720)
+          --size WxH            window size in pixels, {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide} (default 1280x720)
           --fullscreen          start in borderless fullscreen
           --lang NAME           language for this run: English, Russian, German, Turkish, Spanish, Japanese
           --seed N              seed of the game's randomness
@@ -119,9 +130,13 @@ public sealed class DesktopOptions
                     break;
                 case "--screenshot":
                     o.ScreenshotPath = Next();
-                    if (o.ScreenshotPath is null)
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotPath))
                     {
-                        error = "--screenshot needs a file path";
+                        error = "--screenshot needs a file path (for example shot.png)";
+                    }
+                    else if (!o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot writes a PNG: give a path ending in .png, not \"{o.ScreenshotPath}\"";
                     }
 
                     break;
@@ -163,15 +178,19 @@ public sealed class DesktopOptions
                     break;
                 case "--size":
                     var size = Next()?.Split('x', 'X');
-                    if (size is { Length: 2 } && int.TryParse(size[0], CultureInfo.InvariantCulture, out int w) &&
-                        int.TryParse(size[1], CultureInfo.InvariantCulture, out int h) && w >= 160 && h >= 120)
+                    if (size is not { Length: 2 } || !int.TryParse(size[0], CultureInfo.InvariantCulture, out int w) ||
+                        !int.TryParse(size[1], CultureInfo.InvariantCulture, out int h))
                     {
-                        o.Width = w;
-                        o.Height = h;
+                        error = "--size needs WIDTHxHEIGHT (for example 1280x720)";
+                    }
+                    else if (w < MinWidth || h < MinHeight || w > MaxSide || h > MaxSide)
+                    {
+                        error = $"--size {w}x{h} is out of range: a window is from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide} pixels";
                     }
                     else
                     {
-                        error = "--size needs WIDTHxHEIGHT, at least 160x120 (for example 1280x720)";
+                        o.Width = w;
+                        o.Height = h;
                     }
 
                     break;

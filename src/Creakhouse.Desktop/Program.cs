@@ -9,8 +9,7 @@ public static class Program
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine($"Creakhouse: {error}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            Console.Error.WriteLine($"Creakhouse: {error}; --help lists the options");
             return 2;
         }
 
@@ -20,24 +19,28 @@ public static class Program
             return 0;
         }
 
+        if (options.ScreenshotPath is not null && ScreenshotFile.Prepare(options.ScreenshotPath) is { } unwritable)
+        {
+            Console.Error.WriteLine($"Creakhouse: {unwritable}");
+            return 2;
+        }
+
         // raylib's window set-up crashes the process without a display, so look before opening one.
-        if (!HasDisplay())
+        X11Display? x11 = null;
+        if (X11Display.Needed)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
-            return 1;
+            x11 = X11Display.Connect(Environment.GetEnvironmentVariable("DISPLAY"));
+            if (x11 is null)
+            {
+                Console.Error.WriteLine(NoDisplayMessage);
+                return 1;
+            }
         }
 
-        using var app = new DesktopApp(options);
-        return app.Run();
-    }
-
-    private static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        using (x11)
         {
-            return true;
+            using var app = new DesktopApp(options);
+            return app.Run();
         }
-
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
     }
 }

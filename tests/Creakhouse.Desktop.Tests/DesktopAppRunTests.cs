@@ -34,16 +34,10 @@ public class DesktopAppRunTests
 
     private static string AppDll => Path.Combine(AppContext.BaseDirectory, "Creakhouse.Desktop.dll");
 
-    [Theory]
+    [WindowTheory]
     [MemberData(nameof(Scenes))]
     public void ScreenshotOfSceneIsWrittenAndIsNotOneFlatColour(string scene)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            _output.WriteLine("Skipped: no DISPLAY. Run the tests under xvfb-run (as .ci/run does) to check the screenshots.");
-            return;
-        }
-
         string png = Path.Combine(Path.GetTempPath(), $"creakhouse-{scene}-{Environment.ProcessId}.png");
         File.Delete(png);
         var (code, stdout, stderr) = Run(null, "--scene", scene, "--screenshot", png, "--frames", "10", "--size", "640x360");
@@ -56,7 +50,7 @@ public class DesktopAppRunTests
     }
 
     // Views over chapter 1 (world X, Y, Z, yaw, pitch): rooms, the hall, upstairs, the cellar, the yard.
-    [Theory]
+    [WindowTheory]
     [InlineData("-85.7,1.6,-95.4,90,0")]
     [InlineData("-78.5,1.6,-98.5,0,0")]
     [InlineData("-83.5,1.6,-92,90,-5")]
@@ -66,12 +60,6 @@ public class DesktopAppRunTests
     [InlineData("-74.5,1.6,-106,0,-8")]
     public void LeavingOutWhatWallsHideChangesNoPixel(string camera)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            _output.WriteLine("Skipped: no DISPLAY. Run the tests under xvfb-run (as .ci/run does).");
-            return;
-        }
-
         string tag = $"{Environment.ProcessId}-{camera.GetHashCode():x8}";
         string culled = Path.Combine(Path.GetTempPath(), $"creakhouse-occ-{tag}.png");
         string full = Path.Combine(Path.GetTempPath(), $"creakhouse-all-{tag}.png");
@@ -90,12 +78,91 @@ public class DesktopAppRunTests
         Assert.True(differing == 0, $"{differing} pixels differ from {camera} when hidden geometry is left out");
     }
 
-    [Fact]
-    public void WithoutDisplayPrintsTheLineAndExitsWithOne()
+    // Unset, or naming a server that is not running (the window library crashed the process on that one).
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    [InlineData("localhost:987")]
+    public void WithoutDisplayPrintsTheLineAndExitsWithOne(string? display)
     {
-        var (code, stdout, stderr) = Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--scene", DesktopScenes.TestRoom);
+        var (code, stdout, stderr) = Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--scene", DesktopScenes.TestRoom);
         Assert.Equal(1, code);
         Assert.Equal(Program.NoDisplayMessage, (stdout + stderr).Trim());
+    }
+
+    // Refused before any window opens, so the same one line shows with or without a display. In the fixture folder
+    // "plain" is a file and "dir.png" a folder; nothing, not even a superuser, can make a folder in /proc.
+    [Theory]
+    [InlineData("--screenshot", "", "--screenshot needs a file path")]
+    [InlineData("--screenshot", "shot.jpg", "--screenshot writes a PNG")]
+    [InlineData("--screenshot", "{dir}/plain/shot.png", "/plain\" is a file, not a folder")]
+    [InlineData("--screenshot", "{dir}/plain/deeper/shot.png", "/plain\" is a file, not a folder")]
+    [InlineData("--screenshot", "{dir}/dir.png", "that is a folder")]
+    [InlineData("--screenshot", "/proc/creakhouse/shot.png", "cannot create the folder \"/proc/creakhouse\"")]
+    [InlineData("--size", "40000x40000", "--size 40000x40000 is out of range")]
+    [InlineData("--size", "16385x720", "--size 16385x720 is out of range")]
+    [InlineData("--size", "100x100", "--size 100x100 is out of range")]
+    public void UnusableOptionGivesOneLineAndExitsWithTwo(string option, string value, string expected)
+    {
+        string dir = Directory.CreateTempSubdirectory("creakhouse-options-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "plain"), "a file");
+            Directory.CreateDirectory(Path.Combine(dir, "dir.png"));
+            var (code, stdout, stderr) = Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, option, value.Replace("{dir}", dir, StringComparison.Ordinal));
+            _output.WriteLine(stderr);
+            Assert.Equal(2, code);
+            Assert.Equal("", stdout);
+            string line = Assert.Single(Lines(stderr));
+            Assert.StartsWith("Creakhouse: ", line, StringComparison.Ordinal);
+            Assert.Contains(expected, line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    // The folder and the file open fine before the window, the write after the frames fails: /dev/full takes no byte.
+    [WindowFact]
+    public void ScreenshotThatCannotBeWrittenAtTheEndGivesOneLineAndExitsWithTwo()
+    {
+        string folder = Directory.CreateTempSubdirectory("creakhouse-full-").FullName;
+        try
+        {
+            string png = Path.Combine(folder, "shot.png");
+            File.CreateSymbolicLink(png, "/dev/full");
+            var (code, stdout, stderr) = Run(null, "--scene", DesktopScenes.TestRoom, "--screenshot", png, "--frames", "2", "--size", "320x180");
+            _output.WriteLine(stdout + stderr);
+            Assert.Equal(2, code);
+            Assert.Single(Lines(stderr), l => l.StartsWith($"Creakhouse: cannot write the screenshot to \"{png}\"", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    // The audio libraries below raylib write a dozen lines of their own when there is no sound card.
+    [WindowFact]
+    public void AudioSaysAtMostOneLineAndOneWithoutASoundCard()
+    {
+        string png = Path.Combine(Path.GetTempPath(), $"creakhouse-audio-{Environment.ProcessId}.png");
+        var (code, stdout, stderr) = Run(null, "--scene", DesktopScenes.TestRoom, "--screenshot", png, "--frames", "2", "--size", "320x180");
+        File.Delete(png);
+        _output.WriteLine(stdout + stderr);
+        Assert.Equal(0, code);
+        var sound = Lines(stdout + "\n" + stderr)
+            .Where(l => l.Contains("ALSA", StringComparison.Ordinal) || l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("sound", StringComparison.OrdinalIgnoreCase))
+            .ToList();
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+        {
+            Assert.Equal(new[] { Audio.AudioDevice.SilentMessage }, sound);
+        }
+        else
+        {
+            Assert.True(sound.Count == 0 || (sound.Count == 1 && sound[0] == Audio.AudioDevice.SilentMessage), string.Join("\n", sound));
+        }
     }
 
     [Fact]
@@ -108,6 +175,8 @@ public class DesktopAppRunTests
             Assert.Contains(option, stdout, StringComparison.Ordinal);
         }
     }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     private static (int Code, string Stdout, string Stderr) Run(Dictionary<string, string?>? env, params string[] args)
     {
