@@ -128,14 +128,15 @@ public sealed class ItemSettle : Component
         {
             foreach (var offset in Offsets)
             {
+                // The cheap tests first: out of reach sideways, or (on the first pass) beside or behind the player.
                 var top = start + new Vector3(offset.X, 0f, offset.Y);
-                if (!TryRest(world, eye, top, body, out var rest))
+                var flat = new Vector2(top.X - bodyAt.X, top.Z - bodyAt.Z);
+                if (flat.Length() > reach || (pass == 0 && flat.LengthSquared() > 1e-6f && Vector2.Dot(Vector2.Normalize(flat), facing) < InFront))
                 {
                     continue;
                 }
 
-                var flat = new Vector2(rest.X - bodyAt.X, rest.Z - bodyAt.Z);
-                if (Vector3.Distance(bodyAt, rest) > reach || (pass == 0 && flat.LengthSquared() > 1e-6f && Vector2.Dot(Vector2.Normalize(flat), facing) < InFront))
+                if (!TryRest(world, eye, top, body, out var rest) || Vector3.Distance(bodyAt, rest) > reach)
                 {
                     continue;
                 }

@@ -61,6 +61,36 @@ public sealed class ItemDropTests : IDisposable
         }
     }
 
+    // A closet just wider than the player: the board fits nowhere, so it stays in front of the eyes and says so.
+    [Fact]
+    public void AnItemThatFitsNowhereStaysWhereItWasLetGoWithOneLogLine()
+    {
+        using var room = new ItemRoom();
+        var scene = room.Host.World.ActiveScene;
+        foreach (var (at, size) in new[]
+        {
+            (new Vector3(0f, 1f, 0.75f), new Vector3(1.6f, 2f, 0.2f)), (new Vector3(0f, 1f, -0.75f), new Vector3(1.6f, 2f, 0.2f)),
+            (new Vector3(0.75f, 1f, 0f), new Vector3(0.2f, 2f, 1.6f)), (new Vector3(-0.75f, 1f, 0f), new Vector3(0.2f, 2f, 1.6f)),
+        })
+        {
+            var wall = scene.CreateObject("ClosetWall");
+            wall.Transform.Position = at;
+            wall.AddComponent<BoxCollider>().Size = size;
+        }
+
+        var board = room.Place("gm_wood", 0.3f);
+        board.GetComponent<ItemPickup>()!.TakeObject();
+        room.Advance(2);
+        Assert.True(room.Host.Click(ItemPickup.DropButtonName));
+        room.Advance(4);
+
+        Assert.True(board.ActiveInHierarchy);
+        Assert.False(board.GetComponent<ItemSettle>()!.Settled);
+        Assert.Single(room.LogLines, l => l.Contains("no free place for \"gm_wood\"", StringComparison.Ordinal));
+        var eye = room.Camera.Transform.Position;
+        Assert.True(Vector3.Distance(eye, board.Transform.Position) < 1f, $"the board went to {board.Transform.Position}");
+    }
+
     private static void PushForward(GameHarness game, double seconds)
     {
         game.Host.SetJoystick(new Vector2(0f, 1f));
