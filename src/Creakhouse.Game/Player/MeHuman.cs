@@ -25,7 +25,7 @@ public sealed class MeHuman : Component
     public const string AnimSaw = "sawpos";
     public const string AnimWood = "wood";
 
-    // The hands hold one slot per catalogue entry (its model and world item, found on the first frame).
+    // What each item looks like in the hand, its pose, its world object and its drop offset: one slot per entry.
     private static ItemEntry[] Catalogue => ItemCatalogue.Entries;
 
     public GameObject? Player;
