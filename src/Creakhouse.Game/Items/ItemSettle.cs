@@ -113,7 +113,9 @@ public sealed class ItemSettle : Component
         var body = world.Find(PlayerBody.Name);
         var bodyAt = body?.Transform.Position ?? eye;
         float reach = (GetComponent<ItemPickup>()?.Reach ?? ItemPickup.DefaultReach) - ReachMargin;
-        var facing = new Vector2(eyes.Forward.X, eyes.Forward.Z);
+        // The body turns with the view but never pitches: its facing holds also when the eyes look straight down.
+        var forward = body?.Transform.Forward ?? eyes.Forward;
+        var facing = new Vector2(forward.X, forward.Z);
         facing = facing.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(facing);
 
         var letGo = Transform.Position;
