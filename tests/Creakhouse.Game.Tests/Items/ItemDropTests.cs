@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Doors;
 using Creakhouse.Game.Items;
 using Creakhouse.Game.State;
 using Creakhouse.Game.Testing;
@@ -26,16 +27,17 @@ public sealed class ItemDropTests : IDisposable
         PushForward(game, 1.0);
         var door = game.Find("doorMainRoom")!;
 
-        // Taken again from where he stands: the pick ray from his eyes reaches it, so it lies on his side of the door.
         Drop(game, worldObject);
 
         var item = game.Find(worldObject)!;
-        Assert.True(door.GetComponent<Creakhouse.Game.Doors.Door>() is { Open: false }, "the door opened");
+        Assert.True(door.GetComponent<Door>() is { Open: false }, "the door opened");
         AssertAtRest(game, item);
+
+        // Taken again from where he stands: the pick ray from his eyes reaches it, so it lies on his side of the door.
         TakeAgain(game, worldObject);
     }
 
-    // Standing still, so each one is let go at the same drop point; the view looks a little down at the floor.
+    // Standing still at the spawn point, so each one is let go at the same drop point.
     [Fact]
     public void ItemsDroppedOnOneSpotLieSideBySideAndEachCanBeTakenAgain()
     {
