@@ -1,35 +1,52 @@
+using System.Numerics;
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Player;
+using Creakhouse.Game.State;
+using KitItems = Creakhouse.Game.Scenes.Kit.Items;
 
 namespace Creakhouse.Game.Items;
 
-/// <summary>The items the player can hold, by world object: the table scenes, hands and tests share.</summary>
+/// <summary>
+/// The items the player can hold, one entry each: the one table that the scenes, the pick-ups, the hands and their
+/// models read. A new item is a new entry (with its pick-up class and its two models).
+/// </summary>
 /// <remarks>The nails (<see cref="Gvozi"/>) are not here: they are never held and have no fixed object name.</remarks>
 public static class ItemCatalogue
 {
+    private const string Key = MeHuman.AnimKey;
+    private const string Tool = MeHuman.AnimSaw;
+    private const string Carried = MeHuman.AnimWood;
+    private const string Gun = MeHuman.AnimPistol;
+    private const string Text3 = nameof(VariblesGlobalText.Text3);
+    private const string Text16 = nameof(VariblesGlobalText.Text16);
+    private const string Text21 = nameof(VariblesGlobalText.Text21);
+
     public static readonly ItemEntry[] Entries =
     [
-        new("gm_axe", "Axe", "FPS_axe", static go => go.AddComponent<Axe>()),
-        new("gm_crowbar", "Crowbar", "FPS_crowbar", static go => go.AddComponent<Crowbar>()),
-        new("gm_KeyDark", "KeyDark", "FPS_keyDark", static go => go.AddComponent<KeyDark>()),
-        new("gm_KeyGreen", "KeyGreen", "FPS_keyGreen", static go => go.AddComponent<KeyGreen>()),
-        new("gm_KeyRed", "KeyRed", "FPS_keyRed", static go => go.AddComponent<KeyRed>()),
-        new("gm_KeyYellow", "KeyYellow", string.Empty, static go => go.AddComponent<KeyYellow>()),
-        new("gm_knife", "Knife", "FPS_knife", static go => go.AddComponent<Knife>()),
-        new("gm_kusachki", "Kusachki", "FPS_kusachki", static go => go.AddComponent<Kusachki>()),
-        new("gm_molotok", "Molotok", "FPS_molotok", static go => go.AddComponent<Molotok>()),
-        new("gm_Saw", "Saw", "FPS_saw", static go => go.AddComponent<Saw>()),
-        new("gm_screwdriver", "Screwdriver", "FPS_screwdriver", static go => go.AddComponent<Screwdriver>()),
-        new("gm_wrench01", "wrench01", "FPS_wrench01", static go => go.AddComponent<wrench01>()),
-        new("gm_map", "map", "FPS_map", static go => go.AddComponent<map>()),
-        new("gm_meat", "meat", "FPS_meat", static go => go.AddComponent<meat>()),
-        new("gm_keycar", "keycar", "FPS_keycar", static go => go.AddComponent<keycar>()),
-        new("gm_canoe_paddle", "canoePaddle", "FPS_canoe_paddle", static go => go.AddComponent<canoePaddle>()),
-        new("gm_tabcode", "Code", "FPS_tabcode", static go => go.AddComponent<tabcode>()),
-        new("gm_jerrycan", "jerrycan", "FPS_jerrycan", static go => go.AddComponent<jerrycan>()),
-        new("gm_wheel1", "wheel1", "FPS_wheel", static go => go.AddComponent<wheel1>()),
-        new("gm_wheel2", "wheel2", "FPS_wheel", static go => go.AddComponent<wheel2>()),
-        new("gm_wood", "Wood", "FPS_wood", static go => go.AddComponent<WoodGM>()),
-        new("gm_Pistol", "Pistol", "FPS_pistol", static go => go.AddComponent<Pistol>()),
+        Item<Axe>("Axe", "gm_axe", KitItems.Axe, "FPS_axe", HandModels.Axe, Tool, drop: new(0.6f, 0f, 0f)),
+        Item<Crowbar>("Crowbar", "gm_crowbar", KitItems.Crowbar, "FPS_crowbar", HandModels.Crowbar, Tool, drop: new(0.6f, 0f, 0.3f)),
+        Item<KeyDark>("KeyDark", "gm_KeyDark", KitItems.KeyDark, "FPS_keyDark", HandModels.KeyDark, Key, guarded: true),
+        Item<KeyGreen>("KeyGreen", "gm_KeyGreen", KitItems.KeyGreen, "FPS_keyGreen", HandModels.KeyGreen, Key, guarded: true),
+        Item<KeyRed>("KeyRed", "gm_KeyRed", KitItems.KeyRed, "FPS_keyRed", HandModels.KeyRed, Key, guarded: true),
+
+        // Held and put back like the other keys, so a swap or a capture does not lose it.
+        Item<KeyYellow>("KeyYellow", "gm_KeyYellow", KitItems.KeyYellow, "FPS_keyYellow", HandModels.KeyYellow, Key, guarded: true),
+        Item<Knife>("Knife", "gm_knife", KitItems.Knife, "FPS_knife", HandModels.Knife, Tool, drop: new(0.1f, 0f, 0f), guarded: true),
+        Item<Kusachki>("Kusachki", "gm_kusachki", KitItems.WireCutters, "FPS_kusachki", HandModels.WireCutters, Tool, drop: new(0.3f, 0f, 0f), guarded: true),
+        Item<Molotok>("Molotok", "gm_molotok", KitItems.Hammer, "FPS_molotok", HandModels.Hammer, Tool),
+        Item<Saw>("Saw", "gm_Saw", KitItems.Saw, "FPS_saw", HandModels.Saw, Tool, drop: new(0f, 0f, -0.3f)),
+        Item<Screwdriver>("Screwdriver", "gm_screwdriver", KitItems.Screwdriver, "FPS_screwdriver", HandModels.Screwdriver, Tool, drop: new(0f, 0f, -0.1f), message: Text21, guarded: true),
+        Item<wrench01>("wrench01", "gm_wrench01", KitItems.Wrench, "FPS_wrench01", HandModels.Wrench, Tool, drop: new(0.1f, 0f, 0f), guarded: true),
+        Item<map>("map", "gm_map", KitItems.Map, "FPS_map", HandModels.Map, Carried),
+        Item<meat>("meat", "gm_meat", KitItems.Meat, "FPS_meat", HandModels.Meat, Carried, hidesOnTake: false, extra: HeldExtra.Meat),
+        Item<keycar>("keycar", "gm_keycar", KitItems.CarKey, "FPS_keycar", HandModels.CarKey, Key),
+        Item<canoePaddle>("canoePaddle", "gm_canoe_paddle", KitItems.Paddle, "FPS_canoe_paddle", HandModels.Paddle, Tool),
+        Item<tabcode>("Code", "gm_tabcode", KitItems.Tablet, "FPS_tabcode", HandModels.Tablet, Key, extra: HeldExtra.Code),
+        Item<jerrycan>("jerrycan", "gm_jerrycan", KitItems.Jerrycan, "FPS_jerrycan", HandModels.Jerrycan, Carried, message: Text16, messageFirst: false, extra: HeldExtra.Jerrycan),
+        Item<wheel1>("wheel1", "gm_wheel1", KitItems.Wheel, "FPS_wheel", HandModels.Wheel, Carried, message: Text16, messageFirst: false, usedUpBy: "NormalCar1_FrontLeftWheel"),
+        Item<wheel2>("wheel2", "gm_wheel2", KitItems.Wheel, "FPS_wheel", HandModels.Wheel, Carried, message: Text16, messageFirst: false, usedUpBy: "NormalCar1_FrontRightWheel"),
+        Item<WoodGM>("Wood", "gm_wood", KitItems.Board, "FPS_wood", HandModels.Board, Carried, drop: new(0.2f, 0.24f, -1.5f), reach: 5f, hidesOnTake: false, extra: HeldExtra.Wood, usedUpBy: "set_wood"),
+        Item<Pistol>("Pistol", "gm_Pistol", KitItems.StunGun, "FPS_pistol", HandModels.StunGun, Gun, message: Text3, guarded: true, extra: HeldExtra.Pistol),
     ];
 
     /// <summary>The entry of a world object name, or null.</summary>
@@ -37,7 +54,7 @@ public static class ItemCatalogue
     {
         for (int i = 0; i < Entries.Length; i++)
         {
-            if (Entries[i].WorldObject == worldObject)
+            if (string.Equals(Entries[i].WorldObject, worldObject, StringComparison.Ordinal))
             {
                 return Entries[i];
             }
@@ -51,7 +68,35 @@ public static class ItemCatalogue
     {
         for (int i = 0; i < Entries.Length; i++)
         {
-            if (Entries[i].Identifier == identifier)
+            if (string.Equals(Entries[i].Identifier, identifier, StringComparison.Ordinal))
+            {
+                return Entries[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The index of <paramref name="identifier"/>'s entry in <see cref="Entries"/>, or -1 (also for "").</summary>
+    public static int IndexOf(string identifier)
+    {
+        for (int i = 0; i < Entries.Length; i++)
+        {
+            if (string.Equals(Entries[i].Identifier, identifier, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The entry whose pick-up component is <paramref name="component"/>, or null.</summary>
+    public static ItemEntry? ForComponent(Type component)
+    {
+        for (int i = 0; i < Entries.Length; i++)
+        {
+            if (Entries[i].Component == component)
             {
                 return Entries[i];
             }
@@ -76,4 +121,39 @@ public static class ItemCatalogue
         item.AddComponent<ItemSettle>();
         return entry.Attach(item);
     }
+
+    private static ItemEntry Item<T>(
+        string identifier,
+        string worldObject,
+        KitItems.Model worldModel,
+        string handModel,
+        HandModels.Builder buildHandModel,
+        string pose,
+        Vector3 drop = default,
+        string? message = null,
+        bool messageFirst = true,
+        bool guarded = false,
+        float reach = ItemPickup.DefaultReach,
+        bool hidesOnTake = true,
+        HeldExtra extra = HeldExtra.None,
+        string? usedUpBy = null)
+        where T : ItemPickup, new() => new()
+        {
+            Identifier = identifier,
+            WorldObject = worldObject,
+            Component = typeof(T),
+            Attach = static go => go.AddComponent<T>(),
+            WorldModel = worldModel,
+            HandModel = handModel,
+            BuildHandModel = buildHandModel,
+            Pose = pose,
+            DropOffset = drop,
+            MessageKey = message,
+            MessageFirst = messageFirst,
+            Guarded = guarded,
+            Reach = reach,
+            HidesOnTake = hidesOnTake,
+            Extra = extra,
+            UsedUpBy = usedUpBy,
+        };
 }

@@ -8,8 +8,8 @@ namespace Creakhouse.Game.Items;
 
 /// <summary>
 /// The tap rule every item in the house follows: a press on the item's collider within reach, released within
-/// <see cref="TapSeconds"/> while still within reach, takes the item. Subclasses say which item it is, the message
-/// and the extras.
+/// <see cref="TapSeconds"/> while still within reach, takes the item. Which item it is, its message and its extras
+/// come from the item's <see cref="ItemCatalogue"/> entry, found by the component's class.
 /// </summary>
 /// <remarks>
 /// A long press or a view drag that begins on an item takes nothing. Guarded items also ignore a release over the
@@ -34,23 +34,28 @@ public abstract class ItemPickup : Component
 
     private bool _playerSearched;
 
+    protected ItemPickup() => Entry = ItemCatalogue.ForComponent(GetType());
+
+    /// <summary>The catalogue entry of this component's class, or null for a pick-up that is not a held item.</summary>
+    public ItemEntry? Entry { get; }
+
     /// <summary>What goes into <see cref="VariblesGlobal.SelectObject"/> when the item is taken ("" for none).</summary>
-    public abstract string Identifier { get; }
+    public virtual string Identifier => Entry?.Identifier ?? string.Empty;
 
     /// <summary>Greatest distance between the player and the item, for press and for release.</summary>
-    public virtual float Reach => DefaultReach;
+    public virtual float Reach => Entry?.Reach ?? DefaultReach;
 
     /// <summary>Whether a release over the selected drop button is ignored.</summary>
-    public virtual bool Guarded => false;
+    public virtual bool Guarded => Entry?.Guarded ?? false;
 
     /// <summary>Text key of the message shown on pick-up, or null for none.</summary>
-    public virtual string? MessageKey => null;
+    public virtual string? MessageKey => Entry?.MessageKey;
 
     /// <summary>Whether the message is shown before the identifier is set (else after).</summary>
-    public virtual bool MessageFirst => true;
+    public virtual bool MessageFirst => Entry?.MessageFirst ?? true;
 
     /// <summary>Whether taking the item hides its object (some are hidden by the hands instead).</summary>
-    public virtual bool HidesOnTake => true;
+    public virtual bool HidesOnTake => Entry?.HidesOnTake ?? true;
 
     /// <summary>Takes the item: message, identifier and hiding in this item's order. Callable from any code.</summary>
     public virtual void TakeObject()

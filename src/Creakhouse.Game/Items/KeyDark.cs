@@ -1,9 +1,7 @@
 namespace Creakhouse.Game.Items;
 
 /// <summary>The dark key.</summary>
+/// <remarks>What it gives and how is its <see cref="ItemCatalogue"/> entry.</remarks>
 public sealed class KeyDark : ItemPickup
 {
-    public override string Identifier => "KeyDark";
-
-    public override bool Guarded => true;
 }

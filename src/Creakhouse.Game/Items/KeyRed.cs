@@ -1,9 +1,7 @@
 namespace Creakhouse.Game.Items;
 
 /// <summary>The red key; the level start moves it to one of its hiding places.</summary>
+/// <remarks>What it gives and how is its <see cref="ItemCatalogue"/> entry.</remarks>
 public sealed class KeyRed : ItemPickup
 {
-    public override string Identifier => "KeyRed";
-
-    public override bool Guarded => true;
 }

@@ -1,9 +1,7 @@
 namespace Creakhouse.Game.Items;
 
-/// <summary>The yellow key; the hands have no model for it.</summary>
+/// <summary>The yellow key.</summary>
+/// <remarks>What it gives and how is its <see cref="ItemCatalogue"/> entry.</remarks>
 public sealed class KeyYellow : ItemPickup
 {
-    public override string Identifier => "KeyYellow";
-
-    public override bool Guarded => true;
 }

@@ -1,7 +1,7 @@
 namespace Creakhouse.Game.Items;
 
 /// <summary>The hammer.</summary>
+/// <remarks>What it gives and how is its <see cref="ItemCatalogue"/> entry.</remarks>
 public sealed class Molotok : ItemPickup
 {
-    public override string Identifier => "Molotok";
 }

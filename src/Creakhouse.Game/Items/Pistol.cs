@@ -1,13 +1,7 @@
-using Creakhouse.Game.State;
-
 namespace Creakhouse.Game.Items;
 
 /// <summary>The stun gun.</summary>
+/// <remarks>What it gives and how is its <see cref="ItemCatalogue"/> entry.</remarks>
 public sealed class Pistol : ItemPickup
 {
-    public override string Identifier => "Pistol";
-
-    public override bool Guarded => true;
-
-    public override string? MessageKey => nameof(VariblesGlobalText.Text3);
 }

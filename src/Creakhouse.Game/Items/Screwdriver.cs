@@ -1,13 +1,7 @@
-using Creakhouse.Game.State;
-
 namespace Creakhouse.Game.Items;
 
-/// <summary>The screwdriver: tells the player what it is for before it is in the hand.</summary>
+/// <summary>The screwdriver.</summary>
+/// <remarks>What it gives and how is its <see cref="ItemCatalogue"/> entry.</remarks>
 public sealed class Screwdriver : ItemPickup
 {
-    public override string Identifier => "Screwdriver";
-
-    public override bool Guarded => true;
-
-    public override string? MessageKey => nameof(VariblesGlobalText.Text21);
 }

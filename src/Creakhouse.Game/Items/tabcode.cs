@@ -2,8 +2,8 @@ namespace Creakhouse.Game.Items;
 
 #pragma warning disable CS8981 // The item's name as the game writes it: all lower case.
 
-/// <summary>The tablet with the door code; the held tablet shows the code.</summary>
+/// <summary>The tablet with the door code.</summary>
+/// <remarks>What it gives and how is its <see cref="ItemCatalogue"/> entry.</remarks>
 public sealed class tabcode : ItemPickup
 {
-    public override string Identifier => "Code";
 }

@@ -1,9 +1,7 @@
 namespace Creakhouse.Game.Items;
 
 /// <summary>The wrench.</summary>
+/// <remarks>What it gives and how is its <see cref="ItemCatalogue"/> entry.</remarks>
 public sealed class wrench01 : ItemPickup
 {
-    public override string Identifier => "wrench01";
-
-    public override bool Guarded => true;
 }

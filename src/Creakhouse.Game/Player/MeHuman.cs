@@ -1,8 +1,8 @@
-using System.Numerics;
 using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Engine.UI;
+using Creakhouse.Game.Items;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Player;
@@ -25,36 +25,8 @@ public sealed class MeHuman : Component
     public const string AnimSaw = "sawpos";
     public const string AnimWood = "wood";
 
-    private const string WoodLaid = "set_wood";
-
-    // Offsets are along the world axes from the drop point, not along the player's facing.
-    private static readonly Row[] Rows =
-    [
-        new("Wood", "FPS_wood", AnimWood, "gm_wood", new(0.2f, 0.24f, -1.5f), Extra.Wood),
-        new("KeyDark", "FPS_keyDark", AnimKey, "gm_KeyDark", Vector3.Zero),
-        new("Saw", "FPS_saw", AnimSaw, "gm_Saw", new(0f, 0f, -0.3f)),
-        new("KeyRed", "FPS_keyRed", AnimKey, "gm_KeyRed", Vector3.Zero),
-        new("wheel1", "FPS_wheel", AnimWood, "gm_wheel1", Vector3.Zero, Extra.Wheel, "NormalCar1_FrontLeftWheel"),
-        new("Code", "FPS_tabcode", AnimKey, "gm_tabcode", Vector3.Zero, Extra.Code),
-        new("Knife", "FPS_knife", AnimSaw, "gm_knife", new(0.1f, 0f, 0f)),
-        new("wrench01", "FPS_wrench01", AnimSaw, "gm_wrench01", new(0.1f, 0f, 0f)),
-        new("Molotok", "FPS_molotok", AnimSaw, "gm_molotok", Vector3.Zero),
-        new("keycar", "FPS_keycar", AnimKey, "gm_keycar", Vector3.Zero),
-        new("wheel2", "FPS_wheel", AnimWood, "gm_wheel2", Vector3.Zero, Extra.Wheel, "NormalCar1_FrontRightWheel"),
-        new("jerrycan", "FPS_jerrycan", AnimWood, "gm_jerrycan", Vector3.Zero, Extra.Jerrycan),
-        new("Axe", "FPS_axe", AnimSaw, "gm_axe", new(0.6f, 0f, 0f)),
-        new("Screwdriver", "FPS_screwdriver", AnimSaw, "gm_screwdriver", new(0f, 0f, -0.1f)),
-        new("Pistol", "FPS_pistol", AnimPistol, "gm_Pistol", Vector3.Zero, Extra.Pistol),
-        new("meat", "FPS_meat", AnimWood, "gm_meat", Vector3.Zero, Extra.Meat),
-        new("canoePaddle", "FPS_canoe_paddle", AnimSaw, "gm_canoe_paddle", Vector3.Zero),
-        new("Crowbar", "FPS_crowbar", AnimSaw, "gm_crowbar", new(0.6f, 0f, 0.3f)),
-        new("KeyGreen", "FPS_keyGreen", AnimKey, "gm_KeyGreen", Vector3.Zero),
-        new("Kusachki", "FPS_kusachki", AnimSaw, "gm_kusachki", new(0.3f, 0f, 0f)),
-        new("map", "FPS_map", AnimWood, "gm_map", Vector3.Zero),
-
-        // The yellow key gets a row like the other keys, so a swap or a capture puts it back instead of losing it.
-        new("KeyYellow", "FPS_keyYellow", AnimKey, "gm_KeyYellow", Vector3.Zero),
-    ];
+    // What each item looks like in the hand, its pose, its world object and its drop offset: one slot per entry.
+    private static ItemEntry[] Catalogue => ItemCatalogue.Entries;
 
     public GameObject? Player;
     public GameObject? MyHand;
@@ -71,32 +43,26 @@ public sealed class MeHuman : Component
     /// <summary>The item whose case is handled in this frame.</summary>
     public string TMP_selectObject = "";
 
-    private readonly GameObject?[] _models = new GameObject?[Rows.Length];
-    private readonly GameObject?[] _items = new GameObject?[Rows.Length];
-    private readonly bool[] _itemMissingLogged = new bool[Rows.Length];
+    private readonly GameObject?[] _models = new GameObject?[Catalogue.Length];
+    private readonly GameObject?[] _items = new GameObject?[Catalogue.Length];
+    private readonly bool[] _itemMissingLogged = new bool[Catalogue.Length];
     private Animator? _animator;
     private TextMesh? _codeText;
     private Text? _bulletText;
     private int _bulletShown = int.MinValue;
     private bool _started;
 
-    /// <summary>The item identifiers the hands know, in table order.</summary>
-    public static int ItemCount => Rows.Length;
-
-    /// <summary>The identifier of row <paramref name="index"/> of the hands' table.</summary>
-    public static string ItemIdentifier(int index) => Rows[index].Id;
-
     /// <summary>The hand model found for <paramref name="identifier"/>, or null (unknown item or missing model).</summary>
     public GameObject? HandModelOf(string identifier)
     {
-        int i = IndexOf(identifier);
+        int i = ItemCatalogue.IndexOf(identifier);
         return i < 0 ? null : _models[i];
     }
 
     /// <summary>The world item found for <paramref name="identifier"/>, or null.</summary>
     public GameObject? WorldItemOf(string identifier)
     {
-        int i = IndexOf(identifier);
+        int i = ItemCatalogue.IndexOf(identifier);
         return i < 0 ? null : _items[i];
     }
 
@@ -132,14 +98,14 @@ public sealed class MeHuman : Component
             Log.Warning("MeHuman: \"FPSHand2\" has no Animator; the hands keep one pose.");
         }
 
-        for (int i = 0; i < Rows.Length; i++)
+        for (int i = 0; i < Catalogue.Length; i++)
         {
-            // Rows share a model (both wheels); look each name up once.
-            int first = FirstRowWithModel(Rows[i].Model);
-            _models[i] = first < i ? _models[first] : Required(Rows[i].Model);
+            // Items share a model (both wheels); look each name up once.
+            int first = FirstWithModel(Catalogue[i].HandModel);
+            _models[i] = Catalogue[i].HandModel.Length == 0 ? null : first < i ? _models[first] : Required(Catalogue[i].HandModel);
         }
 
-        int code = IndexOf("Code");
+        int code = Array.FindIndex(Catalogue, e => e.Extra == HeldExtra.Code);
         var tablet = code >= 0 ? _models[code] : null;
         _codeText = tablet?.Transform.Find("FPS_textcode")?.GameObject.GetComponent<TextMesh>();
         if (tablet is not null && _codeText is null)
@@ -148,14 +114,14 @@ public sealed class MeHuman : Component
         }
 
         MyHand?.SetActive(false);
-        for (int i = 0; i < Rows.Length; i++)
+        for (int i = 0; i < Catalogue.Length; i++)
         {
             _models[i]?.SetActive(false);
         }
 
-        for (int i = 0; i < Rows.Length; i++)
+        for (int i = 0; i < Catalogue.Length; i++)
         {
-            _items[i] = GameObject.Find(Rows[i].Item);
+            _items[i] = GameObject.Find(Catalogue[i].WorldObject);
             if (_items[i] is null)
             {
                 WarnItemMissing(i);
@@ -213,24 +179,11 @@ public sealed class MeHuman : Component
         Handle(TMP_selectObject);
     }
 
-    private static int IndexOf(string identifier)
+    private static int FirstWithModel(string model)
     {
-        for (int i = 0; i < Rows.Length; i++)
+        for (int i = 0; i < Catalogue.Length; i++)
         {
-            if (string.Equals(Rows[i].Id, identifier, StringComparison.Ordinal))
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    private static int FirstRowWithModel(string model)
-    {
-        for (int i = 0; i < Rows.Length; i++)
-        {
-            if (string.Equals(Rows[i].Model, model, StringComparison.Ordinal))
+            if (string.Equals(Catalogue[i].HandModel, model, StringComparison.Ordinal))
             {
                 return i;
             }
@@ -258,12 +211,12 @@ public sealed class MeHuman : Component
         }
 
         _itemMissingLogged[row] = true;
-        Log.Warning($"MeHuman: no active world item \"{Rows[row].Item}\" at the start of the level; \"{Rows[row].Id}\" is not put back when let go.");
+        Log.Warning($"MeHuman: no active world item \"{Catalogue[row].WorldObject}\" at the start of the level; \"{Catalogue[row].Identifier}\" is not put back when let go.");
     }
 
     private void Handle(string id)
     {
-        int i = IndexOf(id);
+        int i = ItemCatalogue.IndexOf(id);
         if (i < 0)
         {
             MyHand?.SetActive(false);
@@ -273,19 +226,19 @@ public sealed class MeHuman : Component
             return;
         }
 
-        ref readonly var row = ref Rows[i];
+        var row = Catalogue[i];
         var model = _models[i];
-        if (row.Kind == Extra.Meat)
+        if (row.Extra == HeldExtra.Meat)
         {
             _items[i]?.SetActive(false);
         }
 
         IcoDropDown?.SetActive(true);
-        if (row.Kind == Extra.Wood)
+        if (row.Extra == HeldExtra.Wood)
         {
             if (_items[i] is null || _items[i]!.IsDestroyed)
             {
-                _items[i] = GameObject.Find(row.Item);
+                _items[i] = GameObject.Find(row.WorldObject);
             }
 
             _items[i]?.SetActive(false);
@@ -293,25 +246,27 @@ public sealed class MeHuman : Component
 
         MyHand?.SetActive(true);
         model?.SetActive(true);
-        if (row.Kind == Extra.Code && _codeText is not null)
+        if (row.Extra == HeldExtra.Code && _codeText is not null)
         {
             _codeText.Text = VariblesGlobal.CODEnumberGenerate ?? string.Empty;
         }
 
-        SetAnimate(row.Animation);
-        switch (row.Kind)
+        SetAnimate(row.Pose);
+        if ((row.UsedUpBy is { } usedUpBy && GameObject.Find(usedUpBy) is not null) ||
+            (row.Extra == HeldExtra.Jerrycan && VariblesGlobal.carBenzin != 0))
         {
-            case Extra.Wood when GameObject.Find(WoodLaid) is not null:
-            case Extra.Wheel when GameObject.Find(row.UsedUpBy!) is not null:
-            case Extra.Jerrycan when VariblesGlobal.carBenzin != 0:
-                UseUp(model);
-                return;
-            case Extra.Pistol:
+            UseUp(model);
+            return;
+        }
+
+        switch (row.Extra)
+        {
+            case HeldExtra.Pistol:
                 IcoShoot?.SetActive(true);
                 IcoBullet?.SetActive(true);
                 ShowAmmo();
                 break;
-            case Extra.Meat:
+            case HeldExtra.Meat:
                 if (_items[i] is { } meat)
                 {
                     meat.Transform.Position = VariblesGlobal.game2_meatCoor;
@@ -329,7 +284,7 @@ public sealed class MeHuman : Component
         VariblesGlobal.ActionDropDown = 0;
         MyHand?.SetActive(false);
         model?.SetActive(false);
-        if (row.Kind == Extra.Pistol)
+        if (row.Extra == HeldExtra.Pistol)
         {
             IcoBullet?.SetActive(false);
             IcoShoot?.SetActive(false);
@@ -343,7 +298,7 @@ public sealed class MeHuman : Component
         else
         {
             item.SetActive(true);
-            item.Transform.Position = (FPSimpulse?.Transform.Position ?? Transform.Position) + row.Offset;
+            item.Transform.Position = (FPSimpulse?.Transform.Position ?? Transform.Position) + row.DropOffset;
         }
 
         AnimT2 = string.Empty;
@@ -371,45 +326,5 @@ public sealed class MeHuman : Component
 
         _bulletShown = ammo;
         _bulletText.Value = ammo.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    private enum Extra
-    {
-        None,
-        Wood,
-        Wheel,
-        Jerrycan,
-        Code,
-        Pistol,
-        Meat,
-    }
-
-    private readonly struct Row
-    {
-        public Row(string id, string model, string animation, string item, Vector3 offset, Extra kind = Extra.None, string? usedUpBy = null)
-        {
-            Id = id;
-            Model = model;
-            Animation = animation;
-            Item = item;
-            Offset = offset;
-            Kind = kind;
-            UsedUpBy = usedUpBy;
-        }
-
-        public string Id { get; }
-
-        public string Model { get; }
-
-        public string Animation { get; }
-
-        public string Item { get; }
-
-        public Vector3 Offset { get; }
-
-        public Extra Kind { get; }
-
-        /// <summary>For a wheel: the object that exists once it is fitted to the car.</summary>
-        public string? UsedUpBy { get; }
     }
 }

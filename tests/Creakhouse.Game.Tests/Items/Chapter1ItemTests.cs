@@ -25,14 +25,15 @@ public sealed class Chapter1ItemTests : IDisposable
                 continue;
             }
 
-            var entry = ItemCatalogue.ForWorldObject(go.Name);
-            Assert.True(entry is not null, $"\"{go.Name}\" is not in the catalogue");
+            var fact = ItemFacts.All.SingleOrDefault(i => i.WorldObject == go.Name);
+            Assert.True(fact is not null, $"\"{go.Name}\" is not an item");
             var pickups = go.Components.OfType<ItemPickup>().ToList();
             Assert.True(pickups.Count == 1, $"\"{go.Name}\" has {pickups.Count} pick-ups");
-            Assert.Equal(entry.Identifier, pickups[0].Identifier);
+            Assert.IsType(fact.Component, pickups[0]);
+            Assert.Equal(fact.Identifier, pickups[0].Identifier);
             Assert.True(seen.Add(go.Name), $"\"{go.Name}\" is built twice");
         }
 
-        Assert.Equal(ItemCatalogue.Entries.Select(e => e.WorldObject).Order(StringComparer.Ordinal), seen.Order(StringComparer.Ordinal));
+        Assert.Equal(ItemFacts.WorldObjects.Order(StringComparer.Ordinal), seen.Order(StringComparer.Ordinal));
     }
 }

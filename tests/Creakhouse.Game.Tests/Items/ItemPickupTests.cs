@@ -47,7 +47,7 @@ public sealed class ItemPickupTests : IDisposable
         _room.MoveTo(item, atRelease);
         _room.Release(at, 0.1f);
 
-        var expected = taken ? ItemCatalogue.ForWorldObject(worldObject)!.Identifier : string.Empty;
+        var expected = taken ? ItemFacts.ByWorldObject(worldObject).Identifier : string.Empty;
         Assert.Equal(expected, VariblesGlobal.SelectObject);
     }
 
@@ -73,17 +73,14 @@ public sealed class ItemPickupTests : IDisposable
 
     // The drop button shows while something is held. An item lying behind it on screen gets the same press: the
     // release drops what was held and, for an unguarded item only, takes the one behind.
+    public static TheoryData<string> HiddenOnTake() =>
+        new(ItemFacts.All.Where(i => i.HiddenOnTake && i.WorldObject != "gm_crowbar").Select(i => i.WorldObject));
+
     [Theory]
-    [InlineData("gm_KeyDark", false)]
-    [InlineData("gm_KeyGreen", false)]
-    [InlineData("gm_KeyRed", false)]
-    [InlineData("gm_KeyYellow", false)]
-    [InlineData("gm_knife", false)]
-    [InlineData("gm_screwdriver", false)]
-    [InlineData("gm_axe", true)]
-    [InlineData("gm_Saw", true)]
-    public void ATapThroughTheSelectedDropButtonTakesOnlyUnguardedItems(string worldObject, bool taken)
+    [MemberData(nameof(HiddenOnTake))]
+    public void ATapThroughTheSelectedDropButtonTakesOnlyUnguardedItems(string worldObject)
     {
+        bool taken = !ItemFacts.ByWorldObject(worldObject).Guarded;
         var host = _room.Host;
         Assert.True(host.Tap(_room.Place("gm_crowbar", 2f)));
         host.Step(2);
@@ -97,7 +94,7 @@ public sealed class ItemPickupTests : IDisposable
 
         Assert.Equal(ItemPickup.DropButtonName, host.World.Ui.CurrentSelected?.Name);
         Assert.True(float.IsFinite(pickup.clickTime), "the press on the button did not reach the item behind it");
-        var identifier = ItemCatalogue.ForWorldObject(worldObject)!.Identifier;
+        var identifier = ItemFacts.ByWorldObject(worldObject).Identifier;
         // What becomes of the crowbar is the hands' business; only the item behind the button is looked at.
         Assert.Equal(taken, VariblesGlobal.SelectObject == identifier);
         Assert.Equal(!taken, item.ActiveSelf);
@@ -111,35 +108,16 @@ public sealed class ItemPickupTests : IDisposable
         }
     }
 
-    // The catalogue: what each world item's pick-up puts in the hand, whether the release itself hides the item, and
-    // the message with what the hand held when it appeared (which tells the message and identifier order apart).
+    // What each world item's pick-up puts in the hand, whether the release itself hides the item, and the message
+    // with what the hand held when it appeared (which tells the message and identifier order apart).
     [Theory]
-    [InlineData("gm_axe", typeof(Axe), "Axe", true, null)]
-    [InlineData("gm_crowbar", typeof(Crowbar), "Crowbar", true, null)]
-    [InlineData("gm_KeyDark", typeof(KeyDark), "KeyDark", true, null)]
-    [InlineData("gm_KeyGreen", typeof(KeyGreen), "KeyGreen", true, null)]
-    [InlineData("gm_KeyRed", typeof(KeyRed), "KeyRed", true, null)]
-    [InlineData("gm_KeyYellow", typeof(KeyYellow), "KeyYellow", true, null)]
-    [InlineData("gm_knife", typeof(Knife), "Knife", true, null)]
-    [InlineData("gm_kusachki", typeof(Kusachki), "Kusachki", true, null)]
-    [InlineData("gm_molotok", typeof(Molotok), "Molotok", true, null)]
-    [InlineData("gm_Saw", typeof(Saw), "Saw", true, null)]
-    [InlineData("gm_screwdriver", typeof(Screwdriver), "Screwdriver", true, "Text21", "")]
-    [InlineData("gm_wrench01", typeof(wrench01), "wrench01", true, null)]
-    [InlineData("gm_map", typeof(map), "map", true, null)]
-    [InlineData("gm_meat", typeof(meat), "meat", false, null)]
-    [InlineData("gm_keycar", typeof(keycar), "keycar", true, null)]
-    [InlineData("gm_canoe_paddle", typeof(canoePaddle), "canoePaddle", true, null)]
-    [InlineData("gm_tabcode", typeof(tabcode), "Code", true, null)]
-    [InlineData("gm_jerrycan", typeof(jerrycan), "jerrycan", true, "Text16", "jerrycan")]
-    [InlineData("gm_wheel1", typeof(wheel1), "wheel1", true, "Text16", "wheel1")]
-    [InlineData("gm_wheel2", typeof(wheel2), "wheel2", true, "Text16", "wheel2")]
-    [InlineData("gm_wood", typeof(WoodGM), "Wood", false, null)]
-    [InlineData("gm_Pistol", typeof(Pistol), "Pistol", true, "Text3", "")]
-    public void EachItemGivesItsIdentifierHidingAndMessage(string worldObject, Type component, string identifier, bool hidden, string? messageKey, string? heldWhenShown = null)
+    [MemberData(nameof(ItemFacts.WorldObjectNames), MemberType = typeof(ItemFacts))]
+    public void EachItemGivesItsIdentifierHidingAndMessage(string worldObject)
     {
+        var fact = ItemFacts.ByWorldObject(worldObject);
+        var (identifier, hidden, messageKey) = (fact.Identifier, fact.HiddenOnTake, fact.MessageKey);
         var item = _room.Place(worldObject, 2f);
-        Assert.IsType(component, item.GetComponent<ItemPickup>());
+        Assert.IsType(fact.Component, item.GetComponent<ItemPickup>());
 
         Assert.True(_room.Host.Tap(item));
 
@@ -163,7 +141,7 @@ public sealed class ItemPickupTests : IDisposable
         else
         {
             Assert.NotEmpty(English(messageKey));
-            Assert.Equal([(English(messageKey), heldWhenShown!)], _room.Boxes);
+            Assert.Equal([(English(messageKey), fact.IdentifierFirst ? identifier : string.Empty)], _room.Boxes);
         }
     }
 

@@ -3,6 +3,7 @@ using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
+using Creakhouse.Game.Tests.Items;
 
 namespace Creakhouse.Game.Tests.Player;
 
@@ -11,18 +12,6 @@ public sealed class HandsModelTests : IDisposable
     private readonly HandsRoom _room = new();
 
     public void Dispose() => _room.Dispose();
-
-    public static TheoryData<string, string, string> Held() => new()
-    {
-        { "Wood", "FPS_wood", "gm_wood" }, { "KeyDark", "FPS_keyDark", "gm_KeyDark" }, { "Saw", "FPS_saw", "gm_Saw" },
-        { "KeyRed", "FPS_keyRed", "gm_KeyRed" }, { "wheel1", "FPS_wheel", "gm_wheel1" }, { "Code", "FPS_tabcode", "gm_tabcode" },
-        { "Knife", "FPS_knife", "gm_knife" }, { "wrench01", "FPS_wrench01", "gm_wrench01" }, { "Molotok", "FPS_molotok", "gm_molotok" },
-        { "keycar", "FPS_keycar", "gm_keycar" }, { "jerrycan", "FPS_jerrycan", "gm_jerrycan" }, { "Axe", "FPS_axe", "gm_axe" },
-        { "Screwdriver", "FPS_screwdriver", "gm_screwdriver" }, { "Pistol", "FPS_pistol", "gm_Pistol" }, { "meat", "FPS_meat", "gm_meat" },
-        { "canoePaddle", "FPS_canoe_paddle", "gm_canoe_paddle" }, { "Crowbar", "FPS_crowbar", "gm_crowbar" },
-        { "KeyGreen", "FPS_keyGreen", "gm_KeyGreen" }, { "Kusachki", "FPS_kusachki", "gm_kusachki" }, { "map", "FPS_map", "gm_map" },
-        { "KeyYellow", "FPS_keyYellow", "gm_KeyYellow" },
-    };
 
     [Fact]
     public void The_models_hang_under_the_hands_drawn_only_and_never_batched_as_static()
@@ -46,9 +35,10 @@ public sealed class HandsModelTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(Held))]
-    public void A_held_item_shows_with_the_right_hand_in_the_lower_right_of_the_view(string id, string model, string item)
+    [MemberData(nameof(ItemFacts.Identifiers), MemberType = typeof(ItemFacts))]
+    public void A_held_item_shows_with_the_right_hand_in_the_lower_right_of_the_view(string id)
     {
+        var (model, item) = (ItemFacts.ByIdentifier(id).HandModel, ItemFacts.ByIdentifier(id).WorldObject);
         _room.Hold(id, item);
         _room.Host.Run(1);
 

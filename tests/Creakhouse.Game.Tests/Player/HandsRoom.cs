@@ -8,6 +8,7 @@ using Creakhouse.Game.Player;
 using Creakhouse.Game.Scenes.Kit;
 using Creakhouse.Game.Sound;
 using Creakhouse.Game.State;
+using Creakhouse.Game.Tests.Items;
 using KitItems = Creakhouse.Game.Scenes.Kit.Items;
 
 namespace Creakhouse.Game.Tests.Player;
@@ -135,9 +136,9 @@ public sealed class HandsRoom : IDisposable
         if (withItems)
         {
             var palette = new Palette();
-            for (int i = 0; i < KitItems.Known.Length; i++)
+            for (int i = 0; i < ItemFacts.All.Length; i++)
             {
-                KitItems.Item(scene, palette, KitItems.Known[i], new Vector3(-15f + (i * 1.5f), 0f, -20f));
+                KitItems.Item(scene, palette, ItemFacts.All[i].WorldObject, new Vector3(-15f + (i * 1.5f), 0f, -20f));
             }
         }
 

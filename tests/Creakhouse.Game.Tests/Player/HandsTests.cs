@@ -3,6 +3,7 @@ using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
+using Creakhouse.Game.Tests.Items;
 
 namespace Creakhouse.Game.Tests.Player;
 
@@ -11,32 +12,6 @@ public sealed class HandsTests : IDisposable
     private readonly HandsRoom _room = new();
 
     public void Dispose() => _room.Dispose();
-
-    public static TheoryData<string, string, string, string, float, float, float> Table() => new()
-    {
-        { "Wood", "FPS_wood", "wood", "gm_wood", 0.2f, 0.24f, -1.5f },
-        { "KeyDark", "FPS_keyDark", "keypos", "gm_KeyDark", 0f, 0f, 0f },
-        { "Saw", "FPS_saw", "sawpos", "gm_Saw", 0f, 0f, -0.3f },
-        { "KeyRed", "FPS_keyRed", "keypos", "gm_KeyRed", 0f, 0f, 0f },
-        { "wheel1", "FPS_wheel", "wood", "gm_wheel1", 0f, 0f, 0f },
-        { "Code", "FPS_tabcode", "keypos", "gm_tabcode", 0f, 0f, 0f },
-        { "Knife", "FPS_knife", "sawpos", "gm_knife", 0.1f, 0f, 0f },
-        { "wrench01", "FPS_wrench01", "sawpos", "gm_wrench01", 0.1f, 0f, 0f },
-        { "Molotok", "FPS_molotok", "sawpos", "gm_molotok", 0f, 0f, 0f },
-        { "keycar", "FPS_keycar", "keypos", "gm_keycar", 0f, 0f, 0f },
-        { "wheel2", "FPS_wheel", "wood", "gm_wheel2", 0f, 0f, 0f },
-        { "jerrycan", "FPS_jerrycan", "wood", "gm_jerrycan", 0f, 0f, 0f },
-        { "Axe", "FPS_axe", "sawpos", "gm_axe", 0.6f, 0f, 0f },
-        { "Screwdriver", "FPS_screwdriver", "sawpos", "gm_screwdriver", 0f, 0f, -0.1f },
-        { "Pistol", "FPS_pistol", "pistol", "gm_Pistol", 0f, 0f, 0f },
-        { "meat", "FPS_meat", "wood", "gm_meat", 0f, 0f, 0f },
-        { "canoePaddle", "FPS_canoe_paddle", "sawpos", "gm_canoe_paddle", 0f, 0f, 0f },
-        { "Crowbar", "FPS_crowbar", "sawpos", "gm_crowbar", 0.6f, 0f, 0.3f },
-        { "KeyGreen", "FPS_keyGreen", "keypos", "gm_KeyGreen", 0f, 0f, 0f },
-        { "Kusachki", "FPS_kusachki", "sawpos", "gm_kusachki", 0.3f, 0f, 0f },
-        { "map", "FPS_map", "wood", "gm_map", 0f, 0f, 0f },
-        { "KeyYellow", "FPS_keyYellow", "keypos", "gm_KeyYellow", 0f, 0f, 0f },
-    };
 
     [Fact]
     public void First_frame_finds_everything_and_hides_the_hands_and_the_held_item_controls()
@@ -57,10 +32,11 @@ public sealed class HandsTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(Table))]
-    public void Each_item_shows_its_model_with_its_pose_and_is_put_back_at_its_offset(
-        string id, string model, string flag, string item, float dx, float dy, float dz)
+    [MemberData(nameof(ItemFacts.Identifiers), MemberType = typeof(ItemFacts))]
+    public void Each_item_shows_its_model_with_its_pose_and_is_put_back_at_its_offset(string id)
     {
+        var fact = ItemFacts.ByIdentifier(id);
+        var (model, flag, item) = (fact.HandModel, fact.Pose, fact.WorldObject);
         _room.Hold(id, item);
 
         Assert.Equal([model], _room.ShownModels());
@@ -73,7 +49,7 @@ public sealed class HandsTests : IDisposable
         _room.LetGo();
 
         Assert.True(_room.Shown(item));
-        AssertNear(_room.DropPoint + new Vector3(dx, dy, dz), _room.Object(item).Transform.Position);
+        AssertNear(_room.DropPoint + fact.Drop, _room.Object(item).Transform.Position);
         Assert.Empty(_room.ShownModels());
         Assert.False(_room.Shown("FPSHand2"));
         Assert.False(_room.Shown("IcoDropDown"));

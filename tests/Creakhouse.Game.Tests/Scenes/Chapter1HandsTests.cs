@@ -27,7 +27,9 @@ public sealed class Chapter1HandsTests
         var axe = game.Find("gm_axe");
         Assert.NotNull(axe);
         var drop = game.Find("FPSimpulse")!.Transform.Position;
-        Assert.True(Vector3.Distance(axe.Transform.Position, drop + new Vector3(0.6f, 0f, 0f)) < 0.3f, $"the axe is at {axe.Transform.Position}, the drop point at {drop}");
+        // Below the drop point (plus the axe's offset), on the floor.
+        var offDrop = axe.Transform.Position - (drop + new Vector3(0.6f, 0f, 0f));
+        Assert.True(new Vector2(offDrop.X, offDrop.Z).Length() < 0.3f && offDrop.Y < 0f, $"the axe is at {axe.Transform.Position}, the drop point at {drop}");
         Assert.True(Vector3.Distance(axe.Transform.Position, game.Player!.Transform.Position) < 2.5f);
     }
 

@@ -5,17 +5,13 @@ using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Engine.Testing;
 using Creakhouse.Game.Scenes.Chapter1;
+using Creakhouse.Game.Tests.Items;
 
 namespace Creakhouse.Game.Tests.Scenes;
 
 public sealed class Chapter1SceneTests(Chapter1Houses houses) : IClassFixture<Chapter1Houses>
 {
-    private static readonly string[] WorldItems =
-    [
-        "gm_axe", "gm_crowbar", "gm_KeyDark", "gm_KeyGreen", "gm_KeyRed", "gm_KeyYellow", "gm_knife", "gm_kusachki",
-        "gm_molotok", "gm_Saw", "gm_screwdriver", "gm_wrench01", "gm_map", "gm_meat", "gm_keycar", "gm_canoe_paddle",
-        "gm_tabcode", "gm_jerrycan", "gm_wheel1", "gm_wheel2", "gm_wood", "gm_Pistol",
-    ];
+    private static readonly string[] WorldItems = [.. ItemFacts.WorldObjects];
 
     private static readonly string[] MarkerTags = ["GreenKey", "RedKey", "SpawnScrewdriver", "Kusachki", "SpawnWheel"];
 

@@ -1,25 +1,14 @@
-using Creakhouse.Game.Items;
 using Creakhouse.Game.State;
 using Creakhouse.Game.Testing;
+using Creakhouse.Game.Tests.Items;
 
 namespace Creakhouse.Game.Tests.Scenes;
 
 /// <summary>The player walks, through the real joystick and look input, from the spawn point to every item of the open house and picks it up.</summary>
 public sealed class Chapter1WalkTests
 {
-    public static TheoryData<string> Items()
-    {
-        var data = new TheoryData<string>();
-        foreach (var name in Creakhouse.Game.Scenes.Kit.Items.Known)
-        {
-            data.Add(name);
-        }
-
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Items))]
+    [MemberData(nameof(ItemFacts.WorldObjectNames), MemberType = typeof(ItemFacts))]
     public void The_player_walks_from_the_spawn_point_to_the_item(string item)
     {
         var game = GameHarness.Start(GameHarness.OpenHouseScene);
@@ -40,7 +29,7 @@ public sealed class Chapter1WalkTests
         }
         else
         {
-            Assert.Equal(ItemCatalogue.ForWorldObject(item)!.Identifier, VariblesGlobal.SelectObject);
+            Assert.Equal(ItemFacts.ByWorldObject(item).Identifier, VariblesGlobal.SelectObject);
         }
     }
 }

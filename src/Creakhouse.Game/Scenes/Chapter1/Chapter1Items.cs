@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Items;
+using Creakhouse.Game.Level;
 using Creakhouse.Game.Scenes.Kit;
 using static Creakhouse.Game.Scenes.Chapter1.Chapter1Context;
 using KitItems = Creakhouse.Game.Scenes.Kit.Items;
@@ -19,12 +20,6 @@ internal static class Chapter1Items
         ("SpawnScrewdriver", "ScrewdriverSpawn", [new(3.9f, 0.79f, 3.0f), new(12.9f, 1.77f, 10.2f), new(17.55f, 0.7f, 1.3f), new(14.8f, 3.79f, 11.6f)]),
         ("Kusachki", "KusachkiSpawn", [new(17.5f, 3.61f, 11.2f), new(17.55f, 3.64f, 5.0f), new(17.3f, 0.71f, 5.3f), new(3.5f, 2.07f, 12.28f)]),
         ("SpawnWheel", "WheelSpawn", [new(20f, 1.17f, 13.6f), new(8.5f, -3f, 3.5f), new(14f, 6f, 4f), new(16f, 0f, 7.2f), new(15.6f, 0f, 13.3f)]),
-    ];
-
-    /// <summary>The items that start on their first hiding place (the level start moves them to a random one).</summary>
-    public static readonly (string Item, string Tag)[] RandomItems =
-    [
-        ("gm_KeyGreen", "GreenKey"), ("gm_KeyRed", "RedKey"), ("gm_screwdriver", "SpawnScrewdriver"), ("gm_kusachki", "Kusachki"), ("gm_wheel1", "SpawnWheel"),
     ];
 
     /// <summary>Where each fixed item lies (plan coordinates) and its turn.</summary>
@@ -67,7 +62,8 @@ internal static class Chapter1Items
             }
         }
 
-        foreach (var (item, tag) in RandomItems)
+        // The items the level start moves to one of their hiding places start on the first.
+        foreach (var (tag, item) in GameLoad.HidingPlaces)
         {
             var first = Array.Find(SpawnMarkers, m => m.Tag == tag).Places[0];
             ItemCatalogue.AttachTo(KitItems.Item(s, p, item, P(first.X, first.Y, first.Z)));
@@ -108,20 +104,6 @@ internal static class Chapter1Items
 
         // Start and respawn point in the main room; the player stands on it (see Chapter1Player).
         Geometry.Empty(s, null, "SpawnPoint", P(1.8f, 1.0f, 4.6f), 90f);
-    }
-
-    /// <summary>Every world item's name, in the order they are built.</summary>
-    public static IEnumerable<string> ItemNames()
-    {
-        foreach (var (item, _) in RandomItems)
-        {
-            yield return item;
-        }
-
-        foreach (var (item, _, _) in FixedItems)
-        {
-            yield return item;
-        }
     }
 
     /// <summary>Log a marker tag whose count is outside 3..5 (a broken plan).</summary>

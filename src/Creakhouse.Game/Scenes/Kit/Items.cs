@@ -1,6 +1,7 @@
 using System.Numerics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Items;
 
 namespace Creakhouse.Game.Scenes.Kit;
 
@@ -11,154 +12,185 @@ namespace Creakhouse.Game.Scenes.Kit;
 /// </summary>
 public static class Items
 {
-    /// <summary>Every world item of chapter 1 that the item models know, by object name.</summary>
-    public static readonly string[] Known =
-    [
-        "gm_axe", "gm_crowbar", "gm_KeyDark", "gm_KeyGreen", "gm_KeyRed", "gm_KeyYellow", "gm_knife", "gm_kusachki",
-        "gm_molotok", "gm_Saw", "gm_screwdriver", "gm_wrench01", "gm_map", "gm_meat", "gm_keycar", "gm_canoe_paddle",
-        "gm_tabcode", "gm_jerrycan", "gm_wheel1", "gm_wheel2", "gm_wood", "gm_Pistol",
-    ];
+    /// <summary>Builds the model of one item lying in the house with <paramref name="m"/>; returns the size of its collider.</summary>
+    public delegate Vector3 Model(Parts m);
 
-    /// <summary>Builds the item <paramref name="name"/> at <paramref name="at"/>, turned by <paramref name="yaw"/>.</summary>
+    /// <summary>
+    /// Builds the world item <paramref name="name"/> (its catalogue entry says which model) at <paramref name="at"/>,
+    /// turned by <paramref name="yaw"/>; an unknown name is logged and built as a small box.
+    /// </summary>
     public static GameObject Item(Scene scene, Palette p, string name, Vector3 at, float yaw = 0f)
     {
         var go = Geometry.Empty(scene, null, name, at, yaw);
-        var t = go.Transform;
+        var parts = new Parts(scene, go.Transform, p, name);
         Vector3 size;
-        switch (name)
+        if (ItemCatalogue.ForWorldObject(name) is { } entry)
         {
-            case "gm_axe":
-                size = new(0.75f, 0.06f, 0.22f);
-                Bar(t, "Handle", new(0f, 0.02f, 0f), new(0.7f, 0.04f, 0.045f), p.Wood);
-                Bar(t, "Head", new(0.32f, 0.02f, 0.05f), new(0.1f, 0.035f, 0.2f), p.Metal);
-                break;
-            case "gm_crowbar":
-                size = new(0.85f, 0.05f, 0.15f);
-                Bar(t, "Bar", new(0f, 0.015f, 0f), new(0.8f, 0.03f, 0.03f), p.Red);
-                Bar(t, "Hook", new(0.4f, 0.015f, 0.05f), new(0.03f, 0.03f, 0.12f), p.Red);
-                Bar(t, "Claw", new(-0.41f, 0.015f, 0f), new(0.05f, 0.02f, 0.05f), p.Metal);
-                break;
-            case "gm_KeyDark":
-                size = Key(t, p.Black, p);
-                break;
-            case "gm_KeyGreen":
-                size = Key(t, p.Green, p);
-                break;
-            case "gm_KeyRed":
-                size = Key(t, p.Red, p);
-                break;
-            case "gm_KeyYellow":
-                size = Key(t, p.Yellow, p);
-                break;
-            case "gm_knife":
-                size = new(0.32f, 0.03f, 0.06f);
-                Bar(t, "Blade", new(0.08f, 0.005f, 0f), new(0.19f, 0.006f, 0.035f), p.Metal);
-                Bar(t, "Handle", new(-0.08f, 0.012f, 0f), new(0.12f, 0.024f, 0.03f), p.Black);
-                break;
-            case "gm_kusachki":
-                size = new(0.3f, 0.04f, 0.12f);
-                Bar(t, "HandleA", new(-0.06f, 0.01f, 0.025f), new(0.18f, 0.02f, 0.025f), p.Red, Geometry.Yaw(-10f));
-                Bar(t, "HandleB", new(-0.06f, 0.01f, -0.025f), new(0.18f, 0.02f, 0.025f), p.Red, Geometry.Yaw(10f));
-                Bar(t, "Jaws", new(0.08f, 0.012f, 0f), new(0.08f, 0.024f, 0.04f), p.Metal);
-                break;
-            case "gm_molotok":
-                size = new(0.34f, 0.05f, 0.14f);
-                Bar(t, "Handle", new(0f, 0.015f, 0f), new(0.3f, 0.03f, 0.03f), p.Wood);
-                Bar(t, "Head", new(0.15f, 0.025f, 0f), new(0.045f, 0.045f, 0.13f), p.Metal);
-                break;
-            case "gm_Saw":
-                // A flat toothed blade and a closed wooden handle: a hand saw.
-                size = new(0.66f, 0.04f, 0.18f);
-                Bar(t, "Blade", new(0.1f, 0.004f, 0f), new(0.48f, 0.006f, 0.12f), p.Metal);
-                Bar(t, "Teeth", new(0.1f, 0.004f, -0.062f), new(0.48f, 0.006f, 0.012f), p.RustyMetal);
-                Bar(t, "Handle", new(-0.22f, 0.015f, 0.01f), new(0.14f, 0.03f, 0.13f), p.Wood);
-                break;
-            case "gm_screwdriver":
-                size = new(0.26f, 0.04f, 0.05f);
-                Part(t, "Handle", MeshKind.Cylinder, new(-0.07f, 0.018f, 0f), new(0.035f, 0.11f, 0.035f), p.Yellow, Geometry.Roll(90f));
-                Part(t, "Shaft", MeshKind.Cylinder, new(0.06f, 0.018f, 0f), new(0.008f, 0.14f, 0.008f), p.Metal, Geometry.Roll(90f));
-                break;
-            case "gm_wrench01":
-                size = new(0.3f, 0.03f, 0.08f);
-                Bar(t, "Shaft", new(0f, 0.006f, 0f), new(0.22f, 0.012f, 0.025f), p.Metal);
-                Part(t, "RingA", MeshKind.Torus, new(0.12f, 0.008f, 0f), new(0.06f, 0.02f, 0.06f), p.Metal);
-                Part(t, "RingB", MeshKind.Torus, new(-0.12f, 0.008f, 0f), new(0.05f, 0.02f, 0.05f), p.Metal);
-                break;
-            case "gm_map":
-                size = new(0.42f, 0.02f, 0.3f);
-                Bar(t, "Sheet", new(0f, 0.002f, 0f), new(0.42f, 0.004f, 0.3f), p.Paper);
-                Bar(t, "LineA", new(0f, 0.005f, 0.05f), new(0.3f, 0.002f, 0.008f), p.Red);
-                Bar(t, "LineB", new(-0.05f, 0.005f, -0.03f), new(0.008f, 0.002f, 0.18f), p.Red);
-                Bar(t, "Cross", new(0.12f, 0.005f, -0.07f), new(0.04f, 0.002f, 0.04f), p.Black);
-                break;
-            case "gm_meat":
-                size = new(0.35f, 0.14f, 0.22f);
-                Part(t, "Flesh", MeshKind.Sphere, new(0f, 0.06f, 0f), new(0.28f, 0.12f, 0.2f), p.Fabric);
-                Part(t, "Bone", MeshKind.Cylinder, new(0.14f, 0.06f, 0f), new(0.04f, 0.14f, 0.04f), p.White, Geometry.Roll(90f));
-                break;
-            case "gm_keycar":
-                size = new(0.14f, 0.03f, 0.06f);
-                Bar(t, "Fob", new(-0.03f, 0.01f, 0f), new(0.06f, 0.02f, 0.04f), p.Black);
-                Bar(t, "Blade", new(0.04f, 0.006f, 0f), new(0.07f, 0.006f, 0.015f), p.Metal);
-                Part(t, "Button", MeshKind.Cylinder, new(-0.03f, 0.021f, 0f), new(0.015f, 0.004f, 0.015f), p.Red);
-                break;
-            case "gm_canoe_paddle":
-                size = new(1.3f, 0.05f, 0.2f);
-                Part(t, "Shaft", MeshKind.Cylinder, new(-0.15f, 0.02f, 0f), new(0.035f, 0.9f, 0.035f), p.Wood, Geometry.Roll(90f));
-                Bar(t, "Blade", new(0.45f, 0.012f, 0f), new(0.4f, 0.02f, 0.18f), p.Wood);
-                Bar(t, "Grip", new(-0.6f, 0.02f, 0f), new(0.05f, 0.035f, 0.12f), p.DarkWood);
-                break;
-            case "gm_tabcode":
-                size = new(0.26f, 0.02f, 0.19f);
-                Bar(t, "Body", new(0f, 0.007f, 0f), new(0.25f, 0.014f, 0.18f), p.Black);
-                Bar(t, "Screen", new(0f, 0.0145f, 0f), new(0.21f, 0.002f, 0.14f), p.Glass);
-                break;
-            case "gm_jerrycan":
-                size = new(0.38f, 0.5f, 0.2f);
-                Bar(t, "Can", new(0f, 0.22f, 0f), new(0.35f, 0.44f, 0.17f), p.Red);
-                Bar(t, "Handle", new(0f, 0.47f, 0f), new(0.2f, 0.04f, 0.04f), p.Red);
-                Part(t, "Spout", MeshKind.Cylinder, new(0.13f, 0.48f, 0f), new(0.05f, 0.08f, 0.05f), p.Black);
-                break;
-            case "gm_wheel1":
-            case "gm_wheel2":
-                size = new(0.64f, 0.22f, 0.64f);
-                Part(t, "Tyre", MeshKind.Cylinder, new(0f, 0.1f, 0f), new(0.62f, 0.2f, 0.62f), p.Rubber);
-                Part(t, "Rim", MeshKind.Cylinder, new(0f, 0.1f, 0f), new(0.38f, 0.21f, 0.38f), p.Metal);
-                break;
-            case "gm_wood":
-                size = new(1.5f, 0.05f, 0.22f);
-                Bar(t, "Plank", new(0f, 0.015f, 0f), new(1.45f, 0.03f, 0.2f), p.Wood);
-                break;
-            case "gm_Pistol":
-                size = new(0.24f, 0.16f, 0.06f);
-                Bar(t, "Body", new(0.02f, 0.12f, 0f), new(0.2f, 0.06f, 0.045f), p.Yellow);
-                Bar(t, "Grip", new(-0.05f, 0.05f, 0f), new(0.05f, 0.1f, 0.04f), p.Black);
-                Bar(t, "Tip", new(0.13f, 0.12f, 0f), new(0.02f, 0.04f, 0.04f), p.Black);
-                break;
-            default:
-                Log.Warning($"Items: no model for \"{name}\"; it is built as a small box.");
-                size = new(0.2f, 0.2f, 0.2f);
-                Bar(t, "Box", new(0f, 0.1f, 0f), size, p.Orange);
-                break;
+            size = entry.WorldModel(parts);
+        }
+        else
+        {
+            Log.Warning($"Items: no model for \"{name}\"; it is built as a small box.");
+            size = new(0.2f, 0.2f, 0.2f);
+            parts.Bar("Box", new(0f, 0.1f, 0f), size, p.Orange);
         }
 
         Geometry.AddCollider(go, Solid.Mover, Vector3.Max(size, new Vector3(0.15f, 0.12f, 0.15f)), new Vector3(0f, MathF.Max(size.Y, 0.12f) * 0.5f, 0f));
         return go;
+    }
 
-        void Bar(Transform parent, string part, Vector3 c, Vector3 s, Material m, Quaternion? r = null) =>
-            Geometry.Part(scene, parent, name + "_" + part, MeshKind.Box, c, s, m, r);
+    public static Vector3 Axe(Parts m)
+    {
+        Vector3 size = new(0.75f, 0.06f, 0.22f);
+        m.Bar("Handle", new(0f, 0.02f, 0f), new(0.7f, 0.04f, 0.045f), m.P.Wood);
+        m.Bar("Head", new(0.32f, 0.02f, 0.05f), new(0.1f, 0.035f, 0.2f), m.P.Metal);
+        return size;
+    }
 
-        void Part(Transform parent, string part, MeshKind mesh, Vector3 c, Vector3 s, Material m, Quaternion? r = null) =>
-            Geometry.Part(scene, parent, name + "_" + part, mesh, c, s, m, r);
+    public static Vector3 Crowbar(Parts m)
+    {
+        Vector3 size = new(0.85f, 0.05f, 0.15f);
+        m.Bar("Bar", new(0f, 0.015f, 0f), new(0.8f, 0.03f, 0.03f), m.P.Red);
+        m.Bar("Hook", new(0.4f, 0.015f, 0.05f), new(0.03f, 0.03f, 0.12f), m.P.Red);
+        m.Bar("Claw", new(-0.41f, 0.015f, 0f), new(0.05f, 0.02f, 0.05f), m.P.Metal);
+        return size;
+    }
 
-        Vector3 Key(Transform parent, Material colour, Palette pal)
-        {
-            Part(parent, "Bow", MeshKind.Torus, new(-0.04f, 0.006f, 0f), new(0.05f, 0.02f, 0.05f), colour);
-            Bar(parent, "Shaft", new(0.02f, 0.005f, 0f), new(0.08f, 0.01f, 0.012f), pal.Metal);
-            Bar(parent, "Bit", new(0.055f, 0.005f, 0.012f), new(0.015f, 0.01f, 0.02f), pal.Metal);
-            Bar(parent, "Tag", new(-0.09f, 0.004f, 0f), new(0.04f, 0.008f, 0.03f), colour);
-            return new(0.2f, 0.02f, 0.06f);
-        }
+    public static Vector3 KeyDark(Parts m) => m.Key(m.P.Black);
+
+    public static Vector3 KeyGreen(Parts m) => m.Key(m.P.Green);
+
+    public static Vector3 KeyRed(Parts m) => m.Key(m.P.Red);
+
+    public static Vector3 KeyYellow(Parts m) => m.Key(m.P.Yellow);
+
+    public static Vector3 Knife(Parts m)
+    {
+        Vector3 size = new(0.32f, 0.03f, 0.06f);
+        m.Bar("Blade", new(0.08f, 0.005f, 0f), new(0.19f, 0.006f, 0.035f), m.P.Metal);
+        m.Bar("Handle", new(-0.08f, 0.012f, 0f), new(0.12f, 0.024f, 0.03f), m.P.Black);
+        return size;
+    }
+
+    public static Vector3 WireCutters(Parts m)
+    {
+        Vector3 size = new(0.3f, 0.04f, 0.12f);
+        m.Bar("HandleA", new(-0.06f, 0.01f, 0.025f), new(0.18f, 0.02f, 0.025f), m.P.Red, Geometry.Yaw(-10f));
+        m.Bar("HandleB", new(-0.06f, 0.01f, -0.025f), new(0.18f, 0.02f, 0.025f), m.P.Red, Geometry.Yaw(10f));
+        m.Bar("Jaws", new(0.08f, 0.012f, 0f), new(0.08f, 0.024f, 0.04f), m.P.Metal);
+        return size;
+    }
+
+    public static Vector3 Hammer(Parts m)
+    {
+        Vector3 size = new(0.34f, 0.05f, 0.14f);
+        m.Bar("Handle", new(0f, 0.015f, 0f), new(0.3f, 0.03f, 0.03f), m.P.Wood);
+        m.Bar("Head", new(0.15f, 0.025f, 0f), new(0.045f, 0.045f, 0.13f), m.P.Metal);
+        return size;
+    }
+
+    public static Vector3 Saw(Parts m)
+    {
+        // A flat toothed blade and a closed wooden handle: a hand saw.
+        Vector3 size = new(0.66f, 0.04f, 0.18f);
+        m.Bar("Blade", new(0.1f, 0.004f, 0f), new(0.48f, 0.006f, 0.12f), m.P.Metal);
+        m.Bar("Teeth", new(0.1f, 0.004f, -0.062f), new(0.48f, 0.006f, 0.012f), m.P.RustyMetal);
+        m.Bar("Handle", new(-0.22f, 0.015f, 0.01f), new(0.14f, 0.03f, 0.13f), m.P.Wood);
+        return size;
+    }
+
+    public static Vector3 Screwdriver(Parts m)
+    {
+        Vector3 size = new(0.26f, 0.04f, 0.05f);
+        m.Part("Handle", MeshKind.Cylinder, new(-0.07f, 0.018f, 0f), new(0.035f, 0.11f, 0.035f), m.P.Yellow, Geometry.Roll(90f));
+        m.Part("Shaft", MeshKind.Cylinder, new(0.06f, 0.018f, 0f), new(0.008f, 0.14f, 0.008f), m.P.Metal, Geometry.Roll(90f));
+        return size;
+    }
+
+    public static Vector3 Wrench(Parts m)
+    {
+        Vector3 size = new(0.3f, 0.03f, 0.08f);
+        m.Bar("Shaft", new(0f, 0.006f, 0f), new(0.22f, 0.012f, 0.025f), m.P.Metal);
+        m.Part("RingA", MeshKind.Torus, new(0.12f, 0.008f, 0f), new(0.06f, 0.02f, 0.06f), m.P.Metal);
+        m.Part("RingB", MeshKind.Torus, new(-0.12f, 0.008f, 0f), new(0.05f, 0.02f, 0.05f), m.P.Metal);
+        return size;
+    }
+
+    public static Vector3 Map(Parts m)
+    {
+        Vector3 size = new(0.42f, 0.02f, 0.3f);
+        m.Bar("Sheet", new(0f, 0.002f, 0f), new(0.42f, 0.004f, 0.3f), m.P.Paper);
+        m.Bar("LineA", new(0f, 0.005f, 0.05f), new(0.3f, 0.002f, 0.008f), m.P.Red);
+        m.Bar("LineB", new(-0.05f, 0.005f, -0.03f), new(0.008f, 0.002f, 0.18f), m.P.Red);
+        m.Bar("Cross", new(0.12f, 0.005f, -0.07f), new(0.04f, 0.002f, 0.04f), m.P.Black);
+        return size;
+    }
+
+    public static Vector3 Meat(Parts m)
+    {
+        Vector3 size = new(0.35f, 0.14f, 0.22f);
+        m.Part("Flesh", MeshKind.Sphere, new(0f, 0.06f, 0f), new(0.28f, 0.12f, 0.2f), m.P.Fabric);
+        m.Part("Bone", MeshKind.Cylinder, new(0.14f, 0.06f, 0f), new(0.04f, 0.14f, 0.04f), m.P.White, Geometry.Roll(90f));
+        return size;
+    }
+
+    public static Vector3 CarKey(Parts m)
+    {
+        Vector3 size = new(0.14f, 0.03f, 0.06f);
+        m.Bar("Fob", new(-0.03f, 0.01f, 0f), new(0.06f, 0.02f, 0.04f), m.P.Black);
+        m.Bar("Blade", new(0.04f, 0.006f, 0f), new(0.07f, 0.006f, 0.015f), m.P.Metal);
+        m.Part("Button", MeshKind.Cylinder, new(-0.03f, 0.021f, 0f), new(0.015f, 0.004f, 0.015f), m.P.Red);
+        return size;
+    }
+
+    public static Vector3 Paddle(Parts m)
+    {
+        Vector3 size = new(1.3f, 0.05f, 0.2f);
+        m.Part("Shaft", MeshKind.Cylinder, new(-0.15f, 0.02f, 0f), new(0.035f, 0.9f, 0.035f), m.P.Wood, Geometry.Roll(90f));
+        m.Bar("Blade", new(0.45f, 0.012f, 0f), new(0.4f, 0.02f, 0.18f), m.P.Wood);
+        m.Bar("Grip", new(-0.6f, 0.02f, 0f), new(0.05f, 0.035f, 0.12f), m.P.DarkWood);
+        return size;
+    }
+
+    public static Vector3 Tablet(Parts m)
+    {
+        Vector3 size = new(0.26f, 0.02f, 0.19f);
+        m.Bar("Body", new(0f, 0.007f, 0f), new(0.25f, 0.014f, 0.18f), m.P.Black);
+        m.Bar("Screen", new(0f, 0.0145f, 0f), new(0.21f, 0.002f, 0.14f), m.P.Glass);
+        return size;
+    }
+
+    public static Vector3 Jerrycan(Parts m)
+    {
+        Vector3 size = new(0.38f, 0.5f, 0.2f);
+        m.Bar("Can", new(0f, 0.22f, 0f), new(0.35f, 0.44f, 0.17f), m.P.Red);
+        m.Bar("Handle", new(0f, 0.47f, 0f), new(0.2f, 0.04f, 0.04f), m.P.Red);
+        m.Part("Spout", MeshKind.Cylinder, new(0.13f, 0.48f, 0f), new(0.05f, 0.08f, 0.05f), m.P.Black);
+        return size;
+    }
+
+    public static Vector3 Wheel(Parts m)
+    {
+        Vector3 size = new(0.64f, 0.22f, 0.64f);
+        m.Part("Tyre", MeshKind.Cylinder, new(0f, 0.1f, 0f), new(0.62f, 0.2f, 0.62f), m.P.Rubber);
+        m.Part("Rim", MeshKind.Cylinder, new(0f, 0.1f, 0f), new(0.38f, 0.21f, 0.38f), m.P.Metal);
+        return size;
+    }
+
+    public static Vector3 Board(Parts m)
+    {
+        Vector3 size = new(1.5f, 0.05f, 0.22f);
+        m.Bar("Plank", new(0f, 0.015f, 0f), new(1.45f, 0.03f, 0.2f), m.P.Wood);
+        return size;
+    }
+
+    public static Vector3 StunGun(Parts m)
+    {
+        Vector3 size = new(0.24f, 0.16f, 0.06f);
+        m.Bar("Body", new(0.02f, 0.12f, 0f), new(0.2f, 0.06f, 0.045f), m.P.Yellow);
+        m.Bar("Grip", new(-0.05f, 0.05f, 0f), new(0.05f, 0.1f, 0.04f), m.P.Black);
+        m.Bar("Tip", new(0.13f, 0.12f, 0f), new(0.02f, 0.04f, 0.04f), m.P.Black);
+        return size;
     }
 
     /// <summary>A small pick-up that is not a held item (a gun part, a battery, a can): named, solid, with a simple model.</summary>
@@ -173,5 +205,40 @@ public static class Items
         }
 
         return go;
+    }
+
+    /// <summary>What an item model is built with: its object, the palette, and parts named after the item.</summary>
+    public sealed class Parts
+    {
+        private readonly Scene _scene;
+        private readonly Transform _root;
+        private readonly string _name;
+
+        internal Parts(Scene scene, Transform root, Palette palette, string name)
+        {
+            _scene = scene;
+            _root = root;
+            P = palette;
+            _name = name;
+        }
+
+        public Palette P { get; }
+
+        /// <summary>A box part ("gm_axe_Handle" for part "Handle").</summary>
+        public void Bar(string part, Vector3 centre, Vector3 size, Material material, Quaternion? rotation = null) =>
+            Geometry.Part(_scene, _root, _name + "_" + part, MeshKind.Box, centre, size, material, rotation);
+
+        public void Part(string part, MeshKind mesh, Vector3 centre, Vector3 size, Material material, Quaternion? rotation = null) =>
+            Geometry.Part(_scene, _root, _name + "_" + part, mesh, centre, size, material, rotation);
+
+        /// <summary>A key lying flat, bow and tag in <paramref name="colour"/>.</summary>
+        public Vector3 Key(Material colour)
+        {
+            Part("Bow", MeshKind.Torus, new(-0.04f, 0.006f, 0f), new(0.05f, 0.02f, 0.05f), colour);
+            Bar("Shaft", new(0.02f, 0.005f, 0f), new(0.08f, 0.01f, 0.012f), P.Metal);
+            Bar("Bit", new(0.055f, 0.005f, 0.012f), new(0.015f, 0.01f, 0.02f), P.Metal);
+            Bar("Tag", new(-0.09f, 0.004f, 0f), new(0.04f, 0.008f, 0.03f), colour);
+            return new(0.2f, 0.02f, 0.06f);
+        }
     }
 }
