@@ -8,7 +8,9 @@ namespace Creakhouse.Engine.Tests.Platform.SaveFiles;
 internal static class SpecialFiles
 {
     /// <summary>The kinds of path the save and preference readers must refuse without opening.</summary>
-    public static TheoryData<string> Kinds() => new() { "named pipe", "link to a named pipe", "link to /dev/null", "link to /dev/zero" };
+    public static readonly string[] KindNames = ["named pipe", "link to a named pipe", "link to /dev/null", "link to /dev/zero"];
+
+    public static TheoryData<string> Kinds() => new(KindNames);
 
     /// <summary>Puts a thing of <paramref name="kind"/> (one of <see cref="Kinds"/>) at <paramref name="path"/>.</summary>
     public static void Make(string kind, string path)
