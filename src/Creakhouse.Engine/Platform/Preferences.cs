@@ -144,7 +144,7 @@ public sealed class Preferences
         string path = FilePath;
         try
         {
-            var buffer = new MemoryStream();
+            using var buffer = new MemoryStream();
             using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
             {
                 Write(writer);
