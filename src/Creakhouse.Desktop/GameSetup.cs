@@ -4,7 +4,7 @@ using Creakhouse.Game.State;
 
 namespace Creakhouse.Desktop;
 
-/// <summary>What the game needs in a fresh world before the first scene: its language for this run and its sounds.</summary>
+/// <summary>What the game needs in a fresh world before the first scene: its language for this run, a data folder it can write, and its sounds.</summary>
 public static class GameSetup
 {
     public static void Apply(World world, string? language)
@@ -23,6 +23,8 @@ public static class GameSetup
             }
         }
 
+        // One line now if nothing can be saved this run, instead of one at every save.
+        world.Platform.DataFolder.CheckWritable();
         GameContent.Register(world);
     }
 }

@@ -18,6 +18,12 @@ public sealed class DataFolder
 
     public string Path { get; }
 
+    /// <summary>
+    /// False once <see cref="CheckWritable"/> found that nothing can be written here: the save files and the
+    /// preferences then write nothing for the rest of the run, without a line each time.
+    /// </summary>
+    public bool IsWritable { get; private set; } = true;
+
     /// <summary>The folder for this process's environment.</summary>
     public static DataFolder FromEnvironment() => new(Resolve(Environment.GetEnvironmentVariable, HomeDirectory()));
 
@@ -58,7 +64,49 @@ public sealed class DataFolder
         }
     }
 
+    /// <summary>
+    /// Called once at start: makes the folder and tries writing a small file in it. When either fails (the path is a
+    /// file, lies under one, or may not be written) it logs one line and sets <see cref="IsWritable"/> to false, and
+    /// the game plays on without saving.
+    /// </summary>
+    public bool CheckWritable()
+    {
+        var why = WhyUnwritable();
+        if (why is null)
+        {
+            IsWritable = true;
+            return true;
+        }
+
+        IsWritable = false;
+        Log.Error($"The data folder {Path} cannot be written ({why}); the game runs without saving.");
+        return false;
+    }
+
     public override string ToString() => Path;
+
+    private string? WhyUnwritable()
+    {
+        if (File.Exists(Path))
+        {
+            return "it is a file, not a folder";
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Path);
+            var probe = FilePath($".write-check-{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
+    }
 
     private static string HomeDirectory()
     {

@@ -1,15 +1,20 @@
+using System.Text;
 using System.Text.Json;
+using Creakhouse.Engine.Platform.SaveFiles;
 using Creakhouse.Engine.Runtime;
 
 namespace Creakhouse.Engine.Platform;
 
 /// <summary>
 /// Small typed key-value settings (sound on, last level...) kept in <c>prefs.json</c> in the data folder. Read on first
-/// use; <see cref="Save"/> writes them atomically (a temporary file in the same folder, flushed to disk, then moved
-/// over the old one), so a crash mid-write leaves the previous file whole.
+/// use; <see cref="Save"/> writes them atomically (a temporary file of its own in the same folder, flushed to disk,
+/// then moved over the old one), so a crash mid-write leaves the previous file whole.
 /// </summary>
 /// <remarks>
-/// A file that cannot be parsed is logged once, copied to <c>prefs.json.bad</c>, and the settings start empty.
+/// The file is read like a save file: only a regular file of at most <see cref="SaveFileStore.MaxFileBytes"/>, with or
+/// without a byte-order mark. One that cannot be parsed (or is too large) is logged once, copied to
+/// <c>prefs.json.bad</c>, and the settings start empty. One that is there but cannot be read (held, refused, a pipe or a
+/// device) gives defaults for the run and is never written over. A float that reads as infinity keeps its default.
 /// Integers, floats and strings are separate: reading a key as another type gives the default.
 /// </remarks>
 public sealed class Preferences
@@ -26,6 +31,7 @@ public sealed class Preferences
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private bool _loaded;
     private bool _dirty;
+    private bool _unreadable;
 
     public Preferences(DataFolder folder)
     {
@@ -119,7 +125,10 @@ public sealed class Preferences
         _strings.Clear();
     }
 
-    /// <summary>Writes the settings if they changed. False (and a log line) if the file could not be written.</summary>
+    /// <summary>
+    /// Writes the settings if they changed. False (and a log line) if the file could not be written; false without a
+    /// line when the file was unreadable at load or the data folder was found unwritable (both said once already).
+    /// </summary>
     public bool Save()
     {
         if (!_loaded || !_dirty)
@@ -127,47 +136,32 @@ public sealed class Preferences
             return true;
         }
 
-        if (!_folder.EnsureExists())
+        if (_unreadable || !_folder.IsWritable || !_folder.EnsureExists())
         {
             return false;
         }
 
         string path = FilePath;
-        string temp = _folder.FilePath($"{FileName}.{Environment.ProcessId}.tmp");
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using var buffer = new MemoryStream();
+            using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    Write(writer);
-                }
-
-                stream.Flush(true);
+                Write(writer);
             }
 
-            BeforeReplace?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
+            SafeFile.Replace(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), temp =>
+            {
+                BeforeReplace?.Invoke(temp);
+                return false;
+            });
             _dirty = false;
             return true;
         }
         catch (Exception ex)
         {
             Log.Error($"Could not save preferences to {path}: {ex.GetType().Name}: {ex.Message}");
-            TryDelete(temp);
             return false;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not remove the temporary file {path}: {ex.Message}");
         }
     }
 
@@ -221,53 +215,59 @@ public sealed class Preferences
 
         _loaded = true;
         string path = FilePath;
-        byte[] bytes;
-        try
+        SafeFile.RemoveLeftovers(_folder.Path, FileName);
+        switch (SafeFile.TryRead(path, SaveFileStore.MaxFileBytes, out var bytes, out var reason))
         {
-            if (!File.Exists(path))
-            {
+            case FileReadResult.Missing:
                 return;
-            }
-
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not read preferences from {path}: {ex.Message}; starting with defaults.");
-            return;
+            case FileReadResult.Unreadable:
+                _unreadable = true;
+                Log.Error($"Could not read preferences from {path} ({reason}); using defaults for this run and not writing over it.");
+                return;
+            case FileReadResult.Damaged:
+                KeepDamaged(path, reason);
+                return;
         }
 
         try
         {
-            Read(bytes);
+            Read(path, bytes);
         }
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
         {
             _ints.Clear();
             _floats.Clear();
             _strings.Clear();
-            string bad = path + ".bad";
-            string kept = KeepDamaged(path, bad) ? $"kept a copy as {bad}" : "no copy could be kept";
-            Log.Warning($"Preferences file {path} is damaged ({ex.Message}); starting empty, {kept}.");
+            KeepDamaged(path, ex.Message);
         }
     }
 
-    private static bool KeepDamaged(string path, string bad)
+    private static void KeepDamaged(string path, string reason)
     {
+        string bad = path + SaveFileStore.DamagedSuffix;
+        string kept;
         try
         {
-            File.Copy(path, bad, overwrite: true);
-            return true;
+            SafeFile.CopyAside(path, bad);
+            kept = $"kept a copy as {bad}";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return false;
+            kept = "no copy could be kept";
         }
+
+        Log.Warning($"Preferences file {path} is damaged ({reason}); starting empty, {kept}.");
     }
 
-    private void Read(byte[] bytes)
+    private void Read(string path, byte[] bytes)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        var text = new ReadOnlyMemory<byte>(bytes);
+        if (text.Span.StartsWith(Encoding.UTF8.Preamble))
+        {
+            text = text[Encoding.UTF8.Preamble.Length..];
+        }
+
+        using var doc = JsonDocument.Parse(text);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -289,7 +289,7 @@ public sealed class Preferences
                         _ints[entry.Name] = entry.Value.GetInt32();
                         break;
                     case FloatsSection:
-                        _floats[entry.Name] = entry.Value.GetSingle();
+                        ReadFloat(path, entry);
                         break;
                     case StringsSection:
                         _strings[entry.Name] = entry.Value.GetString() ?? string.Empty;
@@ -300,5 +300,18 @@ public sealed class Preferences
                 }
             }
         }
+    }
+
+    private void ReadFloat(string path, JsonProperty entry)
+    {
+        float value = entry.Value.GetSingle();
+        if (!float.IsFinite(value))
+        {
+            // A number beyond the float range reads as infinity, which no later save could write.
+            Log.Warning($"Preference \"{entry.Name}\" in {path} reads as {value}; keeping its default.");
+            return;
+        }
+
+        _floats[entry.Name] = value;
     }
 }

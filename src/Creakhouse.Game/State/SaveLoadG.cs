@@ -6,11 +6,13 @@ namespace Creakhouse.Game.State;
 
 /// <summary>
 /// Copies the six lasting values (sensitivity, level, four achievements) between <see cref="VariblesGlobal"/> and the
-/// save file "save.txt". On its first frame it loads the file if there is one, else creates it.
+/// save file "save.txt". On its first frame it removes the temporary files a crash left, then loads the file if there
+/// is one, else creates it.
 /// </summary>
 /// <remarks>
 /// Failures never reach the player and never throw: each is logged once, naming the file. A load stops at the first
-/// key that is missing or does not parse, keeps what it read before, and then does not rewrite the file.
+/// key that is missing or does not parse, keeps what it read before, and then does not rewrite the file. A file that is
+/// there but cannot be read leaves the defaults in place, and no save of this run writes over it.
 /// </remarks>
 public sealed class SaveLoadG : Component
 {
@@ -74,7 +76,9 @@ public sealed class SaveLoadG : Component
 
     protected override void Start()
     {
-        if (SaveFileStore.Default.Exists(RootName))
+        var store = SaveFileStore.Default;
+        store.RemoveLeftovers();
+        if (store.Exists(RootName))
         {
             LoadData();
         }

@@ -1,4 +1,6 @@
 using Creakhouse.Engine.Platform;
+using Creakhouse.Engine.Platform.SaveFiles;
+using Creakhouse.Engine.Runtime;
 
 namespace Creakhouse.Engine.Tests.Platform;
 
@@ -33,5 +35,62 @@ public class DataFolderTests
 
         Assert.True(prefs.Save());
         Assert.True(File.Exists(temp.PrefsPath));
+    }
+
+    [Fact]
+    public void WritableFolderIsMadeAtTheCheckAndLeftEmpty()
+    {
+        using var temp = new TempDataFolder();
+        using var log = Log.Capture();
+
+        Assert.True(temp.Folder.CheckWritable());
+
+        Assert.True(temp.Folder.IsWritable);
+        Assert.Empty(Directory.GetFileSystemEntries(temp.Folder.Path));
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("under a file")]
+    [InlineData("a folder nothing may be written in")]
+    public void FolderThatCannotBeWrittenIsSaidOnceAndNothingTriesToWriteAfter(string fault)
+    {
+        using var temp = new TempDataFolder();
+        var blocker = temp.Folder.Path;
+        Directory.CreateDirectory(Path.GetDirectoryName(blocker)!);
+        var folder = fault switch
+        {
+            "a file" => temp.Folder,
+            "under a file" => new DataFolder(Path.Combine(blocker, "data")),
+            // Not even the superuser may make files here.
+            _ => new DataFolder("/proc/self"),
+        };
+        if (fault != "a folder nothing may be written in")
+        {
+            File.WriteAllText(blocker, "keep");
+        }
+
+        using var log = Log.Capture();
+
+        Assert.False(folder.CheckWritable());
+        Assert.False(folder.IsWritable);
+        for (int i = 0; i < 3; i++)
+        {
+            var w = SaveFileStore.For(folder).OpenWriter("save.txt");
+            w.Write("Level", i);
+            Assert.False(w.Commit());
+            var prefs = new Preferences(folder);
+            prefs.SetInt("level", i);
+            Assert.False(prefs.Save());
+        }
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(folder.Path, line, StringComparison.Ordinal);
+        Assert.Contains("runs without saving", line, StringComparison.Ordinal);
+        if (fault != "a folder nothing may be written in")
+        {
+            Assert.Equal("keep", File.ReadAllText(blocker));
+        }
     }
 }

@@ -1,14 +1,22 @@
+using System.Text;
 using System.Text.Json;
 using Creakhouse.Engine.Platform;
+using Creakhouse.Engine.Platform.SaveFiles;
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Engine.Tests.Platform.SaveFiles;
 
 namespace Creakhouse.Engine.Tests.Platform;
 
+[Collection(SaveFilesCollection.Name)]
 public sealed class PreferencesTests : IDisposable
 {
     private readonly TempDataFolder _temp = new();
 
-    public void Dispose() => _temp.Dispose();
+    public void Dispose()
+    {
+        SafeFile.FailOpen = null;
+        _temp.Dispose();
+    }
 
     [Fact]
     public void ValuesSurviveASaveAndKeepTheirTypes()
@@ -75,13 +83,19 @@ public sealed class PreferencesTests : IDisposable
         Assert.True(prefs.IsDirty);
     }
 
+    public static TheoryData<string> DamagedFiles() => new()
+    {
+        "{\"ints\": {\"level\": 3",
+        "",
+        "[1, 2]",
+        "{\"ints\": [1]}",
+        "{\"ints\": {\"level\": \"three\"}}",
+        "{\"ints\": {\"level\": 1.5}}",
+        "{\"ints\": {\"level\": 3}, \"strings\": {\"pad\": \"" + new string('x', (int)SaveFileStore.MaxFileBytes) + "\"}}",
+    };
+
     [Theory]
-    [InlineData("{\"ints\": {\"level\": 3")]
-    [InlineData("")]
-    [InlineData("[1, 2]")]
-    [InlineData("{\"ints\": [1]}")]
-    [InlineData("{\"ints\": {\"level\": \"three\"}}")]
-    [InlineData("{\"ints\": {\"level\": 1.5}}")]
+    [MemberData(nameof(DamagedFiles))]
     public void DamagedFileStartsEmptyWithOneLogLineAndIsKeptAside(string content)
     {
         Directory.CreateDirectory(_temp.Folder.Path);
@@ -100,6 +114,95 @@ public sealed class PreferencesTests : IDisposable
         Assert.True(prefs.Save());
         Assert.Equal(4, new Preferences(_temp.Folder).GetInt("level"));
         Assert.Equal(content, File.ReadAllText(_temp.PrefsPath + ".bad"));
+    }
+
+    [Fact]
+    public void ByteOrderMarkIsAccepted()
+    {
+        Directory.CreateDirectory(_temp.Folder.Path);
+        File.WriteAllBytes(_temp.PrefsPath, [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes("{\"ints\": {\"level\": 3}, \"floats\": {\"volume\": 0.5}}")]);
+        using var log = Log.Capture();
+
+        var prefs = new Preferences(_temp.Folder);
+
+        Assert.Equal(3, prefs.GetInt("level"));
+        Assert.Equal(0.5f, prefs.GetFloat("volume"));
+        Assert.Empty(log.Lines);
+        Assert.False(File.Exists(_temp.PrefsPath + ".bad"));
+    }
+
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("-1e39")]
+    [InlineData("1.7976931348623157e308")]
+    public void FloatThatReadsAsInfinityKeepsItsDefaultAndLaterSavesStillWork(string number)
+    {
+        Directory.CreateDirectory(_temp.Folder.Path);
+        File.WriteAllText(_temp.PrefsPath, "{\"ints\": {\"level\": 3}, \"floats\": {\"volume\": " + number + ", \"look\": 0.25}}");
+        using var log = Log.Capture();
+
+        var prefs = new Preferences(_temp.Folder);
+        Assert.Equal(0.7f, prefs.GetFloat("volume", 0.7f));
+        Assert.Equal(0.25f, prefs.GetFloat("look"));
+        Assert.Equal(3, prefs.GetInt("level"));
+        prefs.SetInt("level", 4);
+        Assert.True(prefs.Save());
+
+        var again = new Preferences(_temp.Folder);
+        Assert.Equal(4, again.GetInt("level"));
+        Assert.Equal(0.25f, again.GetFloat("look"));
+        Assert.False(again.HasKey("volume"));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("\"volume\"", line, StringComparison.Ordinal);
+        Assert.Contains(_temp.PrefsPath, line, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> UnreadableFiles() => new(["held by another program", "read permission refused", .. SpecialFiles.KindNames]);
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void FileThatCannotBeReadGivesDefaultsAndIsNeverWrittenOver(string fault)
+    {
+        const string kept = "{\"ints\": {\"level\": 3}}";
+        var path = _temp.PrefsPath;
+        FileStream? holder = null;
+        switch (fault)
+        {
+            case "held by another program":
+                Directory.CreateDirectory(_temp.Folder.Path);
+                File.WriteAllText(path, kept);
+                holder = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+                break;
+            case "read permission refused":
+                Directory.CreateDirectory(_temp.Folder.Path);
+                File.WriteAllText(path, kept);
+                SafeFile.FailOpen = p => p == path ? new UnauthorizedAccessException($"Access to the path '{p}' is denied.") : null;
+                break;
+            default:
+                SpecialFiles.Make(fault, path);
+                break;
+        }
+
+        var before = SpecialFiles.Describe(path);
+        using var log = Log.Capture();
+        var prefs = new Preferences(_temp.Folder);
+
+        Assert.Equal(-1, SpecialFiles.Within(path, () => prefs.GetInt("level", -1)));
+        holder?.Dispose();
+        SafeFile.FailOpen = null;
+        prefs.SetInt("level", 0);
+        Assert.False(prefs.Save());
+
+        Assert.Equal(before, SpecialFiles.Describe(path));
+        if (fault is "held by another program" or "read permission refused")
+        {
+            Assert.Equal(kept, File.ReadAllText(path));
+        }
+
+        Assert.False(File.Exists(path + ".bad"));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(path, line, StringComparison.Ordinal);
+        Assert.Contains("not writing over it", line, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Creakhouse.Engine.Platform.SaveFiles;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Tests.State;
@@ -139,13 +140,86 @@ public sealed class SaveLoadGTests : IDisposable
     public void FailedWriteKeepsThePreviousFileAndTheGameGoesOn()
     {
         _f.WriteSave(FreshFile);
-        Directory.CreateDirectory(_f.SavePath + ".tmp");
+        SaveFileStore.InterruptAfterTempWritten = _ => throw new IOException("No space left on device");
         VariblesGlobal.Level = 2;
 
-        SaveLoadG.SaveData();
+        try
+        {
+            SaveLoadG.SaveData();
+        }
+        finally
+        {
+            SaveFileStore.InterruptAfterTempWritten = null;
+        }
 
         Assert.Equal(FreshFile, _f.ReadSave());
+        Assert.Equal(["save.txt.json"], Directory.GetFiles(Path.GetDirectoryName(_f.SavePath)!).Select(Path.GetFileName));
         Assert.Equal(2, VariblesGlobal.Level);
         Assert.Contains(_f.SavePath, Assert.Single(_f.Lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void SaveHeldByAnotherProgramAtStartKeepsTheDefaultsAndNoSaveOfTheRunWritesOverIt()
+    {
+        const string progress = "{\"Sensitivity\":0.65,\"Level\":3,\"Achievement1\":1,\"Achievement2\":1,\"Achievement3\":0,\"Achievement4\":0}";
+        _f.WriteSave(progress);
+
+        using (new FileStream(_f.SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            StartSceneWithSaveLoad();
+        }
+
+        Assert.Equal((0.4f, 0), (VariblesGlobal.Sensitivity, VariblesGlobal.Level));
+
+        // Later saves of this run hold the defaults: none of them may replace the progress, now readable again.
+        VariblesGlobal.Sensitivity = 0.45f;
+        SaveLoadG.SaveData();
+        SaveLoadG.SaveData();
+
+        Assert.Equal(progress, _f.ReadSave());
+        var line = Assert.Single(_f.Lines);
+        Assert.Contains(_f.SavePath, line, StringComparison.Ordinal);
+        Assert.Contains("cannot be read", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void StartRemovesTemporaryFilesACrashLeftAndLoadsTheSave()
+    {
+        _f.WriteSave("{\"Sensitivity\":0.5,\"Level\":1,\"Achievement1\":0,\"Achievement2\":0,\"Achievement3\":0,\"Achievement4\":0}");
+        var leftover = _f.SavePath + ".2147483647-5e1f.tmp";
+        File.WriteAllText(leftover, "{\"Sensitivity\":0.5,\"Le");
+
+        StartSceneWithSaveLoad();
+
+        Assert.False(File.Exists(leftover));
+        Assert.Equal((0.5f, 1), (VariblesGlobal.Sensitivity, VariblesGlobal.Level));
+    }
+
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("under a file")]
+    public void DataFolderThatCannotBeWrittenIsSaidOnceAndTheGamePlaysWithoutSaving(string fault)
+    {
+        var blocker = fault == "a file" ? _f.DataDir : _f.DataDir + "-file";
+        File.WriteAllText(blocker, "not a folder");
+        Environment.SetEnvironmentVariable("CREAKHOUSE_DATA_DIR", fault == "a file" ? _f.DataDir : Path.Combine(blocker, "data"));
+        try
+        {
+            var host = _f.StartWorld(build: s => s.CreateObject("Save").AddComponent<SaveLoadG>());
+            Assert.False(host.World.Platform.DataFolder.CheckWritable());
+            host.Step();
+            VariblesGlobal.Level = 2;
+            SaveLoadG.SaveData();
+            SaveLoadG.SaveData();
+            host.Step(3);
+
+            Assert.Equal("not a folder", File.ReadAllText(blocker));
+            var line = Assert.Single(_f.Lines);
+            Assert.Contains("runs without saving", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
     }
 }

@@ -12,12 +12,16 @@ public sealed class SaveWriter
     private readonly SaveFileStore _store;
     private readonly string? _path;
     private readonly JsonObject _members;
+    private bool _keepAside;
 
-    internal SaveWriter(SaveFileStore store, string? path, JsonObject members)
+    /// <param name="path">The file to commit to, or null for a writer whose commit does nothing.</param>
+    /// <param name="keepAside">Whether the file there is damaged and is to be kept aside before the first commit.</param>
+    internal SaveWriter(SaveFileStore store, string? path, JsonObject members, bool keepAside)
     {
         _store = store;
         _path = path;
         _members = members;
+        _keepAside = keepAside;
     }
 
     /// <summary>Writes a float in the shortest form that reads back to the same float (0.4, 0.45).</summary>
@@ -36,6 +40,18 @@ public sealed class SaveWriter
 
     public void Write(string key, string value) => _members[key] = JsonValue.Create(value);
 
-    /// <summary>Stores the object; false (logged) when the file could not be written, which leaves the old file.</summary>
-    public bool Commit() => _path is not null && _store.Commit(_path, _members);
+    /// <summary>
+    /// Stores the object; false when the file could not be written (logged), which leaves the old file, and false
+    /// without a line when this writer may not write (the file was unreadable, or the data folder cannot be written).
+    /// </summary>
+    public bool Commit()
+    {
+        if (_path is null || !_store.Commit(_path, _members, _keepAside))
+        {
+            return false;
+        }
+
+        _keepAside = false;
+        return true;
+    }
 }

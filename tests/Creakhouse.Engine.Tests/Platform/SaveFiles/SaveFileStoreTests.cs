@@ -28,7 +28,7 @@ public sealed class SaveFileStoreTests : IDisposable
         var bytes = File.ReadAllBytes(path);
         Assert.Equal("{\"Sensitivity\":0.4,\"Level\":0,\"Name\":\"Grüße \\\"x\\\"\"}", new UTF8Encoding(false).GetString(bytes));
         Assert.NotEqual(0xEF, bytes[0]);
-        Assert.False(File.Exists(path + SaveFileStore.TempSuffix));
+        Assert.Equal(["save.txt.json"], _f.FileNames);
         Assert.Empty(_f.Lines);
     }
 
@@ -124,17 +124,97 @@ public sealed class SaveFileStoreTests : IDisposable
         _ = name;
     }
 
-    [Fact]
-    public void WriterOverDamagedFileStartsEmptyAndReplacesIt()
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void WriterOverDamagedFileKeepsItAsBadThenReplacesIt(string name, byte[] content, string reason)
     {
-        _f.WriteRaw("d", Encoding.UTF8.GetBytes("{\"broken"));
+        _f.WriteRaw("save.txt", content);
 
-        var w = _f.Store.OpenWriter("d");
+        var w = _f.Store.OpenWriter("save.txt");
         w.Write("Level", 1);
         Assert.True(w.Commit());
+        w.Write("Level", 2);
+        Assert.True(w.Commit());
 
-        Assert.Equal("{\"Level\":1}", File.ReadAllText(_f.PathOf("d")));
-        Assert.Single(_f.LinesAboutFolder);
+        Assert.Equal("{\"Level\":2}", File.ReadAllText(_f.PathOf("save.txt")));
+        Assert.Equal(content, File.ReadAllBytes(_f.PathOf("save.txt") + ".bad"));
+        Assert.Equal(["save.txt.json", "save.txt.json.bad"], _f.FileNames);
+        var line = Assert.Single(_f.LinesAboutFolder);
+        Assert.Contains("damaged", line, StringComparison.Ordinal);
+        Assert.Contains(_f.PathOf("save.txt") + ".bad", line, StringComparison.Ordinal);
+        _ = (name, reason);
+    }
+
+    public static TheoryData<string> HeldOrRefused() => new() { "held by another program", "read permission refused" };
+
+    [Theory]
+    [MemberData(nameof(HeldOrRefused))]
+    public void FileThatCannotBeReadKeepsDefaultsAndIsNeverWrittenOverInThisRun(string fault)
+    {
+        const string progress = "{\"Sensitivity\":0.6,\"Level\":3}";
+        _f.WriteRaw("save.txt", Encoding.UTF8.GetBytes(progress));
+        var path = _f.PathOf("save.txt");
+        FileStream? holder = null;
+        if (fault == "held by another program")
+        {
+            holder = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        }
+        else
+        {
+            SafeFile.FailOpen = p => p == path ? new UnauthorizedAccessException($"Access to the path '{p}' is denied.") : null;
+        }
+
+        Assert.Null(_f.Store.OpenReader("save.txt"));
+        var during = _f.Store.OpenWriter("save.txt");
+        during.Write("Level", 0);
+        Assert.False(during.Commit());
+
+        // The file is readable again, but this run started from defaults: writing them would lose the progress.
+        holder?.Dispose();
+        SafeFile.FailOpen = null;
+        var after = new SaveFileStore(_f.Store.Folder).OpenWriter("save.txt");
+        after.Write("Level", 0);
+        Assert.False(after.Commit());
+
+        Assert.Equal(progress, File.ReadAllText(path));
+        Assert.Equal(["save.txt.json"], _f.FileNames);
+        var line = Assert.Single(_f.LinesAboutFolder);
+        Assert.Contains(path, line, StringComparison.Ordinal);
+        Assert.Contains("cannot be read", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("damaged", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public void SpecialFileAtTheSavePathIsRefusedWithoutOpeningItAndLeftAsItIs(string kind)
+    {
+        var path = _f.PathOf("save.txt");
+        SpecialFiles.Make(kind, path);
+        var before = SpecialFiles.Describe(path);
+
+        Assert.Null(SpecialFiles.Within(path, () => _f.Store.OpenReader("save.txt")));
+        var w = SpecialFiles.Within(path, () => _f.Store.OpenWriter("save.txt"));
+        w.Write("Level", 1);
+        Assert.False(w.Commit());
+
+        Assert.Equal(before, SpecialFiles.Describe(path));
+        Assert.False(File.Exists(path + ".bad"));
+        var line = Assert.Single(_f.LinesAboutFolder);
+        Assert.Contains(path, line, StringComparison.Ordinal);
+        Assert.Contains("not a regular file", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void LinkToARegularFileIsReadLikeTheFile()
+    {
+        Directory.CreateDirectory(_f.Store.Folder);
+        var target = Path.Combine(_f.DataFolder, "elsewhere.json");
+        File.WriteAllText(target, "{\"Level\":4}");
+        File.CreateSymbolicLink(_f.PathOf("save.txt"), target);
+
+        Assert.True(_f.Store.OpenReader("save.txt")!.TryReadText("Level", out var level));
+        Assert.Equal("4", level);
+        Assert.Empty(_f.Lines);
     }
 
     [Fact]
@@ -174,21 +254,43 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.Equal(2, _f.Lines.Count);
     }
 
-    [Fact]
-    public void FailedWriteLeavesThePreviousFileAndLogsOneLine()
+    [Theory]
+    [InlineData("disk full before the rename")]
+    [InlineData("rename refused")]
+    public void FailedCommitLeavesThePreviousFileNoTemporaryFileAndOneLine(string fault)
     {
-        var old = "{\"Level\":1}";
+        const string old = "{\"Level\":1}";
+        var path = _f.PathOf("save.txt");
         _f.WriteRaw("save.txt", Encoding.UTF8.GetBytes(old));
-        // A folder where the temporary file must go makes the write fail the way a full or read-only disk would.
-        Directory.CreateDirectory(_f.PathOf("save.txt") + SaveFileStore.TempSuffix);
-
         var w = _f.Store.OpenWriter("save.txt");
         w.Write("Level", 2);
+        if (fault == "rename refused")
+        {
+            // Another program puts a folder at the save path after the file was read: nothing can be renamed over it.
+            File.Move(path, path + ".moved");
+            Directory.CreateDirectory(Path.Combine(path, "inside"));
+        }
+        else
+        {
+            SaveFileStore.InterruptAfterTempWritten = temp => temp.StartsWith(path, StringComparison.Ordinal)
+                ? throw new IOException("No space left on device")
+                : false;
+        }
+
         Assert.False(w.Commit());
 
-        Assert.Equal(old, File.ReadAllText(_f.PathOf("save.txt")));
-        var line = Assert.Single(_f.LinesAboutFolder);
-        Assert.Contains(_f.PathOf("save.txt"), line, StringComparison.Ordinal);
+        if (fault == "rename refused")
+        {
+            Assert.Equal(["save.txt.json", "save.txt.json.moved"], _f.FileNames);
+            Assert.True(Directory.Exists(Path.Combine(path, "inside")));
+        }
+        else
+        {
+            Assert.Equal(["save.txt.json"], _f.FileNames);
+            Assert.Equal(old, File.ReadAllText(path));
+        }
+
+        Assert.Contains(path, Assert.Single(_f.LinesAboutFolder), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -232,12 +334,111 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.True(_f.Store.OpenReader("save.txt")!.TryReadText("Level", out var level));
         Assert.Equal("1", level);
 
-        // After the restart the stale temporary file does not get in the way.
+        // The next start removes the stale temporary file, and it never got in the way of a commit.
         SaveFileStore.InterruptAfterTempWritten = null;
         var again = _f.Store.OpenWriter("save.txt");
         again.Write("Level", 2);
         Assert.True(again.Commit());
         Assert.Equal("{\"Sensitivity\":0.45,\"Level\":2}", File.ReadAllText(_f.PathOf("save.txt")));
-        Assert.False(File.Exists(interruptedAt));
+        _f.Store.RemoveLeftovers();
+        Assert.Equal(["save.txt.json"], _f.FileNames);
+    }
+
+    [Fact]
+    public void LeftoversOfProcessesThatNoLongerRunGoAtStartAndThoseOfARunningOneStay()
+    {
+        _f.WriteRaw("save.txt", Encoding.UTF8.GetBytes("{\"Level\":1}"));
+        string[] gone = ["save.txt.json.tmp", "save.txt.json.2147483647-0a1b.tmp", "save.txt.json.bad.2147483646-ff.tmp", "other.json.2147483645-00.tmp"];
+        // Process 1 always runs: its commit may be under way.
+        string[] kept = ["notes.txt", "save.txt.json", "save.txt.json.1-0a1b.tmp", "save.txt.json.bad"];
+        foreach (var name in gone.Concat(kept).Where(n => n != "save.txt.json"))
+        {
+            File.WriteAllText(Path.Combine(_f.Store.Folder, name), "{\"Le");
+        }
+
+        _f.Store.RemoveLeftovers();
+
+        Assert.Equal(kept, _f.FileNames);
+        Assert.Contains("4", Assert.Single(_f.LinesAboutFolder), StringComparison.Ordinal);
+        _f.Store.RemoveLeftovers();
+        Assert.Single(_f.Lines);
+    }
+
+    [Fact]
+    public void TwoInstancesCommittingAtOnceEachUseTheirOwnTemporaryFileAndKeepUnknownMembers()
+    {
+        _f.WriteRaw("save.txt", Encoding.UTF8.GetBytes("{\"Level\":1,\"FromNewerBuild\":[1,2]}"));
+        var path = _f.PathOf("save.txt");
+        var first = new SaveFileStore(_f.Store.Folder).OpenWriter("save.txt");
+        var second = new SaveFileStore(_f.Store.Folder).OpenWriter("save.txt");
+        first.Write("Level", 2);
+        second.Write("Level", 3);
+        var temps = new List<string>();
+        bool secondCommitted = false;
+        SaveFileStore.InterruptAfterTempWritten = temp =>
+        {
+            temps.Add(temp);
+            if (temps.Count == 1)
+            {
+                // The second instance commits while the first sits between writing its temporary file and the rename.
+                secondCommitted = second.Commit();
+                Assert.Equal("{\"Level\":3,\"FromNewerBuild\":[1,2]}", File.ReadAllText(path));
+                Assert.Equal("{\"Level\":2,\"FromNewerBuild\":[1,2]}", File.ReadAllText(temp));
+            }
+
+            return false;
+        };
+
+        Assert.True(first.Commit());
+
+        Assert.True(secondCommitted);
+        Assert.Equal(2, temps.Distinct().Count());
+        Assert.All(temps, t => Assert.Equal(_f.Store.Folder, Path.GetDirectoryName(t)));
+        Assert.Equal("{\"Level\":2,\"FromNewerBuild\":[1,2]}", File.ReadAllText(path));
+        Assert.Equal(["save.txt.json"], _f.FileNames);
+    }
+
+    [Fact]
+    public async Task ConcurrentCommitsNeverShowAReaderAnEmptyOrPartFile()
+    {
+        _f.WriteRaw("save.txt", Encoding.UTF8.GetBytes("{\"Level\":0,\"Keep\":\"" + new string('k', 4000) + "\"}"));
+        var path = _f.PathOf("save.txt");
+        using var stop = new CancellationTokenSource();
+        var seen = new List<string>();
+        var reader = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    seen.Add(File.ReadAllText(path));
+                }
+                catch (IOException)
+                {
+                    // A rename in between is fine; only what a reader gets matters.
+                }
+            }
+        });
+        bool Writer(int level)
+        {
+            bool all = true;
+            for (int i = 0; i < 150; i++)
+            {
+                var w = new SaveFileStore(_f.Store.Folder).OpenWriter("save.txt");
+                w.Write("Level", level);
+                all &= w.Commit();
+            }
+
+            return all;
+        }
+
+        var committed = await Task.WhenAll(Task.Run(() => Writer(1)), Task.Run(() => Writer(2)));
+        await stop.CancelAsync();
+        await reader;
+
+        Assert.Equal([true, true], committed);
+        Assert.NotEmpty(seen);
+        Assert.All(seen, text => Assert.Matches("^\\{\"Level\":[012],\"Keep\":\"k{4000}\"\\}$", text));
+        Assert.Equal(["save.txt.json"], _f.FileNames);
     }
 }

@@ -27,6 +27,9 @@ public sealed class SaveFolderFixture : IDisposable
 
     public string PathOf(string root) => Store.PathOf(root)!;
 
+    /// <summary>The files in the saves folder, by name, in order.</summary>
+    public string[] FileNames => Directory.GetFileSystemEntries(Store.Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+
     public void WriteRaw(string root, byte[] bytes)
     {
         Directory.CreateDirectory(Store.Folder);
@@ -37,6 +40,7 @@ public sealed class SaveFolderFixture : IDisposable
     {
         _log.Dispose();
         SaveFileStore.InterruptAfterTempWritten = null;
+        SafeFile.FailOpen = null;
         try
         {
             Directory.Delete(DataFolder, recursive: true);
