@@ -1,5 +1,4 @@
 using System.Numerics;
-using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
@@ -26,16 +25,18 @@ public sealed class DoorRoom : IDisposable
     /// The fixture's own frame: 1/64 s adds up without rounding, so game time stands at exactly 0.5 s after the
     /// warm-up and a release <see cref="Release"/> places is exactly the given time after the press.
     /// </summary>
-    public const float Frame = 1f / 64f;
+    public const float Frame = ExactFrames.Frame;
 
     public const int WarmUpFrames = 32;
 
     private readonly CleanState _state = new();
+    private readonly ExactFrames _frames;
     private readonly Palette _palette = new();
 
     public DoorRoom(bool withPlayer = true)
     {
         Host = HeadlessHost.Create();
+        _frames = new ExactFrames(Host);
         SoundBank.Register(Host.World);
         Host.RegisterScene("doors", scene => Build(scene, withPlayer));
         Host.LoadScene("doors");
@@ -135,37 +136,12 @@ public sealed class DoorRoom : IDisposable
     }
 
     /// <summary>Queues a press at <paramref name="screen"/> and runs the frame that delivers it.</summary>
-    public void Press(Vector2 screen)
-    {
-        Host.Input.MousePosition = screen;
-        Host.Input.QueuePointer(new PointerEvent(true, -1, screen));
-        Advance(1);
-    }
+    public void Press(Vector2 screen) => _frames.Press(screen);
 
-    /// <summary>
-    /// Releases at <paramref name="screen"/> <paramref name="afterPress"/> seconds of game time after the press frame:
-    /// whole frames, then a last frame of the float remainder, in which the release is delivered.
-    /// </summary>
-    public void Release(Vector2 screen, float afterPress)
-    {
-        int whole = (int)(afterPress / Frame);
-        if (whole * Frame >= afterPress)
-        {
-            whole--;
-        }
+    /// <summary>Releases at <paramref name="screen"/> exactly <paramref name="afterPress"/> seconds after the press.</summary>
+    public void Release(Vector2 screen, float afterPress) => _frames.Release(screen, afterPress);
 
-        Advance(whole);
-        Host.Input.QueuePointer(new PointerEvent(false, -1, screen));
-        Step(afterPress - (whole * Frame));
-    }
-
-    public void Advance(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Step(Frame);
-        }
-    }
+    public void Advance(int frames) => _frames.Advance(frames);
 
     /// <summary>The door's rotation about Y, in [0, 360).</summary>
     public static float Yaw(Door door) => door.Transform.EulerAngles.Y;
@@ -182,11 +158,6 @@ public sealed class DoorRoom : IDisposable
         _state.Dispose();
     }
 
-    private void Step(float seconds)
-    {
-        World.Current = Host.World;
-        Host.World.Frame(seconds);
-    }
 
     private static void Build(Scene scene, bool withPlayer)
     {

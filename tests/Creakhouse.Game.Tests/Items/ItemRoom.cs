@@ -1,5 +1,4 @@
 using System.Numerics;
-using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
@@ -25,16 +24,18 @@ namespace Creakhouse.Game.Tests.Items;
 /// </remarks>
 public sealed class ItemRoom : IDisposable
 {
-    public const float Frame = 1f / 64f;
+    public const float Frame = ExactFrames.Frame;
     public const int WarmUpFrames = 32;
 
     private readonly CleanState _state = new();
+    private readonly ExactFrames _frames;
     private readonly Palette _palette = new();
     private readonly List<(string Text, string HeldThen)> _boxes = new();
 
     public ItemRoom(bool withPlayer = true)
     {
         Host = HeadlessHost.Create();
+        _frames = new ExactFrames(Host);
         Host.World.Platform.Language = TextTable.English;
         SoundBank.Register(Host.World);
         Host.World.Resources.Register(StateResources.InfoBoxPath, scene =>
@@ -103,48 +104,18 @@ public sealed class ItemRoom : IDisposable
     }
 
     /// <summary>Queues a press at <paramref name="screen"/> and runs the frame that delivers it.</summary>
-    public void Press(Vector2 screen)
-    {
-        Host.Input.MousePosition = screen;
-        Host.Input.QueuePointer(new PointerEvent(true, -1, screen));
-        Advance(1);
-    }
+    public void Press(Vector2 screen) => _frames.Press(screen);
 
-    /// <summary>
-    /// Releases at <paramref name="screen"/> <paramref name="afterPress"/> seconds of game time after the press frame:
-    /// whole 1/64 s frames, then a last frame of the float remainder, in which the release is delivered.
-    /// </summary>
-    public void Release(Vector2 screen, float afterPress)
-    {
-        int whole = (int)(afterPress / Frame);
-        if (whole * Frame >= afterPress)
-        {
-            whole--;
-        }
+    /// <summary>Releases at <paramref name="screen"/> exactly <paramref name="afterPress"/> seconds after the press.</summary>
+    public void Release(Vector2 screen, float afterPress) => _frames.Release(screen, afterPress);
 
-        Advance(whole);
-        Host.Input.QueuePointer(new PointerEvent(false, -1, screen));
-        Step(afterPress - (whole * Frame));
-    }
-
-    public void Advance(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Step(Frame);
-        }
-    }
+    public void Advance(int frames) => _frames.Advance(frames);
 
     public void Dispose()
     {
         _state.Dispose();
     }
 
-    private void Step(float seconds)
-    {
-        World.Current = Host.World;
-        Host.World.Frame(seconds);
-    }
 
     private static void Build(Scene scene, bool withPlayer)
     {
