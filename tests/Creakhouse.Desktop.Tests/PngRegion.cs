@@ -39,4 +39,34 @@ internal static class PngRegion
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>Pixels that differ between two images of one size inside the rectangle (pixels, from the top left).</summary>
+    public static unsafe int DifferingPixelsIn(string a, string b, int left, int top, int width, int height)
+    {
+        var ia = Raylib.LoadImage(a);
+        var ib = Raylib.LoadImage(b);
+        try
+        {
+            Assert.True(ia.Width > 0 && ia.Width == ib.Width && ia.Height == ib.Height, $"{a} and {b} are not two images of one size");
+            Raylib.ImageFormat(ref ia, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageFormat(ref ib, PixelFormat.UncompressedR8G8B8A8);
+            var pa = new ReadOnlySpan<uint>(ia.Data, ia.Width * ia.Height);
+            var pb = new ReadOnlySpan<uint>(ib.Data, ib.Width * ib.Height);
+            int n = 0;
+            for (int y = Math.Max(0, top); y < Math.Min(ia.Height, top + height); y++)
+            {
+                for (int x = Math.Max(0, left); x < Math.Min(ia.Width, left + width); x++)
+                {
+                    n += pa[(y * ia.Width) + x] != pb[(y * ia.Width) + x] ? 1 : 0;
+                }
+            }
+
+            return n;
+        }
+        finally
+        {
+            Raylib.UnloadImage(ia);
+            Raylib.UnloadImage(ib);
+        }
+    }
 }

@@ -15,6 +15,9 @@ namespace Creakhouse.Game.Player;
 /// </remarks>
 public sealed class HandPose : IPoseDriver
 {
+    /// <summary>The hands holder's object name (a child of the camera rig).</summary>
+    public const string HolderName = "FPSHand2";
+
     /// <summary>How quickly the hands reach a new pose (per second; about 95 % in a quarter second).</summary>
     public const float Sharpness = 12f;
 
