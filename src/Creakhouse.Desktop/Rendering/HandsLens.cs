@@ -1,12 +1,14 @@
 using System.Numerics;
 using Creakhouse.Engine.UI;
+using Creakhouse.Game.Player;
 
 namespace Creakhouse.Desktop.Rendering;
 
 /// <summary>
 /// How the held item and the hands are projected: a lens of their own, drawn after the world into the nearest slice of
 /// the depth range, so no wall or shelf the player stands against can cut into them; and framed on the on-screen
-/// controls' canvas rather than on the window, so they keep their place beside the buttons at any window shape.
+/// controls' canvas rather than on the window, so they keep their place beside the buttons at any window shape
+/// (<see cref="HandPose.ToCanvas"/> is the same lens in canvas units).
 /// </summary>
 /// <remarks>
 /// Matrices are in raylib's column-vector layout (what <c>Rlgl.SetMatrixProjection</c> takes) and act on raylib's
@@ -15,10 +17,10 @@ namespace Creakhouse.Desktop.Rendering;
 public static class HandsLens
 {
     /// <summary>Vertical field of view over the canvas's 16:9 frame, in degrees.</summary>
-    public const float FieldOfView = 60f;
+    public const float FieldOfView = HandPose.FieldOfView;
 
-    /// <summary>The hands' near plane: the sleeve is cut here, below and to the right of the window.</summary>
-    public const float Near = 0.2f;
+    /// <summary>The hands' near plane: the forearms are cut here, outside the view.</summary>
+    public const float Near = HandPose.NearPlane;
 
     public const float Far = 5f;
 
