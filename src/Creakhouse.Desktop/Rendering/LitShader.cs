@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Creakhouse.Desktop.Rendering;
 
 /// <summary>
-/// The one surface shader: ambient plus up to <see cref="MaxLights"/> point lights per pixel, a little specular,
-/// emission, and exponential-squared fog. Positions are in the renderer's mirrored space.
+/// The one surface shader: ambient plus up to <see cref="MaxLights"/> point lights per pixel, never below the
+/// <see cref="AmbientFloor"/>, a little specular, emission, and exponential-squared fog. Positions are in the
+/// renderer's mirrored space.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -64,6 +65,7 @@ public sealed class LitShader : IDisposable
         uniform float lightInvRange2[LIGHTS];
         #endif
         out vec4 finalColor;
+        AMBIENT_FLOOR
         void main()
         {
             vec4 tex = texture(texture0, fragUv);
@@ -104,7 +106,7 @@ public sealed class LitShader : IDisposable
                     #endif
                 }
                 #endif
-                colour = albedo * diffuse + highlight * specular + emission;
+                colour = max(albedo * diffuse, ambientFloor(albedo, n)) + highlight * specular + emission;
             }
             float f = fogDensity * dist;
             colour = mix(fogColor, colour, exp(-f * f));
@@ -127,7 +129,8 @@ public sealed class LitShader : IDisposable
             for (int n = 0; n <= MaxLights; n++)
             {
                 string defines = "#version 330\n#define LIGHTS " + n.ToString(inv) + "\n#define SHINY " + shiny.ToString(inv);
-                var fs = FragmentSource.Replace("#version 330", defines, StringComparison.Ordinal);
+                var fs = FragmentSource.Replace("#version 330", defines, StringComparison.Ordinal)
+                    .Replace("AMBIENT_FLOOR", AmbientFloor.Glsl, StringComparison.Ordinal);
                 _variants[(shiny * (MaxLights + 1)) + n] = new Variant(Raylib.LoadShaderFromMemory(VertexSource, fs));
             }
         }

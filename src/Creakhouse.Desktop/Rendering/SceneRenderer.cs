@@ -2,16 +2,23 @@ using System.Numerics;
 using Creakhouse.Desktop.Fonts;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Player;
 using Raylib_cs;
 using EngineCamera = Creakhouse.Engine.Rendering.Camera;
+using Transform = Creakhouse.Engine.Runtime.Transform;
 
 namespace Creakhouse.Desktop.Rendering;
 
 /// <summary>
 /// Draws the running world's scene from its active camera: merged static batches, then moving renderers one by
-/// one, then 3D texts. Static batches are rebuilt when the render registry changes, or when a static renderer is
-/// hidden or moved after all (that one is then drawn as a moving one).
+/// one, then 3D texts, then what the player holds through the <see cref="HandsLens"/>. Static batches are rebuilt
+/// when the render registry changes, or when a static renderer is hidden or moved after all (that one is then drawn
+/// as a moving one).
 /// </summary>
+/// <remarks>
+/// The held things are everything under the hands holder beside the camera. They are placed relative to the camera
+/// as they hang relative to its rig, so they stay in the hands when the camera is held somewhere else.
+/// </remarks>
 public sealed class SceneRenderer : IDisposable
 {
     private const int MaxSceneLights = 256;
@@ -42,6 +49,8 @@ public sealed class SceneRenderer : IDisposable
     private float[] _sortKeys = Array.Empty<float>();
     private int[] _sortOrder = Array.Empty<int>();
     private Raylib_cs.Material _material;
+    private Transform? _held;
+    private Matrix4x4 _heldToDrawn = Matrix4x4.Identity;
     private Vector3 _viewPos;
     private Vector3 _viewForward;
     private Vector3 _viewRight;
@@ -125,14 +134,60 @@ public sealed class SceneRenderer : IDisposable
         SetFrustum(camPos, camera, cam.FieldOfView);
         DrawOccluders(camPos, camera, cam, far);
 
+        FindHeld(cam);
+
+        // The world keeps the far part of the depth range; the hands get the near slice, so no wall covers them.
+        Rlgl.SetMatrixProjection(HandsLens.WorldDepth(Rlgl.GetMatrixProjection()));
         DrawBatches(camPos, far);
         Blend(false);
-        DrawMoving(world.Rendering, camPos, far, false);
+        DrawMoving(world.Rendering, camPos, far, false, false);
         Blend(true);
-        DrawMoving(world.Rendering, camPos, far, true);
+        DrawMoving(world.Rendering, camPos, far, true, false);
         OccludedLastFrame = _occlusion.Hidden;
-        _texts.Draw(world.Rendering, camPos, scene, fog);
+        _texts.Draw(world.Rendering, camPos, scene, fog, _held, false, _heldToDrawn);
+        if (_held is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetMatrixProjection(HandsLens.Projection(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            Blend(false);
+            DrawMoving(world.Rendering, camPos, far, false, true);
+            Blend(true);
+            DrawMoving(world.Rendering, camPos, far, true, true);
+            _texts.Draw(world.Rendering, camPos, scene, fog, _held, true, _heldToDrawn);
+        }
+
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Whether <paramref name="t"/> is <paramref name="root"/> or hangs under it (false for no root).</summary>
+    public static bool IsUnder(Transform t, Transform? root)
+    {
+        if (root is null)
+        {
+            return false;
+        }
+
+        for (Transform? p = t; p is not null; p = p.Parent)
+        {
+            if (ReferenceEquals(p, root))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The hands holder beside the camera, and the turn from where it hangs on the rig to where the camera is now.
+    private void FindHeld(EngineCamera cam)
+    {
+        var rig = cam.Transform.Parent;
+        _held = rig?.Find(HandPose.HolderName);
+        _heldToDrawn = Matrix4x4.Identity;
+        if (rig is not null && _held is not null && Matrix4x4.Invert(rig.LocalToWorldMatrix, out var fromRig))
+        {
+            _heldToDrawn = fromRig * cam.Transform.LocalToWorldMatrix;
+        }
     }
 
     public void Dispose()
@@ -491,13 +546,14 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawMoving(RenderRegistry registry, Vector3 camPos, float far, bool transparent)
+    // The world's moving renderers, or (held) those under the hands holder, drawn where the camera carries them.
+    private void DrawMoving(RenderRegistry registry, Vector3 camPos, float far, bool transparent, bool held)
     {
         var all = registry.Renderers;
         for (int i = 0; i < all.Count; i++)
         {
             var r = all[i];
-            if (!r.IsActiveAndEnabled || (r.IsStatic && !_demoted.Contains(r)))
+            if (!r.IsActiveAndEnabled || (r.IsStatic && !_demoted.Contains(r)) || IsUnder(r.Transform, _held) != held)
             {
                 continue;
             }
@@ -511,9 +567,10 @@ public sealed class SceneRenderer : IDisposable
             var t = r.Transform;
             var scale = t.LossyScale;
             float radius = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) * (r.Mesh == MeshKind.Capsule ? 1f : 0.87f);
-            var center = Mirror.Point(t.Position);
-            if (Vector3.Distance(center, camPos) - radius > far || !InView(center, radius) ||
-                Occluded(center - new Vector3(radius), center + new Vector3(radius)))
+            var placed = held ? t.LocalToWorldMatrix * _heldToDrawn : t.LocalToWorldMatrix;
+            var center = Mirror.Point(placed.Translation);
+            if (!held && (Vector3.Distance(center, camPos) - radius > far || !InView(center, radius) ||
+                Occluded(center - new Vector3(radius), center + new Vector3(radius))))
             {
                 continue;
             }
@@ -524,7 +581,7 @@ public sealed class SceneRenderer : IDisposable
             SetAlbedo(mat.Texture, mat.Color);
             float pixels = MeshDetail.RoundRadius(r.Mesh, scale) / MathF.Max(0.01f, Vector3.Distance(center, camPos) * _tanHalfY) * _halfScreenHeight;
             var mesh = Primitive(r.Mesh, r.Detail, MeshDetail.ForView(r.Mesh, pixels));
-            Raylib.DrawMesh(mesh.Mesh, _material, Mirror.ToRaylib(t.LocalToWorldMatrix));
+            Raylib.DrawMesh(mesh.Mesh, _material, Mirror.ToRaylib(placed));
             DrawCalls++;
         }
     }

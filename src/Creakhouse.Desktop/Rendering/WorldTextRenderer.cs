@@ -3,6 +3,7 @@ using Creakhouse.Desktop.Fonts;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
 using Raylib_cs;
+using Transform = Creakhouse.Engine.Runtime.Transform;
 
 namespace Creakhouse.Desktop.Rendering;
 
@@ -16,7 +17,11 @@ public sealed class WorldTextRenderer
         _font = font;
     }
 
-    public void Draw(RenderRegistry registry, Vector3 camPos, Scene scene, float fogDensity)
+    /// <summary>
+    /// Draws the texts under <paramref name="held"/> (placed by <paramref name="heldToDrawn"/>) when
+    /// <paramref name="heldOnly"/>, else all the others; <paramref name="held"/> may be null (nothing held).
+    /// </summary>
+    public void Draw(RenderRegistry registry, Vector3 camPos, Scene scene, float fogDensity, Transform? held, bool heldOnly, Matrix4x4 heldToDrawn)
     {
         var texts = registry.Texts;
         if (texts.Count == 0)
@@ -28,12 +33,13 @@ public sealed class WorldTextRenderer
         for (int i = 0; i < texts.Count; i++)
         {
             var t = texts[i];
-            if (!t.IsActiveAndEnabled || string.IsNullOrEmpty(t.Text))
+            if (!t.IsActiveAndEnabled || string.IsNullOrEmpty(t.Text) || SceneRenderer.IsUnder(t.Transform, held) != heldOnly)
             {
                 continue;
             }
 
-            float dist = Vector3.Distance(Mirror.Point(t.Transform.Position), camPos);
+            var placed = heldOnly ? t.Transform.LocalToWorldMatrix * heldToDrawn : t.Transform.LocalToWorldMatrix;
+            float dist = Vector3.Distance(Mirror.Point(placed.Translation), camPos);
             float f = fogDensity * dist;
             float keep = MathF.Exp(-f * f);
             var c = t.Color;
@@ -44,7 +50,7 @@ public sealed class WorldTextRenderer
                 ToByte((c.B * keep) + (fc.Z * (1 - keep))),
                 ToByte(c.A));
             Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(Mirror.ToRaylib(t.Transform.LocalToWorldMatrix));
+            Rlgl.MultMatrixf(Mirror.ToRaylib(placed));
             DrawText(t, tint);
             Rlgl.PopMatrix();
         }

@@ -7,6 +7,10 @@ namespace Creakhouse.Game.Scenes.Kit;
 /// The few shared materials a scene is built from. One instance per scene build: renderers that share a material
 /// merge into one static batch, so every wall of a kind uses the same instance.
 /// </summary>
+/// <remarks>
+/// A textured material's colour tints its texture, which already has the colour of its stuff (the wood texture is
+/// brown): dark wood is a light tint over it, not a brown one, or it comes out at a few percent and reads as black.
+/// </remarks>
 public sealed class Palette
 {
     public Material Plaster { get; } = Tex(0.72f, 0.69f, 0.62f, "plaster", 0.5f);
@@ -17,9 +21,9 @@ public sealed class Palette
 
     public Material Floorboards { get; } = Tex(0.42f, 0.28f, 0.17f, "wood", 0.5f);
 
-    public Material Wood { get; } = Tex(0.50f, 0.34f, 0.20f, "wood", 1f);
+    public Material Wood { get; } = Tex(0.80f, 0.72f, 0.62f, "wood", 1f);
 
-    public Material DarkWood { get; } = Tex(0.28f, 0.18f, 0.11f, "wood", 1f);
+    public Material DarkWood { get; } = Tex(0.50f, 0.42f, 0.36f, "wood", 1f);
 
     public Material Tiles { get; } = Tex(0.75f, 0.78f, 0.76f, "tiles", 1f);
 

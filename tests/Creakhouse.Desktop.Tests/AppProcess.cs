@@ -1,0 +1,30 @@
+using System.Diagnostics;
+
+namespace Creakhouse.Desktop.Tests;
+
+/// <summary>Runs the built desktop app with a command line, as a player would start it, and waits for it to exit.</summary>
+internal static class AppProcess
+{
+    private static string AppDll => Path.Combine(AppContext.BaseDirectory, "Creakhouse.Desktop.dll");
+
+    public static (int Code, string Output) Run(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(AppDll);
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(psi)!;
+        var outTask = p.StandardOutput.ReadToEndAsync();
+        var errTask = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(true);
+            throw new TimeoutException("the desktop app did not exit within two minutes");
+        }
+
+        return (p.ExitCode, outTask.Result + errTask.Result);
+    }
+}
