@@ -5,6 +5,7 @@ using Creakhouse.Engine.Testing;
 namespace Creakhouse.Desktop.Tests;
 
 /// <summary>The least a lit surface shows: every surface of chapter 1 reads in the dark, and the dark stays dark.</summary>
+[Collection(GameStateCollection.Name)]
 public class AmbientFloorTests
 {
     private static readonly Vector3 Up = Vector3.UnitY;

@@ -13,17 +13,11 @@ public class DarkSurfaceTests
     }
 
     // Camera (world X, Y, Z, yaw, pitch) and the part of the view (left, top, right, bottom) the surface fills.
-    [Theory]
+    [WindowTheory]
     [InlineData("hall stairs", "-79.7,1.3,-97.8,0,-8", 0.42f, 0.72f, 0.58f, 0.92f)]
     [InlineData("tool board", "-73,1.6,-96.3,0,0", 0.3f, 0.4f, 0.7f, 0.7f)]
     public void Seen_from_the_room_the_surface_is_dark_but_not_black(string what, string camera, float left, float top, float right, float bottom)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            _output.WriteLine("Skipped: no DISPLAY. Run the tests under xvfb-run (as .ci/run does).");
-            return;
-        }
-
         string png = Path.Combine(Path.GetTempPath(), $"creakhouse-dark-{Environment.ProcessId}-{camera.GetHashCode():x8}.png");
         File.Delete(png);
         var (code, output) = AppProcess.Run("--scene", "game", "--camera", camera, "--screenshot", png, "--frames", "4", "--size", "640x360");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Creakhouse.Desktop.Scenes;
 using Xunit.Abstractions;
 
@@ -32,7 +31,6 @@ public class DesktopAppRunTests
         }
     }
 
-    private static string AppDll => Path.Combine(AppContext.BaseDirectory, "Creakhouse.Desktop.dll");
 
     [WindowTheory]
     [MemberData(nameof(Scenes))]
@@ -178,39 +176,5 @@ public class DesktopAppRunTests
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
-    private static (int Code, string Stdout, string Stderr) Run(Dictionary<string, string?>? env, params string[] args)
-    {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(AppDll);
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        if (env is not null)
-        {
-            foreach (var (k, v) in env)
-            {
-                if (v is null)
-                {
-                    psi.Environment.Remove(k);
-                }
-                else
-                {
-                    psi.Environment[k] = v;
-                }
-            }
-        }
-
-        using var p = Process.Start(psi)!;
-        var outTask = p.StandardOutput.ReadToEndAsync();
-        var errTask = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(true);
-            throw new TimeoutException("the desktop app did not exit within two minutes");
-        }
-
-        return (p.ExitCode, outTask.Result, errTask.Result);
-    }
+    private static (int Code, string Stdout, string Stderr) Run(Dictionary<string, string?>? env, params string[] args) => AppProcess.RunWith(env, args);
 }

@@ -4,7 +4,7 @@ using Creakhouse.Game.Effects;
 namespace Creakhouse.Desktop.Tests;
 
 /// <summary>The --fps / F3 switch: one game counter in the running scene while on, and its frame settings kept for the run.</summary>
-[Collection(nameof(FrameCounterSwitchTests))]
+[Collection(GameStateCollection.Name)]
 public sealed class FrameCounterSwitchTests : IDisposable
 {
     public void Dispose() => FPS.ShowCounter = false;

@@ -3,6 +3,7 @@ using Creakhouse.Engine.Runtime;
 
 namespace Creakhouse.Desktop.Tests;
 
+[Collection(GameStateCollection.Name)]
 public sealed class GameSetupTests : IDisposable
 {
     private readonly string _blocker = Path.Combine(Path.GetTempPath(), "creakhouse-setup-" + Guid.NewGuid().ToString("N"));

@@ -13,6 +13,7 @@ using Transform = Creakhouse.Engine.Runtime.Transform;
 namespace Creakhouse.Desktop.Tests;
 
 /// <summary>In a window: the wire cutters held against the side of a shelf are drawn whole, over the shelf.</summary>
+[Collection(GameStateCollection.Name)]
 public class HeldItemDrawTests
 {
     // The workshop shelf's north side panel (plan x 17.3..17.8, z 2.3, up to 2 m) in world space: the eye 0.35 in front of
@@ -29,15 +30,9 @@ public class HeldItemDrawTests
         _output = output;
     }
 
-    [Fact]
+    [WindowFact]
     public void The_wire_cutters_held_into_a_shelf_show_over_it()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            _output.WriteLine("Skipped: no DISPLAY. Run the tests under xvfb-run (as .ci/run does).");
-            return;
-        }
-
         var host = HeadlessHost.Create();
         string oldSelect = VariblesGlobal.SelectObject;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

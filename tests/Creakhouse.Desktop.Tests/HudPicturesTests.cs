@@ -7,6 +7,7 @@ using Creakhouse.Game.Player;
 namespace Creakhouse.Desktop.Tests;
 
 /// <summary>The on-screen controls carry pictograms the front end draws, and no word that would stay in one language.</summary>
+[Collection(GameStateCollection.Name)]
 public sealed class HudPicturesTests
 {
     private static Transform BuildHud()

@@ -7,6 +7,7 @@ using Creakhouse.Game.Scenes.Kit;
 namespace Creakhouse.Desktop.Tests;
 
 /// <summary>Round primitives get fewer segments when thin or far away, never fewer than a clean silhouette needs.</summary>
+[Collection(GameStateCollection.Name)]
 public class MeshDetailTests
 {
     [Theory]

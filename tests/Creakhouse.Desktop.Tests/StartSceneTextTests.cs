@@ -11,7 +11,7 @@ namespace Creakhouse.Desktop.Tests;
 /// The scene the app opens first, set up as the app does it (--lang, then the start scene): the game's lines and
 /// the desktop's words come up in the chosen language without any menu having run before.
 /// </summary>
-[Collection(nameof(StartSceneTextTests))]
+[Collection(GameStateCollection.Name)]
 public sealed class StartSceneTextTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "creakhouse-start-" + Guid.NewGuid().ToString("N"));

@@ -8,6 +8,7 @@ using EngineColor = Creakhouse.Engine.Mathematics.Color;
 namespace Creakhouse.Desktop.Tests;
 
 /// <summary>Merging statics: which faces are left out as never visible, and which must stay.</summary>
+[Collection(GameStateCollection.Name)]
 public class StaticBakerTests
 {
     private static readonly Dictionary<MeshKind, MeshData> Templates = new();

@@ -3,6 +3,7 @@ using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Player;
+using Creakhouse.Game.Tests.Items;
 
 namespace Creakhouse.Game.Tests.Player;
 
@@ -23,9 +24,12 @@ public sealed class HandsPlacementTests : IDisposable
     public void Dispose() => _room.Dispose();
 
     [Theory]
-    [MemberData(nameof(HandsModelTests.Held), MemberType = typeof(HandsModelTests))]
-    public void The_held_item_and_the_hands_cover_no_control(string id, string model, string item)
+    [MemberData(nameof(ItemFacts.Identifiers), MemberType = typeof(ItemFacts))]
+    public void The_held_item_and_the_hands_cover_no_control(string id)
     {
+        var facts = ItemFacts.ByIdentifier(id);
+        string model = facts.HandModel;
+        string item = facts.WorldObject;
         _room.Hold(id, null);
         _room.Host.Run(1);
         Assert.True(_room.Shown(model), $"{item} is not in the hands");
