@@ -1,11 +1,12 @@
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Adversaries;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Tests;
 
 /// <summary>
-/// Process-wide game state as a new run has it (no current world, the global values and texts at their initial
-/// values) with the log recorded; disposing puts it back the same way for the next test.
+/// Process-wide game state as a new run has it (no current world, the global values, texts and the adversaries'
+/// shared fields at their initial values) with the log recorded; disposing puts it back the same way for the next test.
 /// </summary>
 public sealed class CleanState : IDisposable
 {
@@ -30,5 +31,7 @@ public sealed class CleanState : IDisposable
         World.Current = null;
         VariblesGlobal.ResetToInitialValues();
         VariblesGlobalText.ResetToInitialValues();
+        HumanMa.ResetClassWide();
+        HumanPa.ResetClassWide();
     }
 }

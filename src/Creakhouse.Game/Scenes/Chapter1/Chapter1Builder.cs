@@ -32,7 +32,12 @@ public static class Chapter1Builder
         var c = new Chapter1Context(scene, options);
         Chapter1Shell.Build(c);
         Chapter1Furnishing.Build(c);
-        Chapter1Interactive.Build(c);
+        Chapter1Doors.Build(c);
+        Chapter1Obstacles.Build(c);
+        Chapter1CodeLock.Build(c);
+        Chapter1StunGun.Build(c);
+        Chapter1Hiding.Build(c);
+        Chapter1Hints.Build(c);
         Chapter1Yard.Build(c);
         Chapter1Items.CheckMarkers();
         Chapter1Items.Build(c);
