@@ -10,8 +10,9 @@ namespace Creakhouse.Game.Hints;
 /// <see cref="TimeLeft"/> seconds.
 /// </summary>
 /// <remarks>
-/// The size turns at each bound and is held inside them: a long frame would otherwise carry it a whole step (70 ×
-/// the frame time) past a bound before it turns.
+/// The growth is worked out every frame from the way the icon is going, and a step that would cross a bound comes
+/// back off it: kept as it was at the last turn, a frame's growth would make the pace follow the frame time of that
+/// turn (a stall there, and the icon races until the next bound), and a whole step could carry it past 180.
 /// </remarks>
 public sealed class IcoCamera : Component
 {
@@ -50,17 +51,24 @@ public sealed class IcoCamera : Component
             _rect.SizeDelta = new Vector2(Size, Size);
         }
 
-        if (Size <= MinSize)
+        // At a bound it turns; between them it keeps its way, at 70 units a second whatever the frame time.
+        float way = Size <= MinSize ? 1f : Size >= MaxSize ? -1f : SizePlus < 0f ? -1f : 1f;
+        SizePlus = way * Speed * dt;
+        Size += SizePlus;
+
+        // A step past a bound comes back off it, as if it had turned there.
+        if (Size > MaxSize)
         {
-            SizePlus = Speed * dt;
+            Size = (2f * MaxSize) - Size;
+            SizePlus = -SizePlus;
+        }
+        else if (Size < MinSize)
+        {
+            Size = (2f * MinSize) - Size;
+            SizePlus = -SizePlus;
         }
 
-        if (Size >= MaxSize)
-        {
-            SizePlus = -Speed * dt;
-        }
-
-        Size = Math.Clamp(Size + SizePlus, MinSize, MaxSize);
+        Size = Math.Clamp(Size, MinSize, MaxSize);
 
         TimeLeft -= dt;
         if (TimeLeft <= 0f && GameObject.ActiveSelf)
