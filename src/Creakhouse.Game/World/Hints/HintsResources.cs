@@ -20,8 +20,11 @@ public static class HintsResources
     public const string RateButtonName = "ButtonRateIt";
     public const string CloseButtonName = "ButtonCloseRate";
 
-    /// <summary>The panel's size in canvas units (1920×1080 reference): the question's three lines over two wide buttons.</summary>
-    public static readonly Vector2 PanelSize = new(1180f, 640f);
+    /// <summary>
+    /// The panel's size in canvas units (1920×1080 reference): the question's three lines over two wide buttons. It
+    /// stands a little above the middle, clear of the joystick and the crouch buttons, which stay usable under it.
+    /// </summary>
+    public static readonly Vector2 PanelSize = new(1000f, 560f);
 
     /// <summary>Centre of the camera icon from the top right corner (x left, y down): left of the game-mode icon.</summary>
     public static readonly Vector2 IcoCameraOffset = new(-270f, -110f);
@@ -61,7 +64,7 @@ public static class HintsResources
         var rect = root.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(0.5f, 0.5f);
         rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = new Vector2(0f, -40f);
+        rect.AnchoredPosition = new Vector2(0f, 60f);
         rect.SizeDelta = PanelSize;
         var frame = UiBuilder.AddImage(root, FrameColor);
         frame.Shape = ImageShape.RoundedRectangle;
@@ -72,10 +75,10 @@ public static class HintsResources
         var panel = Element("Panel", root.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-2f * BorderWidth, -2f * BorderWidth));
         Fill(panel, PanelColor, ImageShape.RoundedRectangle);
 
-        var question = Element(QuestionTextName, panel.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -150f), new Vector2(-80f, 240f));
+        var question = Element(QuestionTextName, panel.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -135f), new Vector2(-70f, 220f));
         Line(question, QuestionFontSize);
 
-        var rate = Element(RateButtonName, panel.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-275f, 150f), new Vector2(480f, 180f));
+        var rate = Element(RateButtonName, panel.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-235f, 130f), new Vector2(420f, 170f));
         Fill(rate, RateColor, ImageShape.RoundedRectangle).RaycastTarget = true;
         var liked = Element(LikedTextName, rate.Transform, new Vector2(0f, 0f), new Vector2(1f, 0.6f), Vector2.Zero, new Vector2(-30f, 0f));
         Line(liked, AnswerFontSize);
@@ -85,7 +88,7 @@ public static class HintsResources
             Fill(star, StarColor, ImageShape.Circle);
         }
 
-        var close = Element(CloseButtonName, panel.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(275f, 150f), new Vector2(480f, 180f));
+        var close = Element(CloseButtonName, panel.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(235f, 130f), new Vector2(420f, 170f));
         Fill(close, CloseColor, ImageShape.RoundedRectangle).RaycastTarget = true;
         var notLiked = Element(NotLikedTextName, close.Transform, new Vector2(0f, 0.42f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(-30f, 0f));
         Line(notLiked, AnswerFontSize);
