@@ -1,5 +1,6 @@
 using System.Numerics;
 using Creakhouse.Engine.Rendering;
+using Creakhouse.Game.Hints;
 using Creakhouse.Game.Scenes.Kit;
 using static Creakhouse.Game.Scenes.Chapter1.Chapter1Context;
 
@@ -19,19 +20,20 @@ internal static class Chapter1Hints
     {
         var s = c.Scene;
 
-        // Hint volumes: each shows its message once.
-        Fixtures.Trigger(s, null, "HelpCar", P(9f, 1f, -8f), new Vector3(6f, 2f, 8f));
-        Fixtures.Trigger(s, null, "HelpDiraPol", P(9f, Chapter1Context.Cellar + 1f, 9.9f), new Vector3(3.8f, 2f, 1.2f));
-        Fixtures.Trigger(s, null, "HelpShkaff", P(3.5f, 1f, 5.2f), new Vector3(3f, 2f, 2f));
-        Fixtures.Trigger(s, null, "HelpSafeZona", P(1.5f, Chapter1Context.Attic + 1f, 9.7f), new Vector3(2.6f, 2f, 3f));
-        Fixtures.Trigger(s, null, "HelpSafeZona2", P(1.5f, Chapter1Context.Attic + 1f, 5.5f), new Vector3(2.6f, 2f, 3f));
+        // Hint volumes: each shows its message once. The wardrobe hint stands in front of "Wardrobe4", clear of the
+        // player's start so that it speaks when he walks up to the wardrobe, not on the first frame.
+        Fixtures.Trigger(s, null, "HelpCar", P(9f, 1f, -8f), new Vector3(6f, 2f, 8f)).AddComponent<HelpCar>();
+        Fixtures.Trigger(s, null, "HelpDiraPol", P(9f, Cellar + 1f, 9.9f), new Vector3(3.8f, 2f, 1.2f)).AddComponent<HelpDiraPol>();
+        Fixtures.Trigger(s, null, "HelpShkaff", P(5.6f, 1f, 5.4f), new Vector3(2.2f, 2f, 1.6f)).AddComponent<HelpShkaff>();
+        Fixtures.Trigger(s, null, "HelpSafeZona", P(1.5f, Attic + 1f, 9.7f), new Vector3(2.6f, 2f, 3f)).AddComponent<HelpSafeZona>();
+        Fixtures.Trigger(s, null, "HelpSafeZona2", P(1.5f, Attic + 1f, 5.5f), new Vector3(2.6f, 2f, 3f)).AddComponent<HelpSafeZona2>();
 
         // Security-camera zones: the first-floor corridor and landing and the hall by the front door go dead when the
         // cable is cut ("Zone1"); the yard camera has its own wiring ("Zone2").
-        Fixtures.Trigger(s, null, "Zone1_Corridor", P(9.8f, First + 1f, 2.3f), new Vector3(2.2f, 2f, 4.4f));
-        Fixtures.Trigger(s, null, "Zone1_Landing", P(9.8f, First + 1f, 11.6f), new Vector3(2.2f, 2f, 4.6f));
-        Fixtures.Trigger(s, null, "Zone1_Hall", P(9f, 1f, 1.6f), new Vector3(3.8f, 2f, 3f));
-        Fixtures.Trigger(s, null, "Zone2_Yard", P(9f, 1f, -4f), new Vector3(8f, 2f, 6f));
+        Fixtures.Trigger(s, null, "Zone1_Corridor", P(9.8f, First + 1f, 2.3f), new Vector3(2.2f, 2f, 4.4f)).AddComponent<Zone1>();
+        Fixtures.Trigger(s, null, "Zone1_Landing", P(9.8f, First + 1f, 11.6f), new Vector3(2.2f, 2f, 4.6f)).AddComponent<Zone1>();
+        Fixtures.Trigger(s, null, "Zone1_Hall", P(9f, 1f, 1.6f), new Vector3(3.8f, 2f, 3f)).AddComponent<Zone1>();
+        Fixtures.Trigger(s, null, "Zone2_Yard", P(9f, 1f, -4f), new Vector3(8f, 2f, 6f)).AddComponent<Zone2>();
         var p = c.Palette;
         SecurityCamera(c, "SecurityCam_Corridor", P(10.8f, First + 2.6f, 0.3f), -30f, p);
         SecurityCamera(c, "SecurityCam_Landing", P(10.8f, First + 2.6f, 13.7f), -150f, p);
