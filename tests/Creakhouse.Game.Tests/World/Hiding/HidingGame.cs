@@ -37,8 +37,6 @@ internal static class HidingGame
         cc.Enabled = true;
     }
 
-    /// <summary>Holds the body where it is: no gravity, no walking, until <see cref="Release"/>.</summary>
+    /// <summary>Holds the body where it is from now on: no gravity, no walking, no turning.</summary>
     public static void Hold(GameHarness game) => game.Player!.GetComponent<FirstPersonController>()!.Enabled = false;
-
-    public static void Release(GameHarness game) => game.Player!.GetComponent<FirstPersonController>()!.Enabled = true;
 }
