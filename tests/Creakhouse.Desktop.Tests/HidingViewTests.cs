@@ -51,6 +51,32 @@ public class HidingViewTests
     }
 
     [WindowFact]
+    public void Coming_out_the_player_sees_the_wardrobe_doors_swing_open()
+    {
+        string shut = Path.Combine(Path.GetTempPath(), $"creakhouse-wardrobe-shut-{Environment.ProcessId}.png");
+        Shoot("creakhouse-wardrobe-opening.png", game =>
+        {
+            MoveBody(game, Origin + new Vector3(5.6f, 0.92f, 4.6f));
+            game.Step(10);
+            Assert.True(game.LookAt("HideWardrobe4"));
+            Assert.True(game.Tap("HideWardrobe4"));
+            game.Run(1.5);
+            Assert.True(game.Click(CameraHide.ShowMeName));
+            game.Run(0.3);
+            Assert.Equal(0, VariblesGlobal.PlayerHide);
+        }, path =>
+        {
+            // The same view a second later, the doors shut again: the swing shows in the middle of the picture.
+            Assert.True(PngColours.DifferingPixels(path, shut) > 0);
+        }, game =>
+        {
+            game.Run(1.0);
+            return shut;
+        });
+        File.Delete(shut);
+    }
+
+    [WindowFact]
     public void On_the_ladder_the_climbing_view_looks_at_the_rungs_before_the_gable()
     {
         Shoot("creakhouse-ladder-climb.png", game =>
@@ -68,7 +94,7 @@ public class HidingViewTests
         });
     }
 
-    private void Shoot(string file, Action<GameHarness> pose, Action<string> check)
+    private void Shoot(string file, Action<GameHarness> pose, Action<string> check, Func<GameHarness, string>? then = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "hiding view");
@@ -85,23 +111,14 @@ public class HidingViewTests
             using var renderer = new SceneRenderer(textures, font);
             var ui = new UiRenderer(font, textures);
             string path = Path.Combine(Path.GetTempPath(), file);
-            for (int frame = 0; frame < 3; frame++)
-            {
-                Raylib.BeginDrawing();
-                renderer.Draw(game.World);
-                ui.Draw(game.World, Width, Height);
-                Rlgl.DrawRenderBatchActive();
-                if (frame == 2)
-                {
-                    var image = Raylib.LoadImageFromScreen();
-                    Raylib.ExportImage(image, path);
-                    Raylib.UnloadImage(image);
-                }
-
-                Raylib.EndDrawing();
-            }
+            Render(renderer, ui, game, path);
 
             _output.WriteLine($"screenshot: {path}");
+            if (then is not null)
+            {
+                Render(renderer, ui, game, then(game));
+            }
+
             check(path);
         }
         finally
@@ -109,6 +126,25 @@ public class HidingViewTests
             VariblesGlobal.ResetToInitialValues();
             Engine.Runtime.World.Current = null;
             Raylib.CloseWindow();
+        }
+    }
+
+    private static void Render(SceneRenderer renderer, UiRenderer ui, GameHarness game, string path)
+    {
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(game.World);
+            ui.Draw(game.World, Width, Height);
+            Rlgl.DrawRenderBatchActive();
+            if (frame == 2)
+            {
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, path);
+                Raylib.UnloadImage(image);
+            }
+
+            Raylib.EndDrawing();
         }
     }
 
