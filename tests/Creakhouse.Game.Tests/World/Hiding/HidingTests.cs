@@ -123,6 +123,22 @@ public sealed class HidingTests : IDisposable
         Assert.True(Vector3.Distance(expected, HumanMa.PositionGo) < 0.01f, $"the grandmother is sent to {HumanMa.PositionGo}, not {expected}");
     }
 
+    [Fact]
+    public void Without_a_canvas_for_the_come_out_button_the_player_does_not_hide_and_the_log_says_why()
+    {
+        var game = HidingGame.Start();
+        HidingGame.StandAt(game, 5.6f, 0f, 5.1f);
+        Assert.True(game.LookAt("HideWardrobe4"));
+        game.Find(CameraHide.CanvasName)!.Name = "SomeOtherCanvas";
+
+        Assert.True(game.Tap("HideWardrobe4"));
+
+        Assert.Equal(0, VariblesGlobal.PlayerHide);
+        Assert.False(game.Find("HideWardrobe4")!.GetComponent<Camera>()!.Enabled);
+        Assert.DoesNotContain(CameraHide.SoundPath, game.SoundsPlayed);
+        Assert.Contains(_state.Lines, l => l.Contains("HideWardrobe4", StringComparison.Ordinal) && l.Contains("does not hide", StringComparison.Ordinal));
+    }
+
     private static int CountOf(GameHarness game, string sound)
     {
         int n = 0;
