@@ -16,7 +16,10 @@ namespace Creakhouse.Game.Hiding;
 /// <remarks>
 /// The tap rule is the items' one (<see cref="Reach"/>, <see cref="TapSeconds"/>). Only the grandparents' sight
 /// refuses a hiding: the dog's does not count. While the player hides (or is being caught) a press does nothing, so a
-/// tap on the doors from inside never hides him a second time.
+/// tap on the doors from inside never hides him a second time. While the inside view is on, the player's hands
+/// ("FPSHand2" and what they hold) are not drawn: they hang at the player's own eyes, out in the room, and the view
+/// from inside would see them floating there. Only their drawing is switched off (which models show stays the
+/// hands' own business), and exactly what was switched off comes back on.
 /// </remarks>
 public sealed class CameraHide : Component
 {
@@ -44,6 +47,11 @@ public sealed class CameraHide : Component
     public bool CallGrandMA = true;
 
     private bool _playerSearched;
+    private readonly List<MeshRenderer> _handMeshes = new();
+    private readonly List<TextMesh> _handTexts = new();
+    private readonly List<MeshRenderer> _meshesOff = new();
+    private readonly List<TextMesh> _textsOff = new();
+    private bool _viewOn;
 
     /// <summary>Hides the player here: the grandmother's draw, the button to come out, the sound, the inside view.</summary>
     public void HideMe()
@@ -91,6 +99,70 @@ public sealed class CameraHide : Component
     }
 
     protected override void Start() => FindPlayer();
+
+    protected override void Update()
+    {
+        // Whoever ends the hiding (the button, a capture) switches the view off; the hands follow the view.
+        bool on = Cam is { Enabled: true };
+        if (on == _viewOn)
+        {
+            return;
+        }
+
+        _viewOn = on;
+        if (on)
+        {
+            PutHandsAway();
+        }
+        else
+        {
+            BringHandsBack();
+        }
+    }
+
+    private void PutHandsAway()
+    {
+        if (FindPlayer()?.Transform.Find(HandPose.HolderName) is not { } hands)
+        {
+            return;
+        }
+
+        hands.GameObject.GetComponentsInChildren(_handMeshes, includeInactive: true);
+        hands.GameObject.GetComponentsInChildren(_handTexts, includeInactive: true);
+        for (int i = 0; i < _handMeshes.Count; i++)
+        {
+            if (_handMeshes[i].Enabled)
+            {
+                _handMeshes[i].Enabled = false;
+                _meshesOff.Add(_handMeshes[i]);
+            }
+        }
+
+        for (int i = 0; i < _handTexts.Count; i++)
+        {
+            if (_handTexts[i].Enabled)
+            {
+                _handTexts[i].Enabled = false;
+                _textsOff.Add(_handTexts[i]);
+            }
+        }
+    }
+
+    private void BringHandsBack()
+    {
+        for (int i = 0; i < _meshesOff.Count; i++)
+        {
+            _meshesOff[i].Enabled = true;
+        }
+
+        for (int i = 0; i < _textsOff.Count; i++)
+        {
+            _textsOff[i].Enabled = true;
+        }
+
+        _meshesOff.Clear();
+        _textsOff.Clear();
+    }
 
     protected override void OnPointerDown(PointerEventData e)
     {

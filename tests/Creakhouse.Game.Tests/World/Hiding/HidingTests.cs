@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Adversaries;
 using Creakhouse.Game.Hiding;
+using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 using Creakhouse.Game.Testing;
 
@@ -26,12 +27,21 @@ public sealed class HidingTests : IDisposable
         var leaf = game.Find("Wardrobe4_DoorL_Leaf")!.Transform;
         var shutLeaf = leaf.Position;
 
+        var hands = new List<MeshRenderer>();
+        game.Player!.Transform.Find(HandPose.HolderName)!.GameObject.GetComponentsInChildren(hands, includeInactive: true);
+        Assert.NotEmpty(hands);
+        var drawn = hands.FindAll(r => r.Enabled);
+
         Assert.True(game.Tap("HideWardrobe4"), "the tap did not reach the wardrobe's doors");
 
         Assert.Equal(1, VariblesGlobal.PlayerHide);
         Assert.Same(inside, game.World.ActiveCamera);
         Assert.NotNull(game.Find(CameraHide.ShowMeName));
         Assert.Contains(CameraHide.SoundPath, game.SoundsPlayed);
+
+        // The hands stay at the player's eyes out in the room: not drawn, the view from inside never sees them.
+        game.Step();
+        Assert.DoesNotContain(hands, r => r.Enabled);
 
         // The doors swing wide, then stand ajar: the view from inside looks out through the crack.
         float widest = 0f;
@@ -64,6 +74,7 @@ public sealed class HidingTests : IDisposable
         Assert.False(inside.Enabled);
         Assert.Same(fpsCamera, game.World.ActiveCamera);
         Assert.Null(game.Find(CameraHide.ShowMeName));
+        Assert.Equal(drawn, hands.FindAll(r => r.Enabled));
         game.Run(1.0);
         Assert.Equal(0f, doors.Angle);
         game.Host.SetJoystick(new Vector2(0f, -1f));
