@@ -14,6 +14,7 @@ public static class GameContent
         StateResources.Register(world.Resources);
         Level.LevelResources.Register(world.Resources);
         Hints.HintsResources.Register(world.Resources);
+        Hiding.HidingResources.Register(world.Resources);
         Creakhouse.Game.Sound.SoundBank.Register(world);
         Scenes.GameScenes.Register(world);
     }

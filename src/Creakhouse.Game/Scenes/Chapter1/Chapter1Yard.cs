@@ -152,6 +152,7 @@ internal static class Chapter1Yard
 
         // A fixed ladder up the west gable to the attic opening; the climbing view rises in front of it.
         var ladder = Geometry.Empty(s, null, "Ladder", P(-0.35f, 0f, 9.69f));
+        ladder.AddComponent<Hiding.ladder>();
         var t = ladder.Transform;
         float top = Chapter1Context.Attic + 1.2f;
         Geometry.AddCollider(ladder, Solid.Static, new Vector3(0.2f, top, 0.7f), new Vector3(0f, top * 0.5f, 0f));

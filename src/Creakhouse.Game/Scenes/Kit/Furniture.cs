@@ -42,9 +42,11 @@ public static class Furniture
     }
 
     /// <summary>
-    /// A wardrobe to hide in: a static body, two door leaves as children ("_DoorL", "_DoorR", drawn only) and a child
-    /// named <paramref name="hideName"/> at eye height inside, looking out through the doors, with a solid box over the
-    /// doors' face so a tap on the doors lands on it (the hiding place's view and its tap target).
+    /// A wardrobe to hide in: a static body, two doors hung on their outer edges ("_DoorL", "_DoorR": the hinge objects,
+    /// turning about Y, each with its drawn leaf and knob; a positive turn of the left one and a negative turn of the
+    /// right one swing them out) and a child named <paramref name="hideName"/> at eye height inside, looking out
+    /// through the doors, with a solid box over the doors' face so a tap on the doors lands on it (the hiding place's
+    /// view and its tap target).
     /// </summary>
     public static GameObject Wardrobe(Scene scene, Palette p, Transform? parent, string name, string hideName, Vector3 at, float yaw, float width = 1.2f, float depth = 0.65f, float height = 2.1f)
     {
@@ -56,11 +58,27 @@ public static class Furniture
         Geometry.Box(scene, t, name + "_SideR", new Vector3((width * 0.5f) - 0.02f, height * 0.5f, 0f), new Vector3(0.04f, height, depth), p.DarkWood);
         Geometry.Box(scene, t, name + "_Top", new Vector3(0f, height - 0.02f, 0f), new Vector3(width, 0.04f, depth), p.DarkWood);
         Geometry.Box(scene, t, name + "_Bottom", new Vector3(0f, 0.05f, 0f), new Vector3(width, 0.1f, depth), p.DarkWood);
-        Geometry.Mesh(scene, t, name + "_DoorL", MeshKind.Box, new Vector3(-width * 0.25f, height * 0.5f, -hz + 0.015f), new Vector3((width * 0.5f) - 0.01f, height - 0.12f, 0.03f), p.Wood);
-        Geometry.Mesh(scene, t, name + "_DoorR", MeshKind.Box, new Vector3(width * 0.25f, height * 0.5f, -hz + 0.015f), new Vector3((width * 0.5f) - 0.01f, height - 0.12f, 0.03f), p.Wood);
-        var hide = Geometry.Empty(scene, t, hideName, new Vector3(0f, 1.55f, 0.05f), 180f);
-        Geometry.AddCollider(hide, Solid.Static, new Vector3(width - 0.1f, height - 0.2f, 0.04f), new Vector3(0f, (height * 0.5f) - 1.55f, hz + 0.07f));
+        WardrobeDoor(scene, p, t, name + "_DoorL", new Vector3((-width * 0.5f) + 0.04f, height * 0.5f, -hz + 0.015f), (width * 0.5f) - 0.05f, height - 0.12f, 1f);
+        WardrobeDoor(scene, p, t, name + "_DoorR", new Vector3((width * 0.5f) - 0.04f, height * 0.5f, -hz + 0.015f), (width * 0.5f) - 0.05f, height - 0.12f, -1f);
+        // The eye stands a hand's breadth behind the doors, so the crack between them opens a wide view.
+        const float eyeZ = -0.1f;
+        var hide = Geometry.Empty(scene, t, hideName, new Vector3(0f, 1.55f, eyeZ), 180f);
+        Geometry.AddCollider(hide, Solid.Static, new Vector3(width - 0.1f, height - 0.2f, 0.04f), new Vector3(0f, (height * 0.5f) - 1.55f, eyeZ + hz + 0.02f));
         return root;
+    }
+
+    /// <summary>
+    /// A wardrobe door on its hinge at <paramref name="hinge"/>: the leaf reaches <paramref name="width"/> towards
+    /// <paramref name="side"/> (+1 along local +X), with a panel line and a brass-coloured knob near its free edge.
+    /// </summary>
+    private static void WardrobeDoor(Scene scene, Palette p, Transform wardrobe, string name, Vector3 hinge, float width, float height, float side)
+    {
+        var door = Geometry.Empty(scene, wardrobe, name, hinge);
+        var t = door.Transform;
+        float cx = side * width * 0.5f;
+        Geometry.Part(scene, t, name + "_Leaf", MeshKind.Box, new Vector3(cx, 0f, 0f), new Vector3(width, height, 0.03f), p.Wood);
+        Geometry.Part(scene, t, name + "_Panel", MeshKind.Box, new Vector3(cx, 0.1f, -0.018f), new Vector3(width - 0.14f, height - 0.5f, 0.006f), p.DarkWood);
+        Geometry.Part(scene, t, name + "_Knob", MeshKind.Sphere, new Vector3(side * (width - 0.07f), 0f, -0.035f), new Vector3(0.05f, 0.05f, 0.05f), p.Yellow);
     }
 
     public static GameObject Shelf(Scene scene, Palette p, Transform? parent, string name, Vector3 at, float yaw, float width = 1.2f, float depth = 0.4f, float height = 1.8f, int boards = 4, Material? material = null)
