@@ -12,13 +12,19 @@ namespace Creakhouse.Game.Scenes.Chapter1;
 /// The hinged doors of the house and the yard: their leaves and frames, swings, heavy sounds and the keys of the
 /// locked ones, and the dog's flap in the kennel door.
 /// </summary>
-internal static class Chapter1Doors
+public static class Chapter1Doors
 {
     /// <summary>The flap in the kennel door, a <see cref="DoorV2"/>.</summary>
     public const string KennelFlapName = "doorKennelFlap";
 
     /// <summary>How far the kennel flap swings out into the yard about its top edge.</summary>
     public const float KennelFlapSwing = 70f;
+
+    /// <summary>
+    /// The depth of the flap's collider: 0.05 proud of each face of the leaf, more than bodies need to start touching,
+    /// so a dog's nose on the flap does not also push on the door.
+    /// </summary>
+    public const float FlapDepth = 0.16f;
 
     /// <summary>The front door: the code lock drives it, not a <see cref="Doors.Door"/>.</summary>
     private const string CodedDoorName = "doorCode";
@@ -53,7 +59,7 @@ internal static class Chapter1Doors
         Yellow,
     }
 
-    public static void Build(Chapter1Context c)
+    internal static void Build(Chapter1Context c)
     {
         var p = c.Palette;
 
@@ -144,7 +150,7 @@ internal static class Chapter1Doors
         // The flap turns about its own x axis, which runs along the leaf: its object sits on the opening's top edge.
         var flap = Geometry.Empty(s, t, KennelFlapName, new Vector3(cx, holeTop, 0f));
         var panel = new Vector3(hw - 0.02f, hh - 0.02f, 0.025f);
-        Geometry.AddCollider(flap, Solid.Mover, new Vector3(panel.X, panel.Y, thick + 0.04f), new Vector3(0f, -panel.Y * 0.5f, 0f));
+        Geometry.AddCollider(flap, Solid.Mover, new Vector3(panel.X, panel.Y, FlapDepth), new Vector3(0f, -panel.Y * 0.5f, 0f));
         Geometry.Part(s, flap.Transform, KennelFlapName + "_Panel", MeshKind.Box, new Vector3(0f, -panel.Y * 0.5f, 0f), panel, p.RustyMetal);
         Geometry.Part(s, flap.Transform, KennelFlapName + "_Pull", MeshKind.Box, new Vector3(0f, -panel.Y + 0.05f, -0.02f), new Vector3(0.12f, 0.025f, 0.02f), brass);
         flap.AddComponent<DoorV2>().Angle = KennelFlapSwing;
