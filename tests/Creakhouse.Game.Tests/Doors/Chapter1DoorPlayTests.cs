@@ -167,17 +167,5 @@ public sealed class Chapter1DoorPlayTests
         return door;
     }
 
-    private static List<string> DoorSounds(GameHarness game)
-    {
-        var list = new List<string>();
-        foreach (var s in game.SoundsPlayed)
-        {
-            if (s is HingedDoor.LockedSound or HingedDoor.OpenSound or HingedDoor.HeavySound)
-            {
-                list.Add(s);
-            }
-        }
-
-        return list;
-    }
+    private static List<string> DoorSounds(GameHarness game) => DoorRoom.DoorSoundsOf(game.SoundsPlayed);
 }

@@ -60,21 +60,21 @@ public sealed class DoorRoom : IDisposable
     public string? InfoBoxText => Host.Find(InfoBox.BoxName)?.Transform.Find(infoboxText.TextObjectName)?.GameObject.GetComponent<Text>()?.Value;
 
     /// <summary>The sounds played that are door sounds (the hands have their own when the held item changes).</summary>
-    public List<string> DoorSounds
-    {
-        get
-        {
-            var list = new List<string>();
-            foreach (var s in Sounds)
-            {
-                if (s is HingedDoor.LockedSound or HingedDoor.OpenSound or HingedDoor.HeavySound)
-                {
-                    list.Add(s);
-                }
-            }
+    public List<string> DoorSounds => DoorSoundsOf(Sounds);
 
-            return list;
+    /// <summary>The door sounds among <paramref name="played"/>, in order.</summary>
+    public static List<string> DoorSoundsOf(IReadOnlyList<string> played)
+    {
+        var list = new List<string>();
+        foreach (var s in played)
+        {
+            if (s is HingedDoor.LockedSound or HingedDoor.OpenSound or HingedDoor.HeavySound)
+            {
+                list.Add(s);
+            }
         }
+
+        return list;
     }
 
     /// <summary>Where the player's body stands (or would stand, in the room without a player).</summary>
