@@ -8,13 +8,14 @@ using Creakhouse.Game.Doors;
 using Creakhouse.Game.Player;
 using Creakhouse.Game.Scenes.Kit;
 using Creakhouse.Game.Sound;
+using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Tests.Doors;
 
 /// <summary>
-/// A floor with the player at the origin facing +Z and the sound bank; doors are built by the tests straight ahead,
-/// their leaves running along +X across the view and swinging away from the player. Fresh game state and the log
-/// captured.
+/// A floor with the player at the origin facing +Z, the sound bank, the info box and the English texts; doors are
+/// built by the tests straight ahead, their leaves running along +X across the view and swinging away from the player
+/// (or, with <c>furnish</c>, by the scene itself). Fresh game state and the log captured.
 /// </summary>
 public sealed class DoorRoom : IDisposable
 {
@@ -31,14 +32,20 @@ public sealed class DoorRoom : IDisposable
 
     private readonly CleanState _state = new();
     private readonly ExactFrames _frames;
-    private readonly Palette _palette = new();
+    private static readonly Palette Palette = new();
 
-    public DoorRoom(bool withPlayer = true)
+    public DoorRoom(bool withPlayer = true, Action<Scene>? furnish = null)
     {
         Host = HeadlessHost.Create();
         _frames = new ExactFrames(Host);
         SoundBank.Register(Host.World);
-        Host.RegisterScene("doors", scene => Build(scene, withPlayer));
+        StateResources.Register(Host.World.Resources);
+        Host.World.Platform.Language = "English";
+        Host.RegisterScene("doors", scene =>
+        {
+            Build(scene, withPlayer);
+            furnish?.Invoke(scene);
+        });
         Host.LoadScene("doors");
         Advance(WarmUpFrames);
     }
@@ -49,22 +56,25 @@ public sealed class DoorRoom : IDisposable
 
     public IReadOnlyList<string> Sounds => Host.World.Audio.SoundsPlayed;
 
-    /// <summary>The sounds played that are door sounds (the hands have their own when the held item changes).</summary>
-    public List<string> DoorSounds
-    {
-        get
-        {
-            var list = new List<string>();
-            foreach (var s in Sounds)
-            {
-                if (s is Door.LockedSound or Door.OpenSound or Door.HeavySound)
-                {
-                    list.Add(s);
-                }
-            }
+    /// <summary>The line of the info box on screen, or null when none shows.</summary>
+    public string? InfoBoxText => Host.Find(InfoBox.BoxName)?.Transform.Find(infoboxText.TextObjectName)?.GameObject.GetComponent<Text>()?.Value;
 
-            return list;
+    /// <summary>The sounds played that are door sounds (the hands have their own when the held item changes).</summary>
+    public List<string> DoorSounds => DoorSoundsOf(Sounds);
+
+    /// <summary>The door sounds among <paramref name="played"/>, in order.</summary>
+    public static List<string> DoorSoundsOf(IReadOnlyList<string> played)
+    {
+        var list = new List<string>();
+        foreach (var s in played)
+        {
+            if (s is HingedDoor.LockedSound or HingedDoor.OpenSound or HingedDoor.HeavySound)
+            {
+                list.Add(s);
+            }
         }
+
+        return list;
     }
 
     /// <summary>Where the player's body stands (or would stand, in the room without a player).</summary>
@@ -76,59 +86,53 @@ public sealed class DoorRoom : IDisposable
     /// </summary>
     public Door AddDoor(float distance, string? key = null, string typeGO = "", string name = "door1")
     {
-        var parts = Creakhouse.Game.Scenes.Kit.Doors.Door(Host.World.ActiveScene, null, name, Vector3.Zero, 0f, _palette.Wood, _palette.Metal);
-        var door = parts.Hinge.AddComponent<Door>();
+        var door = Leaf(Host.World.ActiveScene, name, distance).AddComponent<Door>();
         door.Angle = Swing;
         door.typeGO = typeGO;
         door.Lock = key is not null;
         door.LockNameKey = key ?? string.Empty;
-        parts.Hinge.AddComponent<ContactProbe>();
-        MoveTo(door, distance);
         return door;
     }
 
-    /// <summary>Puts the hinge on the floor, <paramref name="distance"/> from the body, the leaf across the line of sight.</summary>
-    public void MoveTo(Door door, float distance)
+    /// <summary>
+    /// A door's hinge object with its leaf, handles and a <see cref="ContactProbe"/>, standing on the floor
+    /// <paramref name="distance"/> from the player's body, the leaf centred on the line of sight; no door component.
+    /// </summary>
+    public static GameObject Leaf(Scene scene, string name, float distance)
     {
-        const float halfLeaf = 0.6f;
-        float ahead = MathF.Sqrt((distance * distance) - (halfLeaf * halfLeaf) - (BodyPosition.Y * BodyPosition.Y));
-        door.Transform.Position = new Vector3(-halfLeaf, 0f, ahead);
-        Assert.Equal(distance, Vector3.Distance(door.Transform.Position, BodyPosition), 3);
+        var parts = Creakhouse.Game.Scenes.Kit.Doors.Door(scene, null, name, Vector3.Zero, 0f, Palette.Wood, Palette.Metal);
+        parts.Hinge.AddComponent<ContactProbe>();
+        MoveTo(parts.Hinge.Transform, distance, 0f);
+        return parts.Hinge;
+    }
+
+    /// <summary>Puts the hinge on the floor, <paramref name="distance"/> from the body, the leaf across the line of sight.</summary>
+    public void MoveTo(Component door, float distance) => MoveTo(door.Transform, distance, 0f);
+
+    /// <summary>
+    /// Puts <paramref name="t"/> at <paramref name="height"/>, <paramref name="distance"/> from the body, half a leaf
+    /// to the left of the line of sight (where a hinge stands).
+    /// </summary>
+    public static void MoveTo(Engine.Runtime.Transform t, float distance, float height, float left = 0.6f)
+    {
+        float up = height - BodyPosition.Y;
+        float ahead = MathF.Sqrt((distance * distance) - (left * left) - (up * up));
+        t.Position = new Vector3(-left, height, ahead);
+        Assert.Equal(distance, Vector3.Distance(t.Position, BodyPosition), 3);
     }
 
     /// <summary>An adversary's body (or any walker, by <paramref name="tag"/>): a scripted capsule mover.</summary>
-    public GameObject AddWalker(Vector3 feet, string tag = Door.AdversaryTag)
-    {
-        var bot = Host.World.ActiveScene.CreateObject("Walker");
-        bot.Tag = tag;
-        bot.Transform.Position = feet + new Vector3(0f, 0.8f, 0f);
-        var capsule = bot.AddComponent<CapsuleCollider>();
-        capsule.Height = 1.6f;
-        capsule.Radius = 0.3f;
-        capsule.IsKinematicMover = true;
-        return bot;
-    }
+    public GameObject AddWalker(Vector3 feet, string tag = HingedDoor.AdversaryTag, float height = Walkers.Height, float radius = Walkers.Radius) =>
+        Walkers.Add(Host.World.ActiveScene, feet, tag, height, radius);
 
-    /// <summary>Walks <paramref name="walker"/> in a straight line to <paramref name="feet"/> at 1.5 units a second, then lets it stand a moment.</summary>
-    public void Walk(GameObject walker, Vector3 feet)
-    {
-        var to = feet + new Vector3(0f, 0.8f, 0f);
-        const float perFrame = 1.5f * HeadlessHost.FrameSeconds;
-        while (Vector3.Distance(walker.Transform.Position, to) > perFrame)
-        {
-            walker.Transform.Position += Vector3.Normalize(to - walker.Transform.Position) * perFrame;
-            Host.Step();
-        }
-
-        walker.Transform.Position = to;
-        Host.Step(10);
-    }
+    /// <summary>Walks <paramref name="walker"/> in a straight line to <paramref name="feet"/>, then lets it stand a moment.</summary>
+    public void Walk(GameObject walker, Vector3 feet) => Walkers.Walk(Host, walker, feet);
 
     /// <summary>Taps the door's leaf through the camera; the press must reach the door.</summary>
-    public void Tap(Door door, double holdSeconds = 0.1) => Assert.True(Host.Tap(door.GameObject, holdSeconds: holdSeconds), "the tap did not reach the door");
+    public void Tap(Component door, double holdSeconds = 0.1) => Assert.True(Host.Tap(door.GameObject, holdSeconds: holdSeconds), "the tap did not reach the door");
 
     /// <summary>Where the door's leaf shows on screen.</summary>
-    public Vector2 ScreenPointOf(Door door)
+    public Vector2 ScreenPointOf(Component door)
     {
         var sp = Host.World.ActiveCamera!.WorldToScreenPoint(door.GetComponent<Collider>()!.Bounds.Center);
         Assert.True(sp.Z > 0f, "the door is behind the camera");
@@ -144,10 +148,10 @@ public sealed class DoorRoom : IDisposable
     public void Advance(int frames) => _frames.Advance(frames);
 
     /// <summary>The door's rotation about Y, in [0, 360).</summary>
-    public static float Yaw(Door door) => door.Transform.EulerAngles.Y;
+    public static float Yaw(Component door) => door.Transform.EulerAngles.Y;
 
     /// <summary>Asserts the door stands at <paramref name="degrees"/> about Y (compared round the circle).</summary>
-    public static void AssertYaw(float degrees, Door door)
+    public static void AssertYaw(float degrees, Component door)
     {
         float off = MathF.Abs(Creakhouse.Engine.Mathematics.MathUtil.DeltaAngle(degrees, Yaw(door)));
         Assert.True(off < 0.01f, $"the door stands at {Yaw(door)}°, not {degrees}°");
@@ -158,12 +162,12 @@ public sealed class DoorRoom : IDisposable
         _state.Dispose();
     }
 
-
     private static void Build(Scene scene, bool withPlayer)
     {
         var floor = scene.CreateObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+        scene.CreateObject("VariblesGlobalText").AddComponent<VariblesGlobalText>();
         if (withPlayer)
         {
             var canvas = UiBuilder.CreateCanvas(scene);

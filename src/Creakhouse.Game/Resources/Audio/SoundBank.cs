@@ -27,7 +27,7 @@ public static class SoundBank
         ("Sound/SoundBoxCrash2", () => BoxCrash(7)),
         ("Sound/SoundCabinet", Cabinet),
         ("Sound/SoundComplete", Complete),
-        ("Sound/SoundDoor2", () => DoorCreak(0.9f, 5)),
+        ("Sound/SoundDoor2", HeavyDoor),
         ("Sound/SoundDrink", Drink),
         ("Sound/SoundPut", Put),
         ("Sound/breakwood", BreakWood),
@@ -189,6 +189,18 @@ public static class SoundBank
         s.Creak(0f, seconds, 95f + seed, 150f + (seed * 4), 0.7f);
         s.Creak(seconds * 0.3f, seconds * 0.6f, 210f, 180f, 0.25f);
         s.Noise(0f, 0.06f, 0.3f, 2500f, 2f, 0.001f, 0.015f);
+        return s;
+    }
+
+    private static SoundSynth HeavyDoor()
+    {
+        // A thick, painted door on old hinges: the latch clacks, a low groan as it swings, a dull knock at the end.
+        var s = new SoundSynth(1.4f, 113);
+        s.Clank(0f, 620f, 0.35f, 0.06f);
+        s.Creak(0.06f, 1.0f, 62f, 48f, 0.8f);
+        s.Creak(0.3f, 0.5f, 130f, 110f, 0.2f);
+        s.Noise(0.06f, 1.0f, 0.12f, 300f, 1.5f, 0.05f);
+        s.Thud(1.08f, 0.7f, 70f);
         return s;
     }
 

@@ -22,9 +22,33 @@ public static class Doors
         var center = new Vector3(w * 0.5f, (height - 0.02f) * 0.5f, 0f);
         Geometry.AddCollider(root, Solid.Mover, new Vector3(w, height - 0.02f, thick), center);
         var leafMesh = Geometry.Part(scene, root.Transform, name + "_Leaf", MeshKind.Box, center, new Vector3(w, height - 0.02f, thick), leaf);
-        Geometry.Part(scene, root.Transform, name + "_Handle", MeshKind.Sphere, new Vector3(w - 0.12f, 1.0f, -0.06f), new Vector3(0.07f, 0.07f, 0.07f), handle);
-        Geometry.Part(scene, root.Transform, name + "_Handle2", MeshKind.Sphere, new Vector3(w - 0.12f, 1.0f, 0.06f), new Vector3(0.07f, 0.07f, 0.07f), handle);
+        Handle(scene, root.Transform, name + "_Handle", w, -1f, handle);
+        Handle(scene, root.Transform, name + "_Handle2", w, 1f, handle);
         return new DoorParts(root, leafMesh);
+    }
+
+    /// <summary>
+    /// The casing round a doorway: two jambs and a lintel, a little deeper than the wall so they stand proud of both
+    /// faces, for a door whose hinge stands at <paramref name="hinge"/> and whose leaf runs along local +X of
+    /// <paramref name="yawDegrees"/>. Drawn only, and static: the wall beside the opening is what stops bodies.
+    /// </summary>
+    public static GameObject Frame(Scene scene, Transform? parent, string name, Vector3 hinge, float yawDegrees, Material material, float width = WallGap.DoorWidth, float height = WallGap.DoorHeight, float wallThickness = Walls.Thickness)
+    {
+        var root = Geometry.Empty(scene, parent, name, hinge, yawDegrees);
+        const float side = 0.1f;
+        const float inset = 0.01f;
+        float depth = wallThickness + 0.05f;
+        Geometry.Mesh(scene, root.Transform, name + "_JambL", MeshKind.Box, new Vector3(inset - (side * 0.5f), height * 0.5f, 0f), new Vector3(side, height, depth), material);
+        Geometry.Mesh(scene, root.Transform, name + "_JambR", MeshKind.Box, new Vector3(width - inset + (side * 0.5f), height * 0.5f, 0f), new Vector3(side, height, depth), material);
+        Geometry.Mesh(scene, root.Transform, name + "_Lintel", MeshKind.Box, new Vector3(width * 0.5f, height - inset + (side * 0.5f), 0f), new Vector3(width + (side * 2f) - (inset * 2f), side, depth), material);
+        return root;
+    }
+
+    /// <summary>A lever handle on its back plate on one face of a leaf <paramref name="w"/> wide (<paramref name="face"/> −1 the local −Z face, 1 the +Z one).</summary>
+    private static void Handle(Scene scene, Transform leaf, string name, float w, float face, Material handle)
+    {
+        Geometry.Part(scene, leaf, name, MeshKind.Box, new Vector3(w - 0.1f, 1.0f, face * 0.036f), new Vector3(0.05f, 0.2f, 0.012f), handle);
+        Geometry.Part(scene, leaf, name + "Lever", MeshKind.Box, new Vector3(w - 0.15f, 1.03f, face * 0.055f), new Vector3(0.14f, 0.026f, 0.03f), handle);
     }
 
     /// <summary>

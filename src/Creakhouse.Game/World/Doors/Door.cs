@@ -1,114 +1,27 @@
-using System.Numerics;
 using Creakhouse.Engine.Input;
-using Creakhouse.Engine.Mathematics;
-using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Runtime;
-using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Doors;
 
 /// <summary>
 /// A hinged door on its hinge object: a tap within reach turns it open or shut at once, a locked one first wants its
-/// key in the hand, and an adversary (tag <see cref="AdversaryTag"/>) walking into a shut one pushes it open.
+/// key in the hand, and an adversary walking into a shut one pushes it open.
 /// </summary>
 /// <remarks>
-/// The tap rule is the items' one: a press within reach stores the press time, a release within
-/// <see cref="TapSeconds"/> and still within reach acts. The key press that unlocks also counts as the press, so one
-/// tap with the key unlocks and opens. An adversary ignores the lock and leaves it set, so the door then stands
-/// open but locked.
+/// The key press that unlocks also counts as the press, so one tap with the key unlocks and opens; the key stays in
+/// the hand and the door stays unlocked. Without the key a tap on a locked door rattles it from any distance.
 /// </remarks>
-public sealed class Door : Component
+public sealed class Door : HingedDoor
 {
-    public const string PlayerName = PlayerBody.Name;
-    public const string AdversaryTag = "Bot";
-
-    /// <summary>The <see cref="typeGO"/> that picks the heavy door's sound.</summary>
-    public const string HeavyType = "door";
-
-    public const float Reach = 4f;
-    public const float TapSeconds = 0.3f;
-
-    public const string LockedSound = "Sound/doorClose";
-    public const string OpenSound = "Sound/doorOpen";
-    public const string HeavySound = "Sound/SoundDoor2";
-
-    /// <summary>The player's body, found by name when first needed.</summary>
-    public GameObject? Player;
-
-    /// <summary>True while the door is locked; only the player's tap with the key clears it.</summary>
-    public bool Lock;
-
-    /// <summary>The item identifier of the key that unlocks the door.</summary>
-    public string LockNameKey = string.Empty;
-
-    /// <summary>Whether the door stands open.</summary>
-    public bool Open;
-
-    /// <summary>How far the door swings open about world Y, in degrees (the sign picks the way).</summary>
-    public float Angle;
-
-    /// <summary>
-    /// The shut rotation about world Y in degrees. Taken from the door's rotation when it is created, unless the scene
-    /// already gave one (a door built standing open knows its shut rotation only from the scene).
-    /// </summary>
-    public float AngleY = float.NaN;
-
-    /// <summary>Game time of the last accepted press; no press has been accepted at first.</summary>
-    public float clickTime = float.NegativeInfinity;
-
-    /// <summary>"door" for the heavy doors (their own sound, placed at the door); anything else for the ordinary one.</summary>
-    public string typeGO = string.Empty;
-
-    private bool _playerSearched;
-
-    /// <summary>
-    /// Turns the door: open if it was shut, shut if it was open, at once, keeping its tilt about x and z, and plays
-    /// its sound.
-    /// </summary>
-    public void OpenClose()
-    {
-        bool wasOpen = Open;
-        Open = !wasOpen;
-        var e = Transform.EulerAngles;
-        Transform.Rotation = Rotation.Euler(e.X, wasOpen ? AngleY : AngleY + Angle, e.Z);
-        if (typeGO == HeavyType)
-        {
-            Resources.Instantiate(HeavySound, Transform.Position, Quaternion.Identity);
-        }
-        else
-        {
-            Resources.Instantiate(OpenSound);
-        }
-    }
-
     protected override void Awake()
     {
-        if (float.IsNaN(AngleY))
-        {
-            AngleY = Transform.EulerAngles.Y;
-        }
-        else if (!float.IsFinite(AngleY))
-        {
-            Log.Error($"Door \"{Name}\": shut rotation {AngleY} is not a number of degrees; its rotation at creation is used.");
-            AngleY = Transform.EulerAngles.Y;
-        }
-
-        if (!float.IsFinite(Angle))
-        {
-            Log.Error($"Door \"{Name}\": swing {Angle} is not a number of degrees; it does not swing.");
-            Angle = 0f;
-        }
-
-        LockNameKey ??= string.Empty;
-        typeGO ??= string.Empty;
+        base.Awake();
         if (Lock && LockNameKey.Length == 0)
         {
             Log.Warning($"Door \"{Name}\" is locked without a key name; empty hands unlock it.");
         }
     }
-
-    protected override void Start() => FindPlayer();
 
     protected override void OnPointerDown(PointerEventData e)
     {
@@ -134,29 +47,4 @@ public sealed class Door : Component
         clickTime = Time.GameTime;
         Lock = false;
     }
-
-    protected override void OnPointerUp(PointerEventData e)
-    {
-        var player = FindPlayer();
-        if (player is not null && Time.GameTime - clickTime <= TapSeconds && WithinReach(player))
-        {
-            OpenClose();
-        }
-    }
-
-    protected override void OnCollisionEnter(Collision collision) => Contact(collision.GameObject);
-
-    protected override void OnTriggerEnter(Collider other) => Contact(other.GameObject);
-
-    private void Contact(GameObject other)
-    {
-        if (!Open && other.Tag == AdversaryTag)
-        {
-            OpenClose();
-        }
-    }
-
-    private bool WithinReach(GameObject player) => Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
-
-    private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, $"Door \"{Name}\"");
 }
