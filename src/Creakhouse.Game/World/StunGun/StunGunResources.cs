@@ -21,9 +21,9 @@ public static class StunGunResources
     /// <summary>The charge's mass: the gun's push sends it off at 13 units a second, a streak the eye can follow.</summary>
     public const float Mass = 2f;
 
-    private static readonly Color Glow = new(0.55f, 0.85f, 1f);
+    private static readonly Color Glow = new(0.25f, 0.6f, 1f);
 
-    private static readonly Material Core = new(new Color(0.85f, 0.95f, 1f)) { Emission = new Color(0.85f, 0.95f, 1f), Unlit = true };
+    private static readonly Material Core = new(new Color(0.75f, 0.9f, 1f)) { Emission = new Color(0.75f, 0.9f, 1f), Unlit = true };
 
     private static readonly Material Spark = new(Glow) { Emission = Glow, Unlit = true };
 
@@ -52,8 +52,8 @@ public static class StunGunResources
 
         var light = root.AddComponent<PointLight>();
         light.Color = Glow;
-        light.Range = 3.5f;
-        light.Intensity = 1.6f;
+        light.Range = 5f;
+        light.Intensity = 2.5f;
 
         root.AddComponent<BulletCharge>();
         return root;
