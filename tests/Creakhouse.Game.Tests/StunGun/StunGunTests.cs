@@ -175,6 +175,29 @@ public sealed class StunGunTests : IDisposable
     }
 
     [Fact]
+    public void A_shot_with_the_muzzle_in_the_wall_never_comes_out_on_the_far_side()
+    {
+        TapFrom("Battery1", Near.Battery1);
+        AssembleAndTakeGun();
+        WaitOutMessage();
+
+        // Pressed against the hall wall (its workshop face at plan x 11.1): the muzzle reaches into it.
+        StandAt(Near.HallWall);
+        Face(-90f, 0f);
+        var face = Near.HallWall.X - 0.52f;
+        Assert.True(_game.Click("IcoShoot"));
+        Assert.Equal(0, VariblesGlobal.Ammo);
+
+        for (int frame = 0; frame < 30 && _game.Find(IcoShoot.BulletPath) is { } b; frame++)
+        {
+            Assert.True(b.Transform.Position.X > face - StunGunResources.CoreRadius - 0.01f, $"the charge is at {b.Transform.Position}, through the wall at x {face}");
+            _game.Step();
+        }
+
+        Assert.Null(_game.Find(IcoShoot.BulletPath));
+    }
+
+    [Fact]
     public void Nothing_fires_while_the_player_hides()
     {
         TapFrom("Battery1", Near.Battery1);
@@ -264,6 +287,7 @@ public sealed class StunGunTests : IDisposable
         public static readonly Vector3 Battery2 = Plan(9.3f, -3f, 2.0f);
         public static readonly Vector3 Battery3 = Plan(16.4f, 6f, 4.0f);
         public static readonly Vector3 Yard = Plan(16f, 0f, -6f);
+        public static readonly Vector3 HallWall = Plan(11.62f, 0f, 4.1f);
 
         private static Vector3 Plan(float x, float y, float z) => Origin + new Vector3(x, y, z);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Engine.UI;
@@ -77,8 +78,33 @@ public sealed class IcoShoot : Component
         }
 
         var view = PlayerC.Transform;
-        var bullet = Resources.Instantiate(BulletPath, BulletPos.Transform.Position, view.Rotation);
+        var bullet = Resources.Instantiate(BulletPath, Muzzle(view), view.Rotation);
         bullet?.GetComponent<Rigidbody>()?.AddForce(view.Forward * ShotForce, ForceMode.Force);
+    }
+
+    /// <summary>
+    /// Where the charge starts: at the muzzle, or short of it when the muzzle reaches into a wall the player stands
+    /// against (a charge started inside a wall would be pushed out on whichever side is nearer, perhaps the far one).
+    /// </summary>
+    private Vector3 Muzzle(Transform view)
+    {
+        var eye = view.Position;
+        var muzzle = BulletPos!.Transform.Position;
+        var to = muzzle - eye;
+        float length = to.Length();
+        var root = view;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+
+        if (length < 1e-4f || World.Current is not { } world ||
+            !world.Physics.SphereCast(new Ray(eye, to / length), StunGunResources.CoreRadius, length, out var hit, root.GameObject))
+        {
+            return muzzle;
+        }
+
+        return eye + (to / length * MathF.Max(hit.Distance - 0.01f, 0f));
     }
 
     private void FindRig()
