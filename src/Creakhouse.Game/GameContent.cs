@@ -15,6 +15,7 @@ public static class GameContent
         Level.LevelResources.Register(world.Resources);
         Hints.HintsResources.Register(world.Resources);
         Hiding.HidingResources.Register(world.Resources);
+        StunGun.StunGunResources.Register(world.Resources);
         Creakhouse.Game.Sound.SoundBank.Register(world);
         Scenes.GameScenes.Register(world);
     }

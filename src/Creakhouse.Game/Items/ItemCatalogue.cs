@@ -46,7 +46,7 @@ public static class ItemCatalogue
         Item<wheel1>("wheel1", "gm_wheel1", KitItems.Wheel, "FPS_wheel", HandModels.Wheel, Carried, message: Text16, messageFirst: false, usedUpBy: "NormalCar1_FrontLeftWheel"),
         Item<wheel2>("wheel2", "gm_wheel2", KitItems.Wheel, "FPS_wheel", HandModels.Wheel, Carried, message: Text16, messageFirst: false, usedUpBy: "NormalCar1_FrontRightWheel"),
         Item<WoodGM>("Wood", "gm_wood", KitItems.Board, "FPS_wood", HandModels.Board, Carried, drop: new(0.2f, 0.24f, -1.5f), reach: 5f, hidesOnTake: false, extra: HeldExtra.Wood, usedUpBy: "set_wood"),
-        Item<Pistol>("Pistol", "gm_Pistol", KitItems.StunGun, "FPS_pistol", HandModels.StunGun, Gun, message: Text3, guarded: true, extra: HeldExtra.Pistol),
+        Item<Pistol>("Pistol", "gm_Pistol", KitItems.StunGun, "FPS_pistol", HandModels.StunGun, Gun, message: Text3, messageFirst: false, guarded: true, extra: HeldExtra.Pistol),
     ];
 
     /// <summary>The entry of a world object name, or null.</summary>

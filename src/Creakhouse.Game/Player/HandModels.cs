@@ -5,6 +5,7 @@ using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Items;
 using Creakhouse.Game.Scenes.Kit;
+using Creakhouse.Game.StunGun;
 
 namespace Creakhouse.Game.Player;
 
@@ -79,6 +80,7 @@ public static class HandModels
         k.Box(t, "Body", new(0f, 0.05f, 0.06f), new(0.045f, 0.06f, 0.2f), p.Yellow);
         k.Box(t, "Tip", new(0f, 0.05f, 0.17f), new(0.04f, 0.04f, 0.025f), p.Black);
         k.Box(t, "Prongs", new(0f, 0.05f, 0.19f), new(0.03f, 0.006f, 0.015f), p.Metal);
+        k.Scene.CreateObject(IcoShoot.MuzzleName, t).Transform.LocalPosition = new(0f, 0.05f, 0.21f);
         RightHand(k, t);
     }
 

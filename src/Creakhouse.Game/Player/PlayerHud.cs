@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Engine.UI;
+using Creakhouse.Game.StunGun;
 
 namespace Creakhouse.Game.Player;
 
@@ -69,7 +70,7 @@ public static class PlayerHud
         Count(bullet, "IcoBulletText");
 
         var shoot = Icon(canvas, "IcoShoot", new Vector2(-190f, 420f), 170f, new Color(0.35f, 0.05f, 0.05f, 0.6f));
-        UiBuilder.AddButton(shoot, null);
+        UiBuilder.AddButton(shoot, shoot.AddComponent<IcoShoot>().Shoot);
         Picture(shoot, "IcoShootPicture", ShootPicture, 0.7f);
 
         var drop = Icon(canvas, "IcoDropDown", new Vector2(-190f, 190f), 160f, IconFill);

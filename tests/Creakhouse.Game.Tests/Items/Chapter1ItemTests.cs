@@ -18,10 +18,11 @@ public sealed class Chapter1ItemTests : IDisposable
         foreach (var go in host.World.ActiveScene.Objects)
         {
             Assert.Null(go.GetComponent<Gvozi>());
-            // The item models' parts are named after their item too; the pick-up sits on the item itself.
+            // The item models' parts are named after their item too; the pick-up sits on the item itself. Gun parts,
+            // batteries and the workbench share the tap rule but are no items.
             if (go.Transform.Parent is not null || !go.Name.StartsWith("gm_", StringComparison.Ordinal))
             {
-                Assert.Null(go.GetComponent<ItemPickup>());
+                Assert.Null(go.GetComponent<ItemPickup>()?.Entry);
                 continue;
             }
 

@@ -49,7 +49,7 @@ public static class ItemFacts
         new("wheel1", typeof(wheel1), "gm_wheel1", "FPS_wheel", "wood", Vector3.Zero, "Text16", IdentifierFirst: true),
         new("wheel2", typeof(wheel2), "gm_wheel2", "FPS_wheel", "wood", Vector3.Zero, "Text16", IdentifierFirst: true),
         new("Wood", typeof(WoodGM), "gm_wood", "FPS_wood", "wood", new(0.2f, 0.24f, -1.5f), Reach: 5f, HiddenOnTake: false),
-        new("Pistol", typeof(Pistol), "gm_Pistol", "FPS_pistol", "pistol", Vector3.Zero, "Text3", Guarded: true),
+        new("Pistol", typeof(Pistol), "gm_Pistol", "FPS_pistol", "pistol", Vector3.Zero, "Text3", IdentifierFirst: true, Guarded: true),
     ];
 
     /// <summary>Every world object, in table order.</summary>

@@ -77,11 +77,11 @@ internal static class Chapter1Items
         }
 
         // Gun parts, batteries and cans of energy drink.
-        KitItems.Pickup(s, "PartPistol1", P(17.55f, 1.34f, 1.0f), MeshKind.Box, new Vector3(0.18f, 0.06f, 0.08f), p.Yellow, p.Black);
-        KitItems.Pickup(s, "PartPistol2", P(7.6f, -2.1f, 0.6f), MeshKind.Box, new Vector3(0.12f, 0.1f, 0.06f), p.Black, p.Yellow);
-        KitItems.Pickup(s, "Battery1", P(17.55f, 0.7f, 8.0f), MeshKind.Cylinder, new Vector3(0.05f, 0.12f, 0.05f), p.Black, p.Orange);
-        KitItems.Pickup(s, "Battery2", P(10.2f, -2.21f, 1.0f), MeshKind.Cylinder, new Vector3(0.05f, 0.12f, 0.05f), p.Black, p.Orange);
-        KitItems.Pickup(s, "Battery3", P(17.55f, 6.7f, 4.0f), MeshKind.Cylinder, new Vector3(0.05f, 0.12f, 0.05f), p.Black, p.Orange);
+        Chapter1StunGun.GunPart(s, p, "PartPistol1", P(17.55f, 1.34f, 1.0f), barrel: true, yaw: 90f);
+        Chapter1StunGun.GunPart(s, p, "PartPistol2", P(7.6f, -2.1f, 0.6f), barrel: false, yaw: 30f);
+        Chapter1StunGun.Battery(s, p, "Battery1", P(17.55f, 0.7f, 8.0f));
+        Chapter1StunGun.Battery(s, p, "Battery2", P(10.2f, -2.21f, 1.0f));
+        Chapter1StunGun.Battery(s, p, "Battery3", P(17.55f, 6.92f, 4.0f));
         KitItems.Pickup(s, "BankaEnergy1", P(6.5f, 1.8f, 7.5f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal);
         KitItems.Pickup(s, "BankaEnergy2", P(19.0f, 0.91f, 6.8f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal);
         KitItems.Pickup(s, "BankaEnergy3", P(6f, 6.8f, 1.0f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal);
