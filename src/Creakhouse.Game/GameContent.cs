@@ -14,6 +14,7 @@ public static class GameContent
         StateResources.Register(world.Resources);
         Level.LevelResources.Register(world.Resources);
         Creakhouse.Game.Sound.SoundBank.Register(world);
+        Obstacles.ObstacleResources.Register(world.Resources);
         Scenes.GameScenes.Register(world);
     }
 }
