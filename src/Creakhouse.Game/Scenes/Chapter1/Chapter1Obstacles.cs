@@ -148,6 +148,11 @@ internal static class Chapter1Obstacles
         {
             laid.SetActive(false);
             hole.AddComponent<ActionWood>();
+
+            // Where the board will lie, a floor that only the walkers' grid sees: baked walkable, closed until the
+            // board is laid, and without a collider from the first frame on (see ActionWood).
+            var bridge = Geometry.Collider(s, null, ActionWood.BridgeName, P(9f, y - 0.05f, 8.2f), new Vector3(1.8f, 0.1f, 2.2f), Solid.Static);
+            Carve(bridge, new Vector3(1.8f, 0.1f, 2.2f), Vector3.Zero);
         }
     }
 

@@ -31,7 +31,10 @@ public static class ScrewedFall
         }
     }
 
-    /// <summary>The door falls away from the player (pushed along the player's facing) with a crash, and is gone <see cref="GoneAfter"/> seconds later.</summary>
+    /// <summary>
+    /// The door falls away from the player (pushed along the player's facing, its leaf tipping over that way) with a
+    /// crash, and is gone <see cref="GoneAfter"/> seconds later.
+    /// </summary>
     public static void DoorKnockedOut(string owner, string doorName, GameObject? player)
     {
         var door = Loose(owner, doorName);
@@ -40,7 +43,9 @@ public static class ScrewedFall
             var body = door.AddComponent<Rigidbody>();
             if (player is not null)
             {
-                body.AddForce(player.Transform.Forward * DoorPush);
+                var away = player.Transform.Forward;
+                body.AddForce(away * DoorPush);
+                door.AddComponent<FallingLeaf>().Away = away;
             }
 
             GoneLater(door);
