@@ -30,7 +30,7 @@ public sealed class ObstacleRoom : IDisposable
     private readonly CleanState _state = new();
     private readonly ExactFrames _frames;
 
-    public ObstacleRoom()
+    public ObstacleRoom(int warmUpFrames = WarmUpFrames)
     {
         Host = HeadlessHost.Create();
         _frames = new ExactFrames(Host);
@@ -38,7 +38,7 @@ public sealed class ObstacleRoom : IDisposable
         GameContent.Register(Host.World);
         Host.RegisterScene("obstacles", Build);
         Host.LoadScene("obstacles");
-        Advance(WarmUpFrames);
+        Advance(warmUpFrames);
     }
 
     public HeadlessHost Host { get; }

@@ -94,6 +94,24 @@ public sealed class ObstacleTapTests : IDisposable
         Assert.Equal("map", VariblesGlobal.SelectObject);
     }
 
+    // In the first 0.3 s of a level no press has been accepted yet: a press without the tool (the hint) and a release
+    // with it in the hand must not count as a tap, as they would if "no press yet" were the time 0.
+    [Fact]
+    public void ARefusedPressEarlyInTheLevelIsNotATap()
+    {
+        using var early = new ObstacleRoom(warmUpFrames: 2);
+        var barrel = early.Add<ActionBochka>(2f);
+        var at = early.ScreenPointOf(barrel.GameObject);
+
+        early.Press(at);
+        Assert.Equal("You need a tool to break it.", early.InfoBoxText);
+        VariblesGlobal.SelectObject = "Axe";
+        early.Release(at, 0.05f);
+
+        Assert.True(Time.GameTime < ToolObstacle.TapSeconds);
+        Assert.False(barrel.IsDestroyed);
+    }
+
     [Fact]
     public void AnEmptyHandOutOfReachGetsNoHint()
     {
