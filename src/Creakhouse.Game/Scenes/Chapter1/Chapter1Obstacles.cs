@@ -71,11 +71,11 @@ internal static class Chapter1Obstacles
         board.AddComponent<Wood>();
         Carve(board, new Vector3(3.8f, 2.1f, 0.12f), new Vector3(0f, 1.05f, 0f));
 
-        // Screwed doors: four screws each on the side the player comes from.
-        var dver = Kit.Doors.ScrewedLeaf(s, null, ScrewedFall.DoorName, P(11.7f, First, 12.4f), 0f, p.DarkWood, p.Metal, DverScrews);
+        // Screwed doors: four brass screws each, bright on the dark leaf, on the side the player comes from.
+        var dver = Kit.Doors.ScrewedLeaf(s, null, ScrewedFall.DoorName, P(11.7f, First, 12.4f), 0f, p.DarkWood, p.Yellow, DverScrews);
         Screws<screwObject3>(dver, DverScrews);
         Carve(dver, new Vector3(1.2f, 2.1f, 0.1f), Vector3.Zero);
-        var dver2 = Kit.Doors.ScrewedLeaf(s, null, ScrewedFall.Door2Name, P(11f, Ground, 8.0f), 90f, p.DarkWood, p.Metal, Dver2Screws);
+        var dver2 = Kit.Doors.ScrewedLeaf(s, null, ScrewedFall.Door2Name, P(11f, Ground, 8.0f), 90f, p.DarkWood, p.Yellow, Dver2Screws);
         Screws<screwObject4>(dver2, Dver2Screws);
         Carve(dver2, new Vector3(1.2f, 2.1f, 0.1f), Vector3.Zero);
 
