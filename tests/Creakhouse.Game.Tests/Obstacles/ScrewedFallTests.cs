@@ -62,6 +62,29 @@ public sealed class ScrewedFallTests : IDisposable
         Assert.Null(_room.Host.Find(piece));
     }
 
+    // A scene without the lid: the screws still come out and count, and the missing lid is said once in the log.
+    [Fact]
+    public void WithoutItsLidTheScrewsStillComeOutAndTheLogSaysWhy()
+    {
+        Engine.Runtime.GameObject.DestroyImmediate(_room.Host.Find(ScrewedFall.LidName));
+        var screws = new ToolObstacle[4];
+        for (int i = 0; i < screws.Length; i++)
+        {
+            screws[i] = _room.Add<screwObject>(2f, $"screw{i}");
+            screws[i].Transform.Position += new Vector3(-0.9f + (i * 0.6f), 0f, 0f);
+        }
+
+        VariblesGlobal.SelectObject = "wrench01";
+        foreach (var screw in screws)
+        {
+            _room.Tap(screw);
+        }
+
+        Assert.All(screws, s => Assert.True(s.IsDestroyed));
+        Assert.Equal(4, VariblesGlobal.Wrench);
+        Assert.Single(_room.LogLines, l => l.Contains("\"Krishka\"", StringComparison.Ordinal) && l.Contains("nothing falls", StringComparison.Ordinal));
+    }
+
     private static int Counter(Type family) =>
         family == typeof(screwObject2) ? VariblesGlobal.Wrench2 : family == typeof(screwObject3) ? VariblesGlobal.Wrench3 : VariblesGlobal.Wrench4;
 }
