@@ -17,6 +17,7 @@ public static class GameContent
         Hiding.HidingResources.Register(world.Resources);
         StunGun.StunGunResources.Register(world.Resources);
         Creakhouse.Game.Sound.SoundBank.Register(world);
+        Obstacles.ObstacleResources.Register(world.Resources);
         Scenes.GameScenes.Register(world);
     }
 }

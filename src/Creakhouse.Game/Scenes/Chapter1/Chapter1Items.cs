@@ -91,6 +91,7 @@ internal static class Chapter1Items
         Geometry.AddCollider(meat, Solid.Static, new Vector3(0.6f, 1.3f, 0.45f), new Vector3(0f, 0.05f, 0f));
         Geometry.Mesh(s, meat.Transform, "meatbig_Body", MeshKind.Capsule, new Vector3(0f, 0.05f, 0f), new Vector3(0.55f, 0.6f, 0.4f), p.Fabric);
         Geometry.Mesh(s, meat.Transform, "meatbig_Chain", MeshKind.Cylinder, new Vector3(0f, 1.1f, 0f), new Vector3(0.03f, 0.9f, 0.03f), p.Metal);
+        meat.AddComponent<Obstacles.meatbig>();
 
         // The radio on the sideboard of the main room.
         var radio = Geometry.Empty(s, null, "Radio", P(6.55f, 0.92f, 1.9f), -90f);

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Creakhouse.Engine.Input;
+using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Player;
+using Creakhouse.Game.State;
+
+namespace Creakhouse.Game.Obstacles;
+
+/// <summary>
+/// The pattern of every obstacle a tool clears: a press within reach with the right item in the hand stores the
+/// press time, a press without it shows the obstacle's hint; a release within <see cref="TapSeconds"/> of the
+/// accepted press, again within reach, runs the obstacle's effect. Item, reach and hint are the class's row in
+/// <see cref="ObstacleRules"/>.
+/// </summary>
+/// <remarks>
+/// The release does not look at the held item again (the grate does, <see cref="HeldAtRelease"/>) and, unlike the
+/// items, does not care whether it lands on the drop button. A press out of reach is ignored without a word.
+/// </remarks>
+public abstract class ToolObstacle : Component
+{
+    public const float TapSeconds = 0.3f;
+
+    /// <summary>The player's body, found by name on the first frame.</summary>
+    public GameObject? Player;
+
+    /// <summary>Game time at which the last accepted press began; none has been accepted at first.</summary>
+    public float clickTime = float.NegativeInfinity;
+
+    private bool _playerSearched;
+
+    protected ToolObstacle() => Rule = ObstacleRules.For(GetType());
+
+    /// <summary>This class's row of the obstacle table.</summary>
+    public ObstacleRule Rule { get; }
+
+    /// <summary>Whether the release tests the held item again.</summary>
+    protected virtual bool HeldAtRelease => false;
+
+    /// <summary>Whether the hand holds what this obstacle wants.</summary>
+    protected virtual bool HoldsTool() => VariblesGlobal.SelectObject == Rule.Item;
+
+    /// <summary>The obstacle's effect, run by an accepted tap.</summary>
+    protected abstract void Act();
+
+    protected override void Start() => FindPlayer();
+
+    protected override void OnPointerDown(PointerEventData e)
+    {
+        if (!WithinReach())
+        {
+            return;
+        }
+
+        if (HoldsTool())
+        {
+            clickTime = Time.GameTime;
+        }
+        else
+        {
+            ShowHint();
+        }
+    }
+
+    protected override void OnPointerUp(PointerEventData e)
+    {
+        if (Time.GameTime - clickTime <= TapSeconds && WithinReach() && (!HeldAtRelease || HoldsTool()))
+        {
+            Act();
+        }
+    }
+
+    /// <summary>The player's body, or null when the scene has none (logged once).</summary>
+    protected GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, $"{GetType().Name} on \"{Name}\"");
+
+    /// <summary>Where the player's body stands now (the obstacle's own position without a player).</summary>
+    protected Vector3 PlayerPosition => FindPlayer()?.Transform.Position ?? Transform.Position;
+
+    /// <summary>Creates a one-shot sound at this obstacle's position.</summary>
+    protected void SoundHere(string path) => Engine.Runtime.Resources.Instantiate(path, Transform.Position, Quaternion.Identity);
+
+    /// <summary>Finds an active scene object the effect needs, logging when the scene lacks it.</summary>
+    protected GameObject? Partner(string name)
+    {
+        var go = GameObject.Find(name);
+        if (go is null)
+        {
+            Log.Warning($"{GetType().Name} on \"{Name}\": no active \"{name}\" in the scene; that part of its effect is left undone.");
+        }
+
+        return go;
+    }
+
+    /// <summary>
+    /// Takes a partner the effect shows later and hides it at once. Found active as the scene built it; a scene that
+    /// built it hidden already is searched including hidden objects.
+    /// </summary>
+    protected GameObject? TakeHidden(string name)
+    {
+        var go = GameObject.Find(name) ?? World.Current?.FindIncludingInactive(name);
+        if (go is null)
+        {
+            Log.Warning($"{GetType().Name} on \"{Name}\": no \"{name}\" in the scene; it is not shown when the obstacle is cleared.");
+            return null;
+        }
+
+        go.SetActive(false);
+        return go;
+    }
+
+    private void ShowHint()
+    {
+        if (Rule.HintKey is not { } key)
+        {
+            return;
+        }
+
+        var line = VariblesGlobalText.Get(key);
+        if (line is null)
+        {
+            Log.Error($"{GetType().Name} on \"{Name}\": \"{key}\" is not a text key; no hint is shown.");
+            return;
+        }
+
+        InfoBox.ShowInfoBox(line);
+    }
+
+    private bool WithinReach()
+    {
+        var player = FindPlayer();
+        return player is not null && Vector3.Distance(player.Transform.Position, Transform.Position) <= Rule.Reach;
+    }
+}
