@@ -85,6 +85,26 @@ public sealed class GameHarness
 
     public void Run(double seconds) => Host.Run(seconds);
 
+    /// <summary>
+    /// Runs the game until no info box is on screen, at most <paramref name="maxSeconds"/> of game time; false when
+    /// one still shows then. A hint volume the player stands in shows its line, and a box on screen keeps the next
+    /// line from showing.
+    /// </summary>
+    public bool WaitForNoInfoBox(double maxSeconds = 20)
+    {
+        for (double waited = 0; InfoBoxText is not null; waited += 0.25)
+        {
+            if (waited >= maxSeconds)
+            {
+                return false;
+            }
+
+            Run(0.25);
+        }
+
+        return true;
+    }
+
     public GameObject? Find(string name) => World.Find(name);
 
     /// <summary>Taps the named object through the camera; false when it is not found or the press did not reach it.</summary>

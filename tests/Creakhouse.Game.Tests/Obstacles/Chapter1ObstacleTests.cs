@@ -227,6 +227,7 @@ public sealed class Chapter1ObstacleTests : IDisposable
         var game = Open();
         var hole = game.Find("HoleFloor")!;
         StandBefore(game, "HoleFloor");
+        Assert.True(game.WaitForNoInfoBox(), "the passage hint stays on screen");
         foreach (var held in new[] { string.Empty, "Saw" })
         {
             VariblesGlobal.SelectObject = held;

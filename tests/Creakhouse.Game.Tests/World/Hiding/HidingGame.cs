@@ -27,23 +27,6 @@ internal static class HidingGame
         game.Step(10);
     }
 
-    /// <summary>
-    /// Lets the game run until no message box is on screen (at most 20 s): the wardrobe hint in the main room shows
-    /// its line when the player walks up to "Wardrobe4", and a box on screen keeps the next line from showing.
-    /// </summary>
-    public static void WaitForNoMessage(GameHarness game)
-    {
-        for (int i = 0; i < 40 && game.InfoBoxText is not null; i++)
-        {
-            game.Run(0.5);
-        }
-
-        if (game.InfoBoxText is { } text)
-        {
-            throw new InvalidOperationException($"a message box stays on screen: \"{text}\"");
-        }
-    }
-
     /// <summary>Moves the body to <paramref name="position"/> (world) with its character collider off meanwhile.</summary>
     public static void MoveBody(GameHarness game, Vector3 position)
     {

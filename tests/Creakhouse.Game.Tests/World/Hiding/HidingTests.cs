@@ -94,7 +94,7 @@ public sealed class HidingTests : IDisposable
     {
         var game = HidingGame.Start();
         HidingGame.StandAt(game, 5.6f, 0f, 5.1f);
-        HidingGame.WaitForNoMessage(game);
+        Assert.True(game.WaitForNoInfoBox(), "the wardrobe hint stays on screen");
         Assert.True(game.LookAt("HideWardrobe4"));
         VariblesGlobal.MaSee = maSee;
         VariblesGlobal.PaSee = paSee;
