@@ -13,6 +13,7 @@ public static class GameContent
     {
         StateResources.Register(world.Resources);
         Level.LevelResources.Register(world.Resources);
+        Drinks.DrinksResources.Register(world.Resources);
         Creakhouse.Game.Sound.SoundBank.Register(world);
         Scenes.GameScenes.Register(world);
     }

@@ -19,9 +19,10 @@ public sealed class Chapter1ItemTests : IDisposable
         {
             Assert.Null(go.GetComponent<Gvozi>());
             // The item models' parts are named after their item too; the pick-up sits on the item itself.
+            // Small pick-ups that are never held (cans of energy drink) follow the same tap rule without an entry.
             if (go.Transform.Parent is not null || !go.Name.StartsWith("gm_", StringComparison.Ordinal))
             {
-                Assert.Null(go.GetComponent<ItemPickup>());
+                Assert.Null(go.GetComponent<ItemPickup>()?.Entry);
                 continue;
             }
 
