@@ -137,6 +137,29 @@ public sealed class EnergyDrinkTests : IDisposable
         game.Host.SetJoystick(Vector2.Zero);
     }
 
+    [Fact]
+    public void ACaptureEndsTheBoostAtOnce()
+    {
+        var game = GameHarness.Start("game");
+        game.Step(2);
+        TakeCan(game, Cans[0]);
+        var body = game.Player!.GetComponent<FirstPersonController>()!;
+        var frames = new ExactFrames(game.Host);
+        game.Host.SetJoystick(new Vector2(0f, 0.01f));
+        ClickButton(game, frames);
+        frames.Advance(64);
+        Assert.Equal(2f, VariblesGlobal.EnergySpeed);
+        Assert.Equal(FirstPersonController.StandingBaseSpeed + 2f, body.CurrentSpeed);
+
+        // What a capture does to the drink.
+        VariblesGlobal.BankaEnergyTime = 0f;
+        frames.Advance(2);
+
+        Assert.Equal(0f, VariblesGlobal.EnergySpeed);
+        Assert.Equal(FirstPersonController.StandingBaseSpeed, body.CurrentSpeed);
+        game.Host.SetJoystick(Vector2.Zero);
+    }
+
     private static void TakeCan(GameHarness game, (string Can, string WalkTo) place)
     {
         var can = place.Can;
