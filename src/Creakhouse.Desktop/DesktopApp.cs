@@ -18,6 +18,7 @@ namespace Creakhouse.Desktop;
 public sealed class DesktopApp : IDisposable
 {
     private const float MaxFrameTime = 0.1f;
+    private const float ScreenshotFrameTime = 1f / 60f;
     private const TraceLogLevel LogLevel = TraceLogLevel.Warning;
 
     private readonly DesktopOptions _options;
@@ -216,7 +217,9 @@ public sealed class DesktopApp : IDisposable
         }
 
         long t0 = Stopwatch.GetTimestamp();
-        world.Frame(Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
+        // A screenshot run steps the game as the headless host does, so the same frame count shows the same moment
+        // (a flickering lamp at the same brightness) on every run and every machine.
+        world.Frame(_options.ScreenshotPath is not null ? ScreenshotFrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
         _engineTicks += Stopwatch.GetTimestamp() - t0;
         _audio?.Tick();
     }

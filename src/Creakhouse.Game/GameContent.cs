@@ -16,6 +16,7 @@ public static class GameContent
         Hints.HintsResources.Register(world.Resources);
         Hiding.HidingResources.Register(world.Resources);
         StunGun.StunGunResources.Register(world.Resources);
+        Drinks.DrinksResources.Register(world.Resources);
         Creakhouse.Game.Sound.SoundBank.Register(world);
         Obstacles.ObstacleResources.Register(world.Resources);
         Scenes.GameScenes.Register(world);

@@ -22,6 +22,7 @@ public static class HudPictures
         [PlayerHud.DropPicture] = Drop,
         [PlayerHud.StandPicture] = (g, color) => Figure(g, color, crouched: false),
         [PlayerHud.CrouchPicture] = (g, color) => Figure(g, color, crouched: true),
+        [Creakhouse.Game.Drinks.DrinksResources.Picture] = Can,
     };
 
     /// <summary>Whether <paramref name="name"/> is one of the pictograms.</summary>
@@ -78,6 +79,20 @@ public static class HudPictures
         Raylib.DrawLineEx(g.P(0, -42), g.P(0, 4), g.L(12), color);
         Triangle(g.P(-24, 0), g.P(24, 0), g.P(0, 26), color);
         Raylib.DrawLineEx(g.P(-34, 40), g.P(34, 40), g.L(7), color);
+    }
+
+    /// <summary>A can of energy drink with its ring-pull lid and a dark label band, and speed lines behind it.</summary>
+    private static void Can(Grid g, Color color)
+    {
+        Raylib.DrawRectangleRounded(g.R(-6, -34, 38, 76), 0.3f, 6, color);
+        Raylib.DrawRectangleRec(g.R(-1, -42, 28, 7), color);
+        Raylib.DrawRectangleRec(g.R(-6, -8, 38, 22), Hole);
+        Triangle(g.P(16, -6), g.P(6, 5), g.P(13, 5), color);
+        Triangle(g.P(11, 2), g.P(8, 12), g.P(19, 2), color);
+        for (int i = -1; i <= 1; i++)
+        {
+            Raylib.DrawLineEx(g.P(-42 + (MathF.Abs(i) * 8), i * 18), g.P(-16, i * 18), g.L(6), color);
+        }
     }
 
     /// <summary>A figure standing (with an arrow up) or squatting (with an arrow down).</summary>

@@ -158,6 +158,11 @@ public sealed class MeHuman : Component
             VariblesGlobal.BankaEnergyTime -= Time.DeltaTime;
             VariblesGlobal.EnergySpeed = VariblesGlobal.BankaEnergyTime <= 2f ? 0f : 2f;
         }
+        else
+        {
+            // A capture ends a drink by clearing its time: the boost goes with it.
+            VariblesGlobal.EnergySpeed = 0f;
+        }
 
         string held = VariblesGlobal.SelectObject ?? string.Empty;
         if (!string.Equals(VariblesGlobal.SelectObjectOld, held, StringComparison.Ordinal))

@@ -19,7 +19,7 @@ public sealed class Chapter1ItemTests : IDisposable
         {
             Assert.Null(go.GetComponent<Gvozi>());
             // The item models' parts are named after their item too; the pick-up sits on the item itself. Gun parts,
-            // batteries and the workbench share the tap rule but are no items.
+            // batteries, the workbench and the cans of energy drink share the tap rule but are no items.
             if (go.Transform.Parent is not null || !go.Name.StartsWith("gm_", StringComparison.Ordinal))
             {
                 Assert.Null(go.GetComponent<ItemPickup>()?.Entry);

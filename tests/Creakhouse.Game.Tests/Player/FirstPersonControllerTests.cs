@@ -26,7 +26,9 @@ public sealed class FirstPersonControllerTests : IDisposable
             _room.Posture.HumanDown();
         }
 
+        // The bonus lasts only while a drink runs.
         VariblesGlobal.EnergySpeed = energy;
+        VariblesGlobal.BankaEnergyTime = energy > 0f ? 30f : 0f;
 
         float walked = _room.Walk(new Vector2(0f, 1f), 2.0);
 

@@ -19,6 +19,7 @@ public static class SoundBank
     public const string CarEngine = "car_engine_loop";
     public const string AmbientDrone = "ambient_drone";
     public const string LockRattle = "lock_rattle";
+    public const string RadioTune = "radio_tune";
 
     private static readonly (string Name, Func<SoundSynth> Build)[] Sounds =
     {
@@ -62,6 +63,7 @@ public static class SoundBank
         (CarEngine, Engine),
         (AmbientDrone, Drone),
         (LockRattle, Rattle),
+        (RadioTune, Radio),
     };
 
     /// <summary>The paths of the one-shot sound resources the game creates.</summary>
@@ -499,5 +501,52 @@ public static class SoundBank
         }
 
         return s;
+    }
+
+    private static SoundSynth Radio()
+    {
+        // An old waltz in A minor out of a small speaker: melody over oom-pah-pah, squeezed into the middle band,
+        // drifting a little in pitch, under a hiss of static with a few crackles; loops cleanly.
+        const float Beat = 0.4f;
+        float[] melody =
+        {
+            440f, 523.25f, 659.25f, 587.33f, 523.25f, 493.88f, 440f, 493.88f, 523.25f, 329.63f, 0f, 0f,
+            349.23f, 440f, 523.25f, 493.88f, 440f, 415.3f, 440f, 329.63f, 261.63f, 220f, 0f, 0f,
+        };
+        float[] roots = { 110f, 146.83f, 110f, 164.81f, 174.61f, 164.81f, 110f, 110f };
+        float seconds = (melody.Length * Beat) + 0.3f;
+        var s = new SoundSynth(seconds, 371);
+        for (int i = 0; i < melody.Length; i++)
+        {
+            if (melody[i] <= 0f)
+            {
+                continue;
+            }
+
+            // A held note rings over the rests that follow it.
+            float length = i + 1 < melody.Length && melody[i + 1] <= 0f ? Beat * 2.8f : Beat * 0.95f;
+            s.Tone(i * Beat, length, melody[i], melody[i], 0.4f, Waveform.Triangle, 0.01f, 0.5f, 0.004f);
+            s.Tone(i * Beat, length, melody[i] * 2f, melody[i] * 2f, 0.08f, Waveform.Square, 0.01f, 0.3f);
+        }
+
+        for (int bar = 0; bar < roots.Length; bar++)
+        {
+            float t = bar * 3 * Beat;
+            float root = roots[bar];
+            s.Tone(t, Beat * 0.9f, root, root, 0.35f, Waveform.Triangle, 0.005f, 0.25f);
+            s.Tone(t + Beat, Beat * 0.5f, root * 2f, root * 2f, 0.12f, Waveform.Square, 0.005f, 0.12f);
+            s.Tone(t + Beat, Beat * 0.5f, root * 2.52f, root * 2.52f, 0.1f, Waveform.Square, 0.005f, 0.12f);
+            s.Tone(t + (2 * Beat), Beat * 0.5f, root * 2f, root * 2f, 0.12f, Waveform.Square, 0.005f, 0.12f);
+            s.Tone(t + (2 * Beat), Beat * 0.5f, root * 2.52f, root * 2.52f, 0.1f, Waveform.Square, 0.005f, 0.12f);
+        }
+
+        s.Noise(0f, seconds, 0.1f, 3200f, 0.6f, 0.05f);
+        var r = new Random(371);
+        for (int i = 0; i < 30; i++)
+        {
+            s.Noise((float)(r.NextDouble() * (seconds - 0.1)), 0.008f, 0.5f, 2500f, 0.8f, 0.0005f, 0.003f);
+        }
+
+        return s.HighPass(280f).LowPass(3200f).MakeLoopable(0.3f);
     }
 }

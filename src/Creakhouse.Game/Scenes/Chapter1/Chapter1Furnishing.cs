@@ -51,7 +51,7 @@ internal static class Chapter1Furnishing
         Geometry.Box(s, h, "benchCushion782q1", P(10.4f, g + 0.5f, 5.5f), new Vector3(0.42f, 0.08f, 1.2f), p.Fabric, Solid.None);
         PumpkinAt(c, "pumpkin371", P(10.3f, g, 9.6f));
         Furniture.Shelf(s, p, h, "HallShoeRack", P(7.35f, g, 1.5f), 90f, 1.2f, 0.35f, 0.6f, 2);
-        Fixtures.Lamp(s, h, "LampFlickerHall", P(9.7f, g + 2.4f, 2.5f), Warm, 6f, 1f, p.LampShade);
+        FlickerBulb.Flicker(Fixtures.Lamp(s, h, "LampFlickerHall", P(9.7f, g + 2.4f, 2.5f), Warm, 6f, 1f, p.LampShade));
         Fixtures.Lamp(s, h, "LampHallNorth", P(9.7f, g + 2.4f, 11.5f), Warm, 6f, 0.8f, p.LampShade);
         Saying(Fixtures.Sign(s, h, "SignNotWaiting", P(9.0f, 2.45f, 0.14f), 180f, "We are not waiting for you!", new Vector2(1.8f, 0.35f), p.DarkWood, Color.White, 0.1f), 6);
 
@@ -122,7 +122,7 @@ internal static class Chapter1Furnishing
         Fixtures.Lamp(s, h, "LampCellarStore", P(3.5f, cel + 2.5f, 10f), Warm, 6f, 0.7f, p.LampShade, hanging: false);
         Furniture.Shelf(s, p, h, "ColdShelf", P(0.35f, cel, 3.5f), 90f, 3.0f, 0.45f, 2.0f, 4, p.Metal);
         Fixtures.Lamp(s, h, "LampColdStore", P(3.5f, cel + 2.5f, 3.5f), Cold, 6f, 0.6f, p.LampShade, hanging: false);
-        Fixtures.Lamp(s, h, "LampFlickerCellar", P(9f, cel + 2.5f, 12f), Warm, 6f, 0.7f, p.LampShade, hanging: false);
+        FlickerBulb.Flicker(Fixtures.Lamp(s, h, "LampFlickerCellar", P(9f, cel + 2.5f, 12f), Warm, 6f, 0.7f, p.LampShade, hanging: false));
         Furniture.Crate(s, p, h, "BackCrate1", P(7.6f, cel, 0.6f), 0.9f);
         Furniture.Table(s, p, h, "BackCellarTable", P(9.8f, cel, 1.0f), 0f, 1.4f, 0.7f);
         Fixtures.Lamp(s, h, "LampBackCellar", P(9f, cel + 2.5f, 3f), Warm, 5f, 0.5f, p.LampShade, hanging: false);

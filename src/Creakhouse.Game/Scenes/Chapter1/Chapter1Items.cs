@@ -1,9 +1,13 @@
 using System.Numerics;
+using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Drinks;
+using Creakhouse.Game.Effects;
 using Creakhouse.Game.Items;
 using Creakhouse.Game.Level;
 using Creakhouse.Game.Scenes.Kit;
+using Creakhouse.Game.Sound;
 using static Creakhouse.Game.Scenes.Chapter1.Chapter1Context;
 using KitItems = Creakhouse.Game.Scenes.Kit.Items;
 
@@ -82,9 +86,9 @@ internal static class Chapter1Items
         Chapter1StunGun.Battery(s, p, "Battery1", P(17.55f, 0.7f, 8.0f));
         Chapter1StunGun.Battery(s, p, "Battery2", P(10.2f, -2.21f, 1.0f));
         Chapter1StunGun.Battery(s, p, "Battery3", P(17.55f, 6.92f, 4.0f));
-        KitItems.Pickup(s, "BankaEnergy1", P(6.5f, 1.8f, 7.5f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal);
-        KitItems.Pickup(s, "BankaEnergy2", P(19.0f, 0.91f, 6.8f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal);
-        KitItems.Pickup(s, "BankaEnergy3", P(6f, 6.8f, 1.0f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal);
+        KitItems.Pickup(s, "BankaEnergy1", P(6.5f, 1.8f, 7.5f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal).AddComponent<BankaEnergy>();
+        KitItems.Pickup(s, "BankaEnergy2", P(19.0f, 0.91f, 6.8f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal).AddComponent<BankaEnergy>();
+        KitItems.Pickup(s, "BankaEnergy3", P(6f, 6.8f, 1.0f), MeshKind.Cylinder, new Vector3(0.07f, 0.15f, 0.07f), p.Green, p.Metal).AddComponent<BankaEnergy>();
 
         // The carcass in the cold store: the knife cuts a piece off it.
         var meat = Geometry.Empty(s, null, "meatbig", P(3.5f, Chapter1Context.Cellar + 1f, 3.5f));
@@ -93,12 +97,28 @@ internal static class Chapter1Items
         Geometry.Mesh(s, meat.Transform, "meatbig_Chain", MeshKind.Cylinder, new Vector3(0f, 1.1f, 0f), new Vector3(0.03f, 0.9f, 0.03f), p.Metal);
         meat.AddComponent<Obstacles.meatbig>();
 
-        // The radio on the sideboard of the main room.
-        var radio = Geometry.Empty(s, null, "Radio", P(6.55f, 0.92f, 1.9f), -90f);
+        // The radio on the sideboard of the main room, its face (dial, speaker cloth, two knobs) turned to the room.
+        var radio = Geometry.Empty(s, null, "Radio", P(6.55f, 0.92f, 1.9f), 90f);
         Geometry.AddCollider(radio, Solid.Static, new Vector3(0.4f, 0.25f, 0.18f), new Vector3(0f, 0.125f, 0f));
         Geometry.Mesh(s, radio.Transform, "Radio_Body", MeshKind.Box, new Vector3(0f, 0.125f, 0f), new Vector3(0.4f, 0.25f, 0.18f), p.DarkWood);
-        Geometry.Mesh(s, radio.Transform, "Radio_Dial", MeshKind.Box, new Vector3(0.08f, 0.14f, -0.091f), new Vector3(0.16f, 0.08f, 0.005f), p.Paper);
+        Geometry.Mesh(s, radio.Transform, "Radio_Dial", MeshKind.Box, new Vector3(0.08f, 0.16f, -0.091f), new Vector3(0.16f, 0.07f, 0.005f), p.Paper);
+        Geometry.Mesh(s, radio.Transform, "Radio_Needle", MeshKind.Box, new Vector3(0.05f, 0.16f, -0.095f), new Vector3(0.006f, 0.06f, 0.004f), p.Red);
+        Geometry.Mesh(s, radio.Transform, "Radio_Speaker", MeshKind.Box, new Vector3(-0.1f, 0.125f, -0.091f), new Vector3(0.15f, 0.17f, 0.005f), p.Fabric);
+        Geometry.Mesh(s, radio.Transform, "Radio_KnobLeft", MeshKind.Cylinder, new Vector3(0.035f, 0.07f, -0.1f), new Vector3(0.04f, 0.02f, 0.04f), p.Black, rotation: Geometry.Pitch(90f));
+        Geometry.Mesh(s, radio.Transform, "Radio_KnobRight", MeshKind.Cylinder, new Vector3(0.125f, 0.07f, -0.1f), new Vector3(0.04f, 0.02f, 0.04f), p.Black, rotation: Geometry.Pitch(90f));
         Geometry.Mesh(s, radio.Transform, "Radio_Antenna", MeshKind.Cylinder, new Vector3(-0.15f, 0.45f, 0.05f), new Vector3(0.01f, 0.4f, 0.01f), p.Metal);
+
+        // Its tune plays from the start, silent until the radio is switched on; a world without the sound bank (a bare
+        // test host) gives it no clip.
+        var speaker = radio.AddComponent<AudioSource>();
+        speaker.Clip = s.World.Audio.Clips.TryGet(SoundBank.RadioTune, out var tune) ? tune : null;
+        speaker.Loop = true;
+        speaker.PlayOnAwake = true;
+        speaker.Volume = 0f;
+        speaker.SpatialBlend = 1f;
+        speaker.MinDistance = 1f;
+        speaker.MaxDistance = 12f;
+        radio.AddComponent<RadioAchiv>();
 
         // The grandfather's post, in front of his monitors.
         Geometry.Empty(s, null, "PosGrandPA", P(14.5f, First, 2.4f), 180f);

@@ -12,7 +12,9 @@ public sealed class LightChange : Component
 {
     public const float Cycle = 8f;
 
-    private static readonly Color Lit = new(0.5f, 0.5f, 0.5f, 1f);
+    /// <summary>The lamp's colour when it is fully on.</summary>
+    public static readonly Color Lit = new(0.5f, 0.5f, 0.5f, 1f);
+
     private static readonly Color Dark = new(0f, 0f, 0f, 1f);
 
     public Color lerpedColor = Color.White;
