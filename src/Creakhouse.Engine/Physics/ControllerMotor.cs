@@ -396,7 +396,7 @@ internal sealed class ControllerMotor
         bool anyListener = false;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (HookProbe.HandlesControllerHit(comps[i].GetType()))
+            if ((comps[i].Hooks & HookMask.ControllerColliderHit) != 0)
             {
                 anyListener = true;
                 break;
@@ -422,7 +422,7 @@ internal sealed class ControllerMotor
             for (int i = 0; i < comps.Count; i++)
             {
                 var c = comps[i];
-                if (!c.IsActiveAndEnabled || !HookProbe.HandlesControllerHit(c.GetType()))
+                if (!c.IsActiveAndEnabled || (c.Hooks & HookMask.ControllerColliderHit) == 0)
                 {
                     continue;
                 }
