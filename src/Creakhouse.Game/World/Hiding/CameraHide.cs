@@ -195,5 +195,5 @@ public sealed class CameraHide : Component
         return player is not null && Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
     }
 
-    private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, $"CameraHide on \"{Name}\"");
+    private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);
 }
