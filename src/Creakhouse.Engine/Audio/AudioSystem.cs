@@ -15,8 +15,8 @@ public sealed class AudioSystem
     private const float MixEpsilon = 1e-4f;
     private readonly List<AudioSource> _sources = new();
     private readonly List<AudioListener> _listeners = new();
-    private readonly List<PlayedSound> _played = new();
-    private readonly List<string> _soundsPlayed = new();
+    private readonly List<PlayedSound> _played = SoundHistory.Create<PlayedSound>();
+    private readonly List<string> _soundsPlayed = SoundHistory.Create<string>();
     private AudioVoiceMix[] _mix = new AudioVoiceMix[32];
     private int _mixCount;
     private int _nextHandle = 1;
@@ -76,7 +76,7 @@ public sealed class AudioSystem
         }
     }
 
-    /// <summary>Every sound started in this world, in order, whatever the output.</summary>
+    /// <summary>Every sound started in this world, in order, whatever the output (the latest few thousand; see <see cref="SoundHistory"/>).</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
 
     /// <summary>The clip names of <see cref="Played"/>.</summary>
@@ -178,8 +178,8 @@ public sealed class AudioSystem
             World.ReportException(source, "audio output Play", ex);
         }
 
-        _played.Add(new PlayedSound(handle, clip.Name, sourceName, volume, pan, source.Pitch, loop));
-        _soundsPlayed.Add(clip.Name);
+        SoundHistory.Add(_played, new PlayedSound(handle, clip.Name, sourceName, volume, pan, source.Pitch, loop));
+        SoundHistory.Add(_soundsPlayed, clip.Name);
         return handle;
     }
 

@@ -3,10 +3,10 @@ namespace Creakhouse.Engine.Audio;
 /// <summary>The output used without a sound device: it records every play and keeps each playing voice's current mix.</summary>
 public sealed class HeadlessAudioOutput : IAudioOutput
 {
-    private readonly List<PlayedSound> _played = new();
+    private readonly List<PlayedSound> _played = SoundHistory.Create<PlayedSound>();
     private readonly Dictionary<int, AudioVoiceMix> _voices = new();
 
-    /// <summary>Every sound started, in order (one-shots included).</summary>
+    /// <summary>Every sound started, in order (one-shots included; the latest few thousand).</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
 
     /// <summary>The voices playing now, by handle, with the mix last given.</summary>
@@ -16,7 +16,7 @@ public sealed class HeadlessAudioOutput : IAudioOutput
 
     public void Play(int handle, AudioClip clip, string sourceName, float volume, float pitch, bool loop, float pan)
     {
-        _played.Add(new PlayedSound(handle, clip.Name, sourceName, volume, pan, pitch, loop));
+        SoundHistory.Add(_played, new PlayedSound(handle, clip.Name, sourceName, volume, pan, pitch, loop));
         _voices[handle] = new AudioVoiceMix(handle, volume, pan);
     }
 

@@ -15,13 +15,13 @@ internal sealed class ControllerMotor
     private const float Tolerance = 1e-4f;
 
     private readonly PhysicsWorld _physics;
-    private readonly List<Collider> _candidates = new();
-    private readonly List<HitRecord> _hits = new();
+    private readonly List<Collider> _candidates = new(64);
+    private readonly List<HitRecord> _hits = new(16);
 
     // One hit object serves every callback: a controller touches walls every step.
     private ControllerColliderHit? _hit;
-    private ColliderShape[] _shapes = new ColliderShape[32];
-    private bool[] _dropped = new bool[32];
+    private ColliderShape[] _shapes = new ColliderShape[64];
+    private bool[] _dropped = new bool[64];
     private Vector3 _offA;
     private Vector3 _offB;
     private float _radius;
@@ -396,7 +396,7 @@ internal sealed class ControllerMotor
         bool anyListener = false;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (HookProbe.HandlesControllerHit(comps[i].GetType()))
+            if ((comps[i].Hooks & HookMask.ControllerColliderHit) != 0)
             {
                 anyListener = true;
                 break;
@@ -422,7 +422,7 @@ internal sealed class ControllerMotor
             for (int i = 0; i < comps.Count; i++)
             {
                 var c = comps[i];
-                if (!c.IsActiveAndEnabled || !HookProbe.HandlesControllerHit(c.GetType()))
+                if (!c.IsActiveAndEnabled || (c.Hooks & HookMask.ControllerColliderHit) == 0)
                 {
                     continue;
                 }

@@ -18,15 +18,18 @@ internal sealed class EventTracker
     private const float ReleaseExtra = 0.04f;
 
     private readonly PhysicsWorld _physics;
-    private readonly List<Collider> _candidates = new();
-    private HashSet<long> _triggerPrev = new();
-    private HashSet<long> _triggerNow = new();
-    private List<Pair> _triggerPrevList = new();
-    private List<Pair> _triggerNowList = new();
-    private HashSet<long> _contactPrev = new();
-    private HashSet<long> _contactNow = new();
-    private List<Pair> _contactPrevList = new();
-    private List<Pair> _contactNowList = new();
+    private readonly List<Collider> _candidates = new(64);
+
+    // One collision object serves every callback, as contacts start whenever a body meets something.
+    private readonly Collision _collision = new(null!, Vector3.Zero, Vector3.Zero, Vector3.Zero);
+    private HashSet<long> _triggerPrev = new(32);
+    private HashSet<long> _triggerNow = new(32);
+    private List<Pair> _triggerPrevList = new(32);
+    private List<Pair> _triggerNowList = new(32);
+    private HashSet<long> _contactPrev = new(32);
+    private HashSet<long> _contactNow = new(32);
+    private List<Pair> _contactPrevList = new(32);
+    private List<Pair> _contactNowList = new(32);
 
     public EventTracker(PhysicsWorld physics)
     {
@@ -64,8 +67,8 @@ internal sealed class EventTracker
             if (!_contactPrev.Contains(p.Key))
             {
                 var rel = VelocityOf(p.A) - VelocityOf(p.B);
-                CollisionCall(world, p.A.GameObject, p.B, p.Point, p.Normal, rel);
-                CollisionCall(world, p.B.GameObject, p.A, p.Point, -p.Normal, -rel);
+                CollisionCall(world, _collision, p.A.GameObject, p.B, p.Point, p.Normal, rel);
+                CollisionCall(world, _collision, p.B.GameObject, p.A, p.Point, -p.Normal, -rel);
             }
         }
 
@@ -147,19 +150,18 @@ internal sealed class EventTracker
         }
     }
 
-    private static void CollisionCall(World world, GameObject target, Collider other, Vector3 point, Vector3 normal, Vector3 relative)
+    private static void CollisionCall(World world, Collision collision, GameObject target, Collider other, Vector3 point, Vector3 normal, Vector3 relative)
     {
+        collision.Set(other, point, normal, relative);
         var comps = target.Components;
-        Collision? collision = null;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled || !HookProbe.HandlesCollisionEnter(c.GetType()))
+            if (!c.IsActiveAndEnabled || (c.Hooks & HookMask.CollisionEnter) == 0)
             {
                 continue;
             }
 
-            collision ??= new Collision(other, point, normal, relative);
             try
             {
                 c.CallCollisionEnter(collision);

@@ -14,6 +14,8 @@ internal enum HookMask
     Gui = 8,
     PointerDown = 16,
     PointerUp = 32,
+    ControllerColliderHit = 64,
+    CollisionEnter = 128,
 }
 
 internal static class HookScanner
@@ -53,6 +55,16 @@ internal static class HookScanner
         if (Overrides(type, "OnPointerUp"))
         {
             mask |= HookMask.PointerUp;
+        }
+
+        if (Overrides(type, "OnControllerColliderHit"))
+        {
+            mask |= HookMask.ControllerColliderHit;
+        }
+
+        if (Overrides(type, "OnCollisionEnter"))
+        {
+            mask |= HookMask.CollisionEnter;
         }
 
         return mask;

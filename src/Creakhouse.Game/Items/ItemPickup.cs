@@ -129,5 +129,5 @@ public abstract class ItemPickup : Component
         return player is not null && Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
     }
 
-    private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, $"{GetType().Name} on \"{Name}\"");
+    private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);
 }

@@ -10,10 +10,10 @@ public static class PlayerBody
 
     /// <summary>
     /// Finds the body into <paramref name="player"/> the first time it is asked (a press may come before the asker's
-    /// first frame) and logs once, in <paramref name="owner"/>'s words, when there is none. Returns the living body or
-    /// null.
+    /// first frame) and logs once, naming <paramref name="owner"/>, when there is none. Returns the living body or
+    /// null. The owner's name goes into the text only when it is logged, so asking on every tap allocates nothing.
     /// </summary>
-    public static GameObject? FindOnce(ref GameObject? player, ref bool searched, string owner)
+    public static GameObject? FindOnce(ref GameObject? player, ref bool searched, Component owner)
     {
         if (!searched)
         {
@@ -21,7 +21,7 @@ public static class PlayerBody
             player ??= GameObject.Find(Name);
             if (player is null)
             {
-                Log.Error($"{owner}: no \"{Name}\" in the scene; taps on it are ignored.");
+                Log.Error($"{owner.GetType().Name} on \"{owner.Name}\": no \"{Name}\" in the scene; taps on it are ignored.");
             }
         }
 

@@ -106,6 +106,37 @@ public class EventTests
     }
 
     [Fact]
+    public void ContactsWithListenersAllocateNothing()
+    {
+        ContactCounter? door = null;
+        ContactCounter? bot = null;
+        var host = PhysicsScene.Load(s =>
+        {
+            PhysicsScene.Floor(s);
+            var leaf = PhysicsScene.Box(s, "door", new Vector3(0f, 1f, 3f), new Vector3(1.2f, 2f, 0.1f));
+            door = leaf.GameObject.AddComponent<ContactCounter>();
+
+            var agent = s.CreateObject("agent");
+            agent.Transform.Position = new Vector3(0f, 1.2f, 1f);
+            var capsule = agent.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.3f;
+            capsule.IsKinematicMover = true;
+            bot = agent.AddComponent<ContactCounter>();
+            agent.AddComponent<Pacer>();
+        });
+        host.Step(10);
+
+        // From before the first contact: nothing about a listener is looked up or built when a contact starts.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Run(8.0);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(door!.Hits, 3, 5);
+        Assert.Equal(door.Hits, bot!.Hits);
+    }
+
+    [Fact]
     public void ARigidBodyLandingOnTheFloorReportsOneContact()
     {
         ContactJournal? crate = null;
@@ -137,6 +168,32 @@ public class EventTests
         public List<string> Lines { get; } = new();
 
         protected override void OnCollisionEnter(Collision collision) => Lines.Add("hit " + collision.Tag);
+    }
+
+    private sealed class ContactCounter : Component
+    {
+        public int Hits { get; private set; }
+
+        protected override void OnCollisionEnter(Collision collision) => Hits++;
+    }
+
+    /// <summary>Paces by script between z = 1 and z = 2.75 (pressing into a door at z = 3) and back, every two seconds.</summary>
+    private sealed class Pacer : Component
+    {
+        private float _speed = 1.75f;
+
+        protected override void Update()
+        {
+            var p = Transform.Position;
+            p.Z += _speed * Time.DeltaTime;
+            if (p.Z >= 2.75f || p.Z <= 1f)
+            {
+                p.Z = Math.Clamp(p.Z, 1f, 2.75f);
+                _speed = -_speed;
+            }
+
+            Transform.Position = p;
+        }
     }
 
     /// <summary>Moves its object by script each frame up to a stop line, ignoring what is in the way.</summary>

@@ -87,5 +87,5 @@ public sealed class DoorV2 : Component
 
     private bool WithinReach(GameObject player) => Vector3.Distance(player.Transform.Position, Transform.Position) <= HingedDoor.Reach;
 
-    private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, $"DoorV2 \"{Name}\"");
+    private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);
 }

@@ -121,7 +121,7 @@ public abstract class HingedDoor : Component
     protected bool WithinReach(GameObject player) => Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
 
     /// <summary>The player's body, or null (said once in the log) when the scene has none: then there is no reach to measure.</summary>
-    protected GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, $"{GetType().Name} \"{Name}\"");
+    protected GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);
 
     private void Contact(GameObject other)
     {

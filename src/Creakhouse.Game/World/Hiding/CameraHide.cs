@@ -127,6 +127,9 @@ public sealed class CameraHide : Component
             return;
         }
 
+        // Gathering appends: start from empty, or each hiding would add the whole rig again.
+        _handMeshes.Clear();
+        _handTexts.Clear();
         hands.GameObject.GetComponentsInChildren(_handMeshes, includeInactive: true);
         hands.GameObject.GetComponentsInChildren(_handTexts, includeInactive: true);
         for (int i = 0; i < _handMeshes.Count; i++)
@@ -195,5 +198,5 @@ public sealed class CameraHide : Component
         return player is not null && Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
     }
 
-    private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, $"CameraHide on \"{Name}\"");
+    private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);
 }

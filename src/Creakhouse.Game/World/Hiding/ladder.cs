@@ -86,5 +86,5 @@ public sealed class ladder : Component
         return player is not null && Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
     }
 
-    private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, $"ladder on \"{Name}\"");
+    private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);
 }
