@@ -70,7 +70,7 @@ public abstract class ToolObstacle : Component
     }
 
     /// <summary>The player's body, or null when the scene has none (logged once).</summary>
-    protected GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, $"{GetType().Name} on \"{Name}\"");
+    protected GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);
 
     /// <summary>Where the player's body stands now (the obstacle's own position without a player).</summary>
     protected Vector3 PlayerPosition => FindPlayer()?.Transform.Position ?? Transform.Position;
