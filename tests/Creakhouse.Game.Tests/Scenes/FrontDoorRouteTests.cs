@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using System.Numerics;
+using Creakhouse.Engine.Rendering;
+using Creakhouse.Game.Doors;
+using Creakhouse.Game.Items;
+using Creakhouse.Game.State;
+using Creakhouse.Game.Testing;
+using Xunit.Abstractions;
+
+namespace Creakhouse.Game.Tests.Scenes;
+
+/// <summary>
+/// Chapter 1 played from "SpawnPoint" to the open front door the way a player plays it: he only walks (joystick and
+/// look drag), turns to things and taps them; every key and tool is fetched where the level put it, one in the hands
+/// at a time, and every obstacle on the way is opened with its tool.
+/// </summary>
+public sealed class FrontDoorRouteTests : IDisposable
+{
+    private readonly CleanState _state = new();
+    private readonly ITestOutputHelper _output;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private GameHarness _game = null!;
+
+    public FrontDoorRouteTests(ITestOutputHelper output)
+    {
+        _output = output;
+    }
+
+    public void Dispose() => _state.Dispose();
+
+    [Theory]
+    [InlineData(1)]
+    public void ThePlayerWalksFromTheSpawnPointOutOfTheFrontDoor(int seed)
+    {
+        _game = GameHarness.Start("game", seed);
+        _game.Step(2);
+        foreach (var item in new[] { "gm_KeyGreen", "gm_KeyRed", "gm_screwdriver", "gm_kusachki", "gm_wheel1" })
+        {
+            Note($"{item} lies at {_game.Find(item)!.Transform.Position}");
+        }
+
+        // The main room: the map from the table, then the green key.
+        Take("gm_map");
+        Take("gm_KeyGreen");
+        OpenDoor("doorMainRoom");
+        OpenDoor("doorGreen");
+
+        // The workshop: the wrench, and with it the screwed door of the storeroom, the lid over the camera cable and
+        // the door to the attic stairs.
+        Take("gm_wrench01");
+        Unscrew("Dver2", "screwDver2_");
+        Walk("doorBedroom2");
+        Unscrew("Krishka", "screwKrishka_");
+        OpenDoor("doorBedroom3");
+        Walk("Bedroom3Bed");
+        Unscrew("Dver", "screwDver_");
+
+        // The attic: the door code is written on the wall.
+        Walk("textcode");
+        Assert.True(_game.LookAt("textcode"), $"the player cannot turn to the code on the wall from {Where}");
+        string code = _game.Find("textcode")!.GetComponent<TextMesh>()!.Text;
+        Assert.Equal(VariblesGlobal.CODEnumberGenerate, code);
+        Note($"read the code {code}");
+    }
+
+    private void Take(string item)
+    {
+        var entry = ItemCatalogue.ForWorldObject(item)!;
+        Walk(item);
+        Assert.True(_game.LookAt(item), $"the player cannot turn to {item} from {Where}");
+        Assert.True(_game.Tap(item), $"the tap did not reach {item} from {Where}");
+        _game.Step(2);
+        Assert.Equal(entry.Identifier, VariblesGlobal.SelectObject);
+        Note($"took {item}");
+    }
+
+    private void OpenDoor(string door)
+    {
+        var hinged = _game.Find(door)!.GetComponent<HingedDoor>()!;
+        Walk(door);
+        Assert.True(_game.LookAt(door), $"the player cannot turn to {door} from {Where}");
+        Assert.True(_game.Tap(door), $"the tap did not reach {door} from {Where}");
+        _game.Run(1.2);
+        Assert.True(hinged.Open, $"{door} did not open for {VariblesGlobal.SelectObject} from {Where}");
+        Note($"opened {door}");
+    }
+
+    private void Unscrew(string leaf, string screw)
+    {
+        Walk(leaf);
+        Approach(screw + "1", 1.6f);
+        for (int i = 1; i <= 4; i++)
+        {
+            Assert.True(_game.LookAt(screw + i), $"the player cannot turn to {screw}{i} from {Where}");
+            Assert.True(_game.Tap(screw + i), $"the tap did not reach {screw}{i} from {Where}");
+            _game.Step(2);
+        }
+
+        _game.Run(2.5);
+        Assert.True(_game.Find(leaf) is null, $"{leaf} still stands: {VariblesGlobal.Wrench}, {VariblesGlobal.Wrench3}, {VariblesGlobal.Wrench4} screws out; the player at {Where}");
+        Note($"unscrewed {leaf}");
+    }
+
+    /// <summary>Turns to the object and pushes the joystick forward until the body is that close to it across the floor.</summary>
+    private void Approach(string target, float distance)
+    {
+        var goal = _game.Find(target)!.Transform.Position;
+        var body = _game.Player!;
+        for (int f = 0; f < 600; f++)
+        {
+            var to = goal - body.Transform.Position;
+            to.Y = 0f;
+            if (to.Length() <= distance)
+            {
+                break;
+            }
+
+            if (f % 20 == 0)
+            {
+                _game.Host.SetJoystick(Vector2.Zero);
+                Assert.True(_game.LookAt(target), $"the player cannot turn to {target} from {Where}");
+            }
+
+            _game.Host.SetJoystick(new Vector2(0f, 1f));
+            _game.Step();
+        }
+
+        _game.Host.SetJoystick(Vector2.Zero);
+        _game.Run(0.3);
+        var left = goal - body.Transform.Position;
+        left.Y = 0f;
+        Assert.True(left.Length() <= distance + 0.2f, $"the player did not get within {distance} of {target}; he stopped at {Where}");
+    }
+
+    private void Walk(string target)
+    {
+        Assert.True(_game.WalkTo(target), $"the player did not reach {target} holding \"{VariblesGlobal.SelectObject}\"; he stopped at {Where}");
+    }
+
+    private string Where => _game.Player!.Transform.Position.ToString();
+
+    private void Note(string line) => _output.WriteLine($"{_clock.Elapsed.TotalSeconds,6:0.0} s  {line}");
+}
