@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Creakhouse.Engine.Rendering;
+using Creakhouse.Game.CodeLock;
 using Creakhouse.Game.Doors;
 using Creakhouse.Game.Items;
+using Creakhouse.Game.Obstacles;
 using Creakhouse.Game.State;
 using Creakhouse.Game.Testing;
 using Xunit.Abstractions;
@@ -55,12 +57,83 @@ public sealed class FrontDoorRouteTests : IDisposable
         Walk("Bedroom3Bed");
         Unscrew("Dver", "screwDver_");
 
-        // The attic: the door code is written on the wall.
-        Walk("textcode");
-        Assert.True(_game.LookAt("textcode"), $"the player cannot turn to the code on the wall from {Where}");
-        string code = _game.Find("textcode")!.GetComponent<TextMesh>()!.Text;
+        // The wire cutters from the workshop cut the camera cable behind the lid.
+        Take("gm_kusachki");
+        Walk("doorBedroom2");
+        Approach("RedCabel", 1.6f);
+        TapOn("RedCabel");
+        Assert.Equal(1, VariblesGlobal.Camera01);
+        Assert.Null(_game.Find("RedCabel"));
+        Note("cut the cable");
+
+        // The red key in bedroom 2 opens the garage, where the axe from the storeroom smashes the crates before the
+        // saw; the dark key hangs on the hook board.
+        OpenDoor("doorBedroom2");
+        Take("gm_KeyRed");
+        OpenDoor("doorRed");
+        Take("gm_axe");
+        Smash("Crate1");
+        Smash("Crate2");
+        Take("gm_KeyDark");
+
+        // The cellar under the kitchen: the axe for the barrels before the passage.
+        OpenDoor("doorKitchen");
+        OpenDoor("doorKeyDark");
+        Take("gm_axe");
+        Smash("Barrel3");
+        Smash("Barrel1");
+        Smash("Barrel2");
+
+        // The hammer from the workbench for the wall of the cold store.
+        Take("gm_molotok");
+        Smash("WallBreak");
+
+        // The saw from the garage for the boards; the loose board over the hole into the back cellar.
+        Take("gm_Saw");
+        Smash("Wood");
+        Take("gm_wood");
+        Walk("HoleFloor");
+        TapOn("HoleFloor");
+        Assert.NotNull(_game.Find(ActionWood.LaidBoardName));
+        Note("laid the board over the hole");
+        Take("gm_KeyYellow");
+
+        // Bedroom 1: the yellow key, then the screwdriver for the safe and the car key inside it.
+        OpenDoor("doorYellow");
+        Take("gm_tabcode");
+        _game.Step(2);
+        string code = _game.World.FindIncludingInactive("FPS_textcode")!.GetComponent<TextMesh>()!.Text;
         Assert.Equal(VariblesGlobal.CODEnumberGenerate, code);
-        Note($"read the code {code}");
+        Note($"read the code {code} on the tablet");
+        Take("gm_screwdriver");
+        Walk("SafeDoor");
+        TapOn("SafeDoor");
+        Assert.True(_game.Find("SafeDoor")!.GetComponent<DoorSafe>()!.Open, $"the safe did not open from {Where}");
+        Note("opened the safe");
+        Take("gm_keycar");
+
+        // The keypad by the front door: the code, the green lamp, the door, and out into the yard.
+        Walk("CodeKey5");
+        Approach("CodeKey5", 1.2f);
+        foreach (char digit in code)
+        {
+            TapOn("CodeKey" + digit);
+        }
+
+        Assert.Equal(CODE.OpenState, VariblesGlobal.CODEnumberGenerateOpen);
+        Assert.True(_game.Find(CODE.GreenLampName)!.GetComponent<MeshRenderer>()!.Enabled);
+        Note("typed the code");
+        var front = _game.Find("doorCode")!.GetComponent<DoorCode>()!;
+        Walk("pumpkin371");
+        Approach("doorCode", 2.4f);
+        TapOn("doorCode");
+        _game.Run(1.2);
+        Assert.True(front.Open, $"the front door did not open from {Where}");
+        Note("opened the front door");
+        Walk("Car");
+        Assert.True(_game.Player!.Transform.Position.Z < -100f, $"the player is not out in the yard: {Where}");
+        Assert.Equal("keycar", VariblesGlobal.SelectObject);
+        Note("stepped out to the car");
     }
 
     private void Take(string item)
@@ -83,6 +156,23 @@ public sealed class FrontDoorRouteTests : IDisposable
         _game.Run(1.2);
         Assert.True(hinged.Open, $"{door} did not open for {VariblesGlobal.SelectObject} from {Where}");
         Note($"opened {door}");
+    }
+
+    /// <summary>Clears an obstacle with the tool in the hand: it is gone once its pieces fly.</summary>
+    private void Smash(string obstacle)
+    {
+        Walk(obstacle);
+        TapOn(obstacle);
+        _game.Step(2);
+        Assert.True(_game.Find(obstacle) is null, $"{obstacle} still stands after a tap with \"{VariblesGlobal.SelectObject}\" from {Where}");
+        Note($"cleared {obstacle}");
+    }
+
+    private void TapOn(string target)
+    {
+        Assert.True(_game.LookAt(target), $"the player cannot turn to {target} from {Where}");
+        Assert.True(_game.Tap(target), $"the tap did not reach {target} from {Where}");
+        _game.Step(2);
     }
 
     private void Unscrew(string leaf, string screw)
