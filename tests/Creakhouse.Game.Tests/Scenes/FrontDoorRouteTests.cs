@@ -32,19 +32,28 @@ public sealed class FrontDoorRouteTests : IDisposable
 
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(7)]
     public void ThePlayerWalksFromTheSpawnPointOutOfTheFrontDoor(int seed)
     {
         _game = GameHarness.Start("game", seed);
         _game.Step(2);
+        var spawn = _game.Find("SpawnPoint")!.Transform.Position;
+        Assert.True(Vector3.Distance(_game.Player!.Transform.Position, spawn) < 1.5f, $"the player starts at {Where}, not at the spawn point {spawn}");
         foreach (var item in new[] { "gm_KeyGreen", "gm_KeyRed", "gm_screwdriver", "gm_kusachki", "gm_wheel1" })
         {
             Note($"{item} lies at {_game.Find(item)!.Transform.Position}");
         }
 
-        // The main room: the map from the table, then the green key.
+        // The map from the main-room table; then a look round the rooms that are not locked, for the green key.
         Take("gm_map");
-        Take("gm_KeyGreen");
         OpenDoor("doorMainRoom");
+        OpenDoor("doorKitchen");
+        OpenDoor("doorBathroom");
+        OpenDoor("doorBedroom2");
+        OpenDoor("doorBedroom3");
+        Take("gm_KeyGreen");
         OpenDoor("doorGreen");
 
         // The workshop: the wrench, and with it the screwed door of the storeroom, the lid over the camera cable and
@@ -53,9 +62,22 @@ public sealed class FrontDoorRouteTests : IDisposable
         Unscrew("Dver2", "screwDver2_");
         Walk("doorBedroom2");
         Unscrew("Krishka", "screwKrishka_");
-        OpenDoor("doorBedroom3");
         Walk("Bedroom3Bed");
         Unscrew("Dver", "screwDver_");
+
+        // The attic: the door code written on the wall, and the crowbar from the table for the grate in the boiler
+        // room, which opens the duct into the garage.
+        Walk("textcode");
+        Assert.True(_game.LookAt("textcode"), $"the player cannot turn to the code on the wall from {Where}");
+        string code = _game.Find("textcode")!.GetComponent<TextMesh>()!.Text;
+        Assert.Equal(VariblesGlobal.CODEnumberGenerate, code);
+        Note($"read the code {code} on the attic wall");
+        Take("gm_crowbar");
+        OpenDoor("doorBoiler");
+        Walk("Reshetka");
+        TapOn("Reshetka");
+        Assert.True(_game.Find("Reshetka")!.GetComponent<DoorReshetka>()!.Open, $"the grate did not give from {Where}");
+        Note("forced the grate");
 
         // The wire cutters from the workshop cut the camera cable behind the lid.
         Take("gm_kusachki");
@@ -68,7 +90,6 @@ public sealed class FrontDoorRouteTests : IDisposable
 
         // The red key in bedroom 2 opens the garage, where the axe from the storeroom smashes the crates before the
         // saw; the dark key hangs on the hook board.
-        OpenDoor("doorBedroom2");
         Take("gm_KeyRed");
         OpenDoor("doorRed");
         Take("gm_axe");
@@ -77,7 +98,6 @@ public sealed class FrontDoorRouteTests : IDisposable
         Take("gm_KeyDark");
 
         // The cellar under the kitchen: the axe for the barrels before the passage.
-        OpenDoor("doorKitchen");
         OpenDoor("doorKeyDark");
         Take("gm_axe");
         Smash("Barrel3");
@@ -102,9 +122,8 @@ public sealed class FrontDoorRouteTests : IDisposable
         OpenDoor("doorYellow");
         Take("gm_tabcode");
         _game.Step(2);
-        string code = _game.World.FindIncludingInactive("FPS_textcode")!.GetComponent<TextMesh>()!.Text;
-        Assert.Equal(VariblesGlobal.CODEnumberGenerate, code);
-        Note($"read the code {code} on the tablet");
+        Assert.Equal(code, _game.World.FindIncludingInactive("FPS_textcode")!.GetComponent<TextMesh>()!.Text);
+        Note("the tablet in the hand shows the same code");
         Take("gm_screwdriver");
         Walk("SafeDoor");
         TapOn("SafeDoor");
