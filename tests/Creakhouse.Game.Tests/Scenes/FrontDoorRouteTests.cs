@@ -79,7 +79,7 @@ public sealed class FrontDoorRouteTests : IDisposable
         Assert.True(_game.Find("Reshetka")!.GetComponent<DoorReshetka>()!.Open, $"the grate did not give from {Where}");
         Note("forced the grate");
 
-        // The wire cutters from the workshop cut the camera cable behind the lid.
+        // The wire cutters, wherever the level put them, cut the camera cable behind the lid.
         Take("gm_kusachki");
         Walk("doorBedroom2");
         Approach("RedCabel", 1.6f);
@@ -88,8 +88,8 @@ public sealed class FrontDoorRouteTests : IDisposable
         Assert.Null(_game.Find("RedCabel"));
         Note("cut the cable");
 
-        // The red key in bedroom 2 opens the garage, where the axe from the storeroom smashes the crates before the
-        // saw; the dark key hangs on the hook board.
+        // The red key, wherever the level put it, opens the garage, where the axe from the storeroom smashes the crates
+        // before the saw; the dark key hangs on the hook board.
         Take("gm_KeyRed");
         OpenDoor("doorRed");
         Take("gm_axe");
