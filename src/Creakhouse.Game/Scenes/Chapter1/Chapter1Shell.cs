@@ -145,6 +145,13 @@ internal static class Chapter1Shell
         c.Line("AtticWall_S", 0.1f, 0f, 17.9f, 0f, y, h, p.Wood);
         c.Line("AtticWall_N", 0.1f, 14f, 17.9f, 14f, y, h, p.Wood);
         c.Slab("Floor_Attic", 0f, 0f, 18f, 14f, y, p.Floorboards, AtticStairHole);
+
+        // A rail round the stairwell's open sides: the flight runs along the hole's south edge, and without it a body
+        // stepping off the floor beside the flight rides the floor's lip instead of reaching the steps. The flight is
+        // entered from its top end.
+        var hole = AtticStairHole;
+        Geometry.Box(c.Scene, c.House, "AtticStairRail_S", new Vector3(hole.CenterX, y + 0.5f, hole.MinZ - 0.05f), new Vector3(hole.Width, 1f, 0.1f), p.DarkWood);
+        Geometry.Box(c.Scene, c.House, "AtticStairRail_W", new Vector3(hole.MinX - 0.05f, y + 0.5f, hole.CenterZ), new Vector3(0.1f, 1f, hole.Depth), p.DarkWood);
         c.Slab("Ceiling_Attic", 0f, 0f, 18f, 14f, y + h + Walls.SlabThickness, p.Wood);
 
         // A partition with a crawl gap under it closes the safe corner by the ladder: a crouching player gets
