@@ -94,6 +94,11 @@ public sealed class DesktopApp : IDisposable
             _world.FrameSettings.ShowFrameCounter = true;
         }
 
+        if (_options.BadEnd is { } ending)
+        {
+            Game.State.VariblesGlobal.BadEndNumber = ending;
+        }
+
         _world.LoadSceneNow(start);
         _counter.Sync(_world);
 

@@ -25,6 +25,7 @@ public sealed class DesktopOptions
           --fullscreen          start in borderless fullscreen
           --lang NAME           language for this run: English, Russian, German, Turkish, Spanish, Japanese
           --seed N              seed of the game's randomness
+          --bad-end N           which bad ending the scene badend plays: 0 the grandmother's, 1 the grandfather's
           --fps                 show the frame-rate counter (F3 turns it on and off); vertical sync goes off and
                                 the frame-rate target goes up for the rest of the run once it is on
           --render-scale S      draw the 3D view at S times the window's resolution (0.25 to 1, default 1)
@@ -53,6 +54,9 @@ public sealed class DesktopOptions
     public string? Language { get; private set; }
 
     public int? Seed { get; private set; }
+
+    /// <summary>The bad ending "badend" plays (0 grandmother, 1 grandfather), when given; a Hard-mode capture sets it in play.</summary>
+    public int? BadEnd { get; private set; }
 
     public bool ShowFps { get; private set; }
 
@@ -173,6 +177,17 @@ public sealed class DesktopOptions
                     else
                     {
                         error = "--seed needs a whole number";
+                    }
+
+                    break;
+                case "--bad-end":
+                    if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int ending) && ending is 0 or 1)
+                    {
+                        o.BadEnd = ending;
+                    }
+                    else
+                    {
+                        error = "--bad-end needs 0 (the grandmother's ending) or 1 (the grandfather's)";
                     }
 
                     break;

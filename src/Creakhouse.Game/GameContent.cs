@@ -19,6 +19,7 @@ public static class GameContent
         Drinks.DrinksResources.Register(world.Resources);
         Creakhouse.Game.Sound.SoundBank.Register(world);
         Obstacles.ObstacleResources.Register(world.Resources);
+        Adversaries.DeathResources.Register(world.Resources);
         Scenes.GameScenes.Register(world);
     }
 }

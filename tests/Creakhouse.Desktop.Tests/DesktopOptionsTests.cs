@@ -1,6 +1,6 @@
 namespace Creakhouse.Desktop.Tests;
 
-/// <summary>The window size and screenshot options: where their ranges end, and what is refused.</summary>
+/// <summary>The window size, screenshot and bad-ending options: where their ranges end, and what is refused.</summary>
 public class DesktopOptionsTests
 {
     // The edges of the window-size range and one step past each.
@@ -44,5 +44,22 @@ public class DesktopOptionsTests
         Assert.Equal(taken, o is not null);
         Assert.Equal(taken ? value : null, o?.ScreenshotPath);
         Assert.True(taken == (error is null), error);
+    }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("1", 1)]
+    [InlineData("2", null)]
+    [InlineData("-1", null)]
+    [InlineData("granny", null)]
+    public void BadEndTakesOnlyTheTwoEndings(string value, int? taken)
+    {
+        var o = DesktopOptions.Parse(new[] { "--bad-end", value }, out var error);
+        Assert.Equal(taken, o?.BadEnd);
+        Assert.True(taken.HasValue == (error is null), error);
+        if (error is not null)
+        {
+            Assert.StartsWith("--bad-end", error, StringComparison.Ordinal);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Scenes.BadEnd;
 using Creakhouse.Game.Scenes.Chapter1;
 
 namespace Creakhouse.Game.Scenes;
@@ -6,5 +7,9 @@ namespace Creakhouse.Game.Scenes;
 /// <summary>The game's scene builders by scene name.</summary>
 public static class GameScenes
 {
-    public static void Register(World world) => Chapter1Builder.Register(world);
+    public static void Register(World world)
+    {
+        Chapter1Builder.Register(world);
+        BadEndBuilder.Register(world);
+    }
 }

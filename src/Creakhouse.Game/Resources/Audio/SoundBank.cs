@@ -20,6 +20,7 @@ public static class SoundBank
     public const string AmbientDrone = "ambient_drone";
     public const string LockRattle = "lock_rattle";
     public const string RadioTune = "radio_tune";
+    public const string BodyDrag = "body_drag";
 
     private static readonly (string Name, Func<SoundSynth> Build)[] Sounds =
     {
@@ -64,6 +65,7 @@ public static class SoundBank
         (AmbientDrone, Drone),
         (LockRattle, Rattle),
         (RadioTune, Radio),
+        (BodyDrag, DragLoop),
     };
 
     /// <summary>The paths of the one-shot sound resources the game creates.</summary>
@@ -488,6 +490,22 @@ public static class SoundBank
         s.Noise(0f, 8.5f, 0.25f, 400f, 2f, 2f);
         s.LowPass(700f);
         return s.MakeLoopable(1f);
+    }
+
+    private static SoundSynth DragLoop()
+    {
+        // A body hauled over gravel and boards: a scrape for every tug, a soft knock as it lands again; loops cleanly.
+        var s = new SoundSynth(2.4f, 367);
+        for (int i = 0; i < 3; i++)
+        {
+            float at = i * 0.8f;
+            s.Noise(at, 0.55f, 0.55f, 900f + (i * 120f), 1.2f, 0.06f, 0.25f);
+            s.Noise(at + 0.05f, 0.4f, 0.25f, 2600f, 3f, 0.03f, 0.12f);
+            s.Thud(at + 0.6f, 0.3f, 80f);
+        }
+
+        s.LowPass(3200f);
+        return s.MakeLoopable(0.2f);
     }
 
     private static SoundSynth Rattle()
