@@ -164,4 +164,18 @@ public class BadEndTests
             Assert.Equal(Math.Min(frame, 13), step);
         }
     }
+
+    // Between the ending's moments (no sound or panel is created then) a frame allocates nothing: the grandmother
+    // dragging the player, the dogs running to the grandfather.
+    [Theory]
+    [InlineData(0, 2f, 10f)]
+    [InlineData(1, 15.5f, 19.5f)]
+    public void TheEndingsAllocateNothingPerFrame(int ending, float from, float to)
+    {
+        using var run = new BadEndRun(ending);
+        run.RunTo(from);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.RunTo(to);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -77,8 +77,8 @@ public static class BadEndBuilder
             Geometry.Mesh(s, null, "HouseWindow" + i, MeshKind.Box, new Vector3(x, 2.6f, -3.98f), new Vector3(1.1f, 1.3f, 0.05f), p.LampShade);
         }
 
-        Fixtures.Lamp(s, null, "PathLamp1", new Vector3(-12f, 3f, -3.7f), new Color(1f, 0.72f, 0.42f), 9f, 0.7f, p.LampShade, hanging: false);
-        Fixtures.Lamp(s, null, "PathLamp2", new Vector3(2f, 3f, -3.7f), new Color(1f, 0.72f, 0.42f), 9f, 0.7f, p.LampShade, hanging: false);
+        Fixtures.Lamp(s, null, "PathLamp1", new Vector3(-12f, 3f, -3.7f), new Color(1f, 0.72f, 0.42f), 10f, 1f, p.LampShade, hanging: false);
+        Fixtures.Lamp(s, null, "PathLamp2", new Vector3(2f, 3f, -3.7f), new Color(1f, 0.72f, 0.42f), 10f, 1f, p.LampShade, hanging: false);
         Fixtures.Lamp(s, null, "ShedLamp", new Vector3(21.9f, 2.8f, 1.2f), new Color(1f, 0.55f, 0.3f), 8f, 1.1f, p.LampShade, hanging: false);
         Fixtures.Light(s, null, "Moon", new Vector3(5f, 30f, 10f), new Color(0.45f, 0.5f, 0.75f), 60f, 0.35f);
 
@@ -86,9 +86,9 @@ public static class BadEndBuilder
         Geometry.Box(s, null, "BarnWall", new Vector3(37.4f, 2.2f, -12f), new Vector3(0.4f, 4.4f, 30f), p.Wood);
         Geometry.Box(s, null, "Hedge", new Vector3(44f, 1f, -12f), new Vector3(1f, 2f, 30f), p.Grass);
         Geometry.Box(s, null, "Gate", new Vector3(40.7f, 0.7f, 3.2f), new Vector3(6f, 1.4f, 0.1f), p.DarkWood);
-        Fixtures.Lamp(s, null, "BarnLamp1", new Vector3(37.9f, 3f, -2f), new Color(1f, 0.72f, 0.42f), 9f, 0.8f, p.LampShade, hanging: false);
-        Fixtures.Lamp(s, null, "BarnLamp2", new Vector3(37.9f, 3f, -13f), new Color(1f, 0.62f, 0.36f), 10f, 1f, p.LampShade, hanging: false);
-        Fixtures.Lamp(s, null, "BarnLamp3", new Vector3(37.9f, 3f, -23f), new Color(0.8f, 0.55f, 0.4f), 9f, 0.7f, p.LampShade, hanging: false);
+        Fixtures.Lamp(s, null, "BarnLamp1", new Vector3(37.9f, 3f, -2f), new Color(1f, 0.72f, 0.42f), 10f, 1.1f, p.LampShade, hanging: false);
+        Fixtures.Lamp(s, null, "BarnLamp2", new Vector3(38.2f, 3f, -12.5f), new Color(1f, 0.62f, 0.36f), 12f, 1.6f, p.LampShade, hanging: false);
+        Fixtures.Lamp(s, null, "BarnLamp3", new Vector3(37.9f, 3f, -22f), new Color(0.8f, 0.55f, 0.4f), 11f, 1.2f, p.LampShade, hanging: false);
     }
 
     private static void GrannyEnding(Scene s)
