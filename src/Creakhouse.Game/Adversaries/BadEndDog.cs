@@ -26,11 +26,10 @@ public abstract class BadEndDog : Component
     /// <summary>The agent's speed from the start.</summary>
     protected abstract float StartSpeed { get; }
 
-    /// <summary>Switches it to one of the flags "isIdle", "isWalking", "isWalking2", "isAttacking", "isEat".</summary>
+    /// <summary>Switches it to one of the flags "isIdle", "isWalking", "isWalking2", "isAttacking", "isEat"; the ending plays no paws.</summary>
     public void SetAnimate(string AnimT)
     {
-        AnimT2 = AnimT;
-        AnimationFlags.Set(_animator, AnimationFlags.Dog, AnimT);
+        AdversaryAnimation.SetAnimate(_animator, AdversaryAnimation.DogFlags, AnimT, null, ref AnimT2);
     }
 
     protected override void Start()

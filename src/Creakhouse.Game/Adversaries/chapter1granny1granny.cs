@@ -21,11 +21,10 @@ public sealed class chapter1granny1granny : Component
 
     private Animator? _animator;
 
-    /// <summary>Switches her to one of the flags "die", "search", "idle", "attack", "walk".</summary>
+    /// <summary>Switches her to one of the flags "die", "search", "idle", "attack", "walk"; the ending plays no footsteps.</summary>
     public void SetAnimate(string AnimT)
     {
-        AnimT2 = AnimT;
-        AnimationFlags.Set(_animator, AnimationFlags.Human, AnimT);
+        AdversaryAnimation.SetAnimate(_animator, AdversaryAnimation.HumanFlags, AnimT, null, ref AnimT2);
     }
 
     protected override void Start()

@@ -96,7 +96,7 @@ public static class BadEndBuilder
         var rig = Rig(s, GrannyRigName, GrannyRigStart, 90f);
         rig.AddComponent<chapter1granny1>();
         Geometry.Empty(s, null, chapter1granny1.LookTargetName, new Vector3(-15f, 0.9f, 0.2f));
-        var granny = BadEndFigures.Build(s, BadEndFigure.Grandmother, GrannyName, GrannyAt, -90f);
+        var granny = Characters.Grandmother(s, null, GrannyName, GrannyAt, -90f);
         granny.AddComponent<chapter1granny1granny>().Player = rig;
     }
 
@@ -105,7 +105,7 @@ public static class BadEndBuilder
         var rig = Rig(s, GrandpaRigName, GrandpaRigStart, 0f);
         rig.AddComponent<chapter1grandpa1>();
         Geometry.Empty(s, null, chapter1grandpa1.LookTargetName, GrandpaRigStart + new Vector3(0f, 0.45f, 3f));
-        var grandpa = BadEndFigures.Build(s, BadEndFigure.Grandfather, GrandpaName, GrandpaAt, 0f);
+        var grandpa = Characters.Grandfather(s, null, GrandpaName, GrandpaAt, 0f);
         grandpa.AddComponent<chapter1grandpa1grandpa>().Player = rig;
 
         Dog<chapter1dog1>(s, "Dog1", DogsAt[0]);
@@ -141,7 +141,7 @@ public static class BadEndBuilder
     private static void Dog<T>(Scene s, string name, Vector3 at)
         where T : BadEndDog, new()
     {
-        var dog = BadEndFigures.Build(s, BadEndFigure.Dog, name, at, 0f);
+        var dog = Characters.Dog(s, null, name, at, 0f);
         var agent = dog.AddComponent<NavMeshAgent>();
         agent.Radius = 0.3f;
         agent.Height = 1f;
