@@ -86,11 +86,12 @@ public class BadEndTests
         Assert.Single(sounds, s => s == "sound/kickSound");
         Assert.Single(sounds, s => s == "soundHuman/SoundGrannyLaught2");
 
-        // Kicked to its right and dropped to the ground.
+        // Kicked to its right and dropped to the ground, where it lies.
         var kicked = rig.Transform.Position - beforeKick;
         Assert.True(Vector3.Dot(kicked, right) > 0.3f, $"the rig moved {kicked}");
         Assert.True(rig.Transform.Position.Y < beforeKick.Y - 0.5f);
         run.RunTo(23f);
+        Assert.InRange(rig.Transform.Position.Y, 0.1f, 0.6f);
         Assert.Equal(dogAt, run.Find("Dog2")!.Transform.Position);
         Assert.DoesNotContain("soundHuman/SoundSvist", sounds);
     }
