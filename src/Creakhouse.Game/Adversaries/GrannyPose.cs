@@ -18,7 +18,7 @@ public sealed class GrannyPose : BipedPose
 
     protected override Vector3 HoldElbow => new(-28f, 0f, 0f);
 
-    protected override float KneelDrop => 0.4f;
+    protected override float LieDrop => 0.66f;
 
     protected override void ComputeAttack(float t, Vector3[] turns, ref Vector3 shift)
     {
