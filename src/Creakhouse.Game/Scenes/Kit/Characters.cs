@@ -160,7 +160,7 @@ public static class Characters
         var jaw = DogJointAt(scene, head, name, rig, DogJoint.Jaw, new Vector3(0f, -0.11f, 0.06f));
         Part(scene, jaw, name + "_LowerJaw", MeshKind.Box, new Vector3(0f, -0.035f, 0.12f), new Vector3(0.16f, 0.05f, 0.24f), p.DogFur);
         Part(scene, jaw, name + "_GumsLow", MeshKind.Box, new Vector3(0f, -0.005f, 0.12f), new Vector3(0.15f, 0.02f, 0.2f), p.Gums);
-        Part(scene, jaw, name + "_Tongue", MeshKind.Box, new Vector3(0f, 0.005f, 0.09f), new Vector3(0.09f, 0.012f, 0.16f), p.Red);
+        Part(scene, jaw, name + "_Tongue", MeshKind.Box, new Vector3(0f, 0.005f, 0.08f), new Vector3(0.08f, 0.012f, 0.13f), p.Gums);
         for (int i = 0; i < 2; i++)
         {
             float x = i == 0 ? -0.055f : 0.055f;
