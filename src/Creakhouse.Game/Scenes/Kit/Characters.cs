@@ -48,11 +48,13 @@ public static class Characters
         Part(scene, head, name + "_Scarf", MeshKind.Sphere, new Vector3(0f, 0.16f, -0.025f), new Vector3(0.25f, 0.27f, 0.26f), p.Headscarf);
         Part(scene, head, name + "_ScarfTail", MeshKind.Box, new Vector3(0f, 0.0f, -0.1f), new Vector3(0.2f, 0.24f, 0.05f), p.Headscarf, Pitch(-18f));
         Part(scene, head, name + "_ScarfKnot", MeshKind.Sphere, new Vector3(0f, -0.03f, 0.06f), new Vector3(0.07f, 0.05f, 0.05f), p.Headscarf);
-        Part(scene, head, name + "_HairL", MeshKind.Box, new Vector3(-0.07f, 0.17f, 0.08f), new Vector3(0.05f, 0.06f, 0.03f), p.GreyHair, Roll(30f));
+        var hood = Part(scene, head, name + "_ScarfHood", MeshKind.Torus, new Vector3(0f, 0.1f, 0.065f), new Vector3(0.24f, 0.12f, 0.36f), p.Headscarf, Pitch(90f));
+        hood.GetComponent<MeshRenderer>()!.Detail = 0.32f;
+        Part(scene, head, name + "_Fringe", MeshKind.Box, new Vector3(0f, 0.215f, 0.1f), new Vector3(0.12f, 0.025f, 0.03f), p.GreyHair, Pitch(-25f));
         Part(scene, head, name + "_Wrinkle0", MeshKind.Box, new Vector3(0f, 0.185f, 0.112f), new Vector3(0.08f, 0.006f, 0.01f), p.Stain);
         Part(scene, head, name + "_Wrinkle1", MeshKind.Box, new Vector3(-0.04f, 0.06f, 0.108f), new Vector3(0.006f, 0.05f, 0.01f), p.Stain, Roll(-20f));
         Part(scene, head, name + "_Wrinkle2", MeshKind.Box, new Vector3(0.04f, 0.06f, 0.108f), new Vector3(0.006f, 0.05f, 0.01f), p.Stain, Roll(20f));
-        Part(scene, head, name + "_HairWisp", MeshKind.Box, new Vector3(0.075f, 0.14f, 0.09f), new Vector3(0.015f, 0.12f, 0.015f), p.GreyHair, Roll(-12f));
+        Part(scene, head, name + "_HairWisp", MeshKind.Box, new Vector3(0.072f, 0.13f, 0.1f), new Vector3(0.012f, 0.1f, 0.012f), p.GreyHair, Roll(-10f));
         Face(scene, head, name, p.SkinPale, 0.13f, 0.1f, 0.112f, p.Black);
         Part(scene, head, name + "_Nose", MeshKind.Cone, new Vector3(0f, 0.09f, 0.13f), new Vector3(0.04f, 0.1f, 0.05f), p.SkinPale, Pitch(118f));
         Part(scene, head, name + "_Mouth", MeshKind.Box, new Vector3(0f, 0.035f, 0.112f), new Vector3(0.075f, 0.016f, 0.02f), p.Black);
