@@ -38,8 +38,8 @@ public abstract class BipedPose : LimbPose
 
     protected abstract Vector3 HoldElbow { get; }
 
-    /// <summary>How far down the body sinks when it kneels (the shin's length).</summary>
-    protected abstract float KneelDrop { get; }
+    /// <summary>How far down the body sinks when it lies on the floor (about the leg's length).</summary>
+    protected abstract float LieDrop { get; }
 
     protected override float BlendSeconds(int flag) => flag == Die ? 0.7f : flag == Attack ? 0.2f : 0.35f;
 
@@ -138,21 +138,23 @@ public abstract class BipedPose : LimbPose
 
     private void ComputeDie(float t, Vector3[] turns, ref Vector3 shift)
     {
-        // Dropped to the knees, slumped forward, head hanging to one side, the arms dangling; a twitch now and then.
+        // Knocked down: fallen on the side, curled, the head lolling, one arm flung out; a twitch now and then.
         float twitch = Twitch(t, 2.3f, 0.1f);
-        Set(turns, BipedJoint.HipL, -8f, 0f, 6f);
-        Set(turns, BipedJoint.HipR, -4f, 0f, -8f);
-        Set(turns, BipedJoint.KneeL, 92f);
-        Set(turns, BipedJoint.KneeR, 88f);
-        Set(turns, BipedJoint.Pelvis, 6f);
-        Set(turns, BipedJoint.Spine, Stoop + 38f + (6f * twitch), 8f, 10f);
-        Set(turns, BipedJoint.Neck, 20f, 0f, 12f);
-        Set(turns, BipedJoint.Head, 30f, -10f + (10f * twitch), 28f);
-        Set(turns, BipedJoint.Jaw, 20f);
-        Set(turns, BipedJoint.ShoulderL, -30f, 0f, 8f);
-        Set(turns, BipedJoint.ElbowL, -10f);
-        Set(turns, BipedJoint.ShoulderR, -24f, 0f, -6f);
-        Set(turns, BipedJoint.ElbowR, -8f);
-        shift.Y = -KneelDrop;
+        float breath = Wave(t, 2.2f);
+        Set(turns, BipedJoint.Pelvis, 8f, 0f, 84f);
+        Set(turns, BipedJoint.HipL, -38f, 0f, 4f);
+        Set(turns, BipedJoint.HipR, -24f, 0f, -6f);
+        Set(turns, BipedJoint.KneeL, 55f);
+        Set(turns, BipedJoint.KneeR, 35f + (8f * twitch));
+        Set(turns, BipedJoint.Spine, 22f + (2f * breath), 0f, -6f + (4f * twitch));
+        Set(turns, BipedJoint.Neck, 6f, 0f, -10f);
+        Set(turns, BipedJoint.Head, 10f, -16f + (12f * twitch), -24f);
+        Set(turns, BipedJoint.Jaw, 22f);
+        Set(turns, BipedJoint.ShoulderL, -86f, 0f, 12f);
+        Set(turns, BipedJoint.ElbowL, -16f);
+        Set(turns, BipedJoint.ShoulderR, -100f, 0f, 30f + (6f * twitch));
+        Set(turns, BipedJoint.ElbowR, -10f);
+        shift.Y = -LieDrop;
+        shift.X = LieDrop * 0.4f;
     }
 }

@@ -4,7 +4,8 @@ namespace Creakhouse.Game.Adversaries;
 
 /// <summary>
 /// The dog's moves: "isIdle" panting, "isWalking" a prowl, "isWalking2" a gallop, "isAttacking" lunges with snapping
-/// jaws, "isEat" head down tearing at food; a stunned dog (none of them on, "die") lies on its side.
+/// jaws, "isEat" head down tearing at food; a stunned dog ("die", which turns the others off) lies on its side. With
+/// no flag on it stands as at "isIdle".
 /// </summary>
 public sealed class DogPose : LimbPose
 {
@@ -18,11 +19,12 @@ public sealed class DogPose : LimbPose
     private const int Running = 2;
     private const int Attacking = 3;
     private const int Eat = 4;
+    private const int Down = 5;
 
     private static readonly string[] Order =
     [
         AdversaryAnimation.DogIdle, AdversaryAnimation.DogWalking, AdversaryAnimation.DogRunning,
-        AdversaryAnimation.DogAttacking, AdversaryAnimation.DogEat,
+        AdversaryAnimation.DogAttacking, AdversaryAnimation.DogEat, AdversaryAnimation.Die,
     ];
 
     public DogPose()
@@ -32,15 +34,12 @@ public sealed class DogPose : LimbPose
 
     protected override string[] Flags => Order;
 
-    protected override float BlendSeconds(int flag) => flag < 0 ? 0.5f : 0.25f;
+    protected override float BlendSeconds(int flag) => flag == Down ? 0.5f : 0.25f;
 
     protected override void Compute(int flag, float t, Vector3[] turns, ref Vector3 shift)
     {
         switch (flag)
         {
-            case Idle:
-                ComputeIdle(t, turns, ref shift);
-                break;
             case Walking:
                 ComputeGait(t, WalkPeriod, 24f, 0.015f, turns, ref shift);
                 Set(turns, DogJoint.Neck, 8f + (3f * Wave(t, WalkPeriod * 0.5f)), 6f * Wave(t, WalkPeriod));
@@ -57,8 +56,12 @@ public sealed class DogPose : LimbPose
             case Eat:
                 ComputeEat(t, turns, ref shift);
                 break;
-            default:
+            case Down:
                 ComputeDown(t, turns, ref shift);
+                break;
+            case Idle:
+            default:
+                ComputeIdle(t, turns, ref shift);
                 break;
         }
     }
@@ -141,12 +144,12 @@ public sealed class DogPose : LimbPose
         Legs(turns, -14f, -10f, 6f, 8f, 0f);
         Set(turns, DogJoint.FrontL, -14f, 0f, -8f);
         Set(turns, DogJoint.FrontR, -10f, 0f, 8f);
-        Set(turns, DogJoint.Body, 8f);
-        Set(turns, DogJoint.Neck, 62f - (10f * tear), 14f * tear);
+        Set(turns, DogJoint.Body, 4f);
+        Set(turns, DogJoint.Neck, 66f - (10f * tear), 14f * tear);
         Set(turns, DogJoint.Head, 22f, 0f, 12f * tear);
         Set(turns, DogJoint.Jaw, 4f + (22f * chew));
         Set(turns, DogJoint.Tail, 20f, 16f * Wave(t, 1.2f));
-        shift.Y = -0.06f;
+        shift.Y = -0.02f;
     }
 
     private static void ComputeDown(float t, Vector3[] turns, ref Vector3 shift)

@@ -18,7 +18,7 @@ public sealed class GrandpaPose : BipedPose
 
     protected override Vector3 HoldElbow => new(-14f, 0f, 0f);
 
-    protected override float KneelDrop => 0.47f;
+    protected override float LieDrop => 0.8f;
 
     protected override void ComputeAttack(float t, Vector3[] turns, ref Vector3 shift)
     {

@@ -18,15 +18,15 @@ public sealed class GrannyPose : BipedPose
 
     protected override Vector3 HoldElbow => new(-28f, 0f, 0f);
 
-    protected override float KneelDrop => 0.4f;
+    protected override float LieDrop => 0.66f;
 
     protected override void ComputeAttack(float t, Vector3[] turns, ref Vector3 shift)
     {
         // 0.9 s a blow: raise over 0.45 s, bring down in 0.12 s, hold, lift a little.
         float p = (t / 0.9f) % 1f;
         float raise = p < 0.45f ? Smooth(p / 0.45f) : p < 0.57f ? 1f - Smooth((p - 0.45f) / 0.12f) : 0f;
-        Set(turns, BipedJoint.ShoulderR, -20f - (150f * raise), 0f, 10f * raise);
-        Set(turns, BipedJoint.ElbowR, -30f - (40f * raise));
+        Set(turns, BipedJoint.ShoulderR, -30f - (135f * raise), 0f, 12f * raise);
+        Set(turns, BipedJoint.ElbowR, -35f + (15f * raise));
         Set(turns, BipedJoint.Spine, Stoop + 18f - (26f * raise), -12f * raise);
         Set(turns, BipedJoint.Neck, -Stoop * 0.7f - 4f + (10f * raise));
         Set(turns, BipedJoint.Head, -12f, 0f, 6f);

@@ -97,7 +97,9 @@ public abstract class LimbPose : Component, IPoseDriver
                 _turns[i] = Vector3.Lerp(_from[i], _turns[i], w);
             }
 
-            _shift = Vector3.Lerp(_fromShift, _shift, w);
+            // Going down the body turns first and drops after; getting up it rises first, so no limb digs into the floor.
+            float ws = _shift.Y < _fromShift.Y ? w * w : MathF.Sqrt(w);
+            _shift = Vector3.Lerp(_fromShift, _shift, ws);
         }
 
         for (int i = 0; i < _joints.Length; i++)

@@ -48,9 +48,14 @@ public static class Characters
         Part(scene, head, name + "_Scarf", MeshKind.Sphere, new Vector3(0f, 0.16f, -0.025f), new Vector3(0.25f, 0.27f, 0.26f), p.Headscarf);
         Part(scene, head, name + "_ScarfTail", MeshKind.Box, new Vector3(0f, 0.0f, -0.1f), new Vector3(0.2f, 0.24f, 0.05f), p.Headscarf, Pitch(-18f));
         Part(scene, head, name + "_ScarfKnot", MeshKind.Sphere, new Vector3(0f, -0.03f, 0.06f), new Vector3(0.07f, 0.05f, 0.05f), p.Headscarf);
-        Part(scene, head, name + "_Hair", MeshKind.Box, new Vector3(0f, 0.205f, 0.085f), new Vector3(0.15f, 0.03f, 0.05f), p.GreyHair, Pitch(-20f));
-        Part(scene, head, name + "_HairWisp", MeshKind.Box, new Vector3(0.075f, 0.14f, 0.09f), new Vector3(0.015f, 0.12f, 0.015f), p.GreyHair, Roll(-12f));
-        Face(scene, head, name, p.SkinPale, 0.13f, 0.1f, 0.112f, p.GreyHair);
+        var hood = Part(scene, head, name + "_ScarfHood", MeshKind.Torus, new Vector3(0f, 0.1f, 0.065f), new Vector3(0.24f, 0.12f, 0.36f), p.Headscarf, Pitch(90f));
+        hood.GetComponent<MeshRenderer>()!.Detail = 0.32f;
+        Part(scene, head, name + "_Fringe", MeshKind.Box, new Vector3(0f, 0.215f, 0.1f), new Vector3(0.12f, 0.025f, 0.03f), p.GreyHair, Pitch(-25f));
+        Part(scene, head, name + "_Wrinkle0", MeshKind.Box, new Vector3(0f, 0.185f, 0.112f), new Vector3(0.08f, 0.006f, 0.01f), p.Stain);
+        Part(scene, head, name + "_Wrinkle1", MeshKind.Box, new Vector3(-0.04f, 0.06f, 0.108f), new Vector3(0.006f, 0.05f, 0.01f), p.Stain, Roll(-20f));
+        Part(scene, head, name + "_Wrinkle2", MeshKind.Box, new Vector3(0.04f, 0.06f, 0.108f), new Vector3(0.006f, 0.05f, 0.01f), p.Stain, Roll(20f));
+        Part(scene, head, name + "_HairWisp", MeshKind.Box, new Vector3(0.072f, 0.13f, 0.1f), new Vector3(0.012f, 0.1f, 0.012f), p.GreyHair, Roll(-10f));
+        Face(scene, head, name, p.SkinPale, 0.13f, 0.1f, 0.112f, p.Black);
         Part(scene, head, name + "_Nose", MeshKind.Cone, new Vector3(0f, 0.09f, 0.13f), new Vector3(0.04f, 0.1f, 0.05f), p.SkinPale, Pitch(118f));
         Part(scene, head, name + "_Mouth", MeshKind.Box, new Vector3(0f, 0.035f, 0.112f), new Vector3(0.075f, 0.016f, 0.02f), p.Black);
         Part(scene, head, name + "_ToothL", MeshKind.Box, new Vector3(-0.016f, 0.03f, 0.12f), new Vector3(0.011f, 0.018f, 0.01f), p.Teeth);
@@ -60,16 +65,16 @@ public static class Characters
 
         Arm(scene, spine, name, rig, -1, new Vector3(-0.2f, 0.42f, 0f), 0.28f, 0.26f, p.Dress, p.SkinPale, 0.085f);
         var grip = Arm(scene, spine, name, rig, 1, new Vector3(0.2f, 0.42f, 0f), 0.28f, 0.26f, p.Dress, p.SkinPale, 0.085f);
-        grip.LocalRotation = Pitch(114f);
-        Part(scene, grip, name + "_ClubHandle", MeshKind.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(0.035f, 0.26f, 0.035f), p.DarkWood);
-        Part(scene, grip, name + "_Club", MeshKind.Cylinder, new Vector3(0f, 0.46f, 0f), new Vector3(0.075f, 0.58f, 0.075f), p.DarkWood);
-        Part(scene, grip, name + "_ClubEnd", MeshKind.Sphere, new Vector3(0f, 0.75f, 0f), new Vector3(0.075f, 0.04f, 0.075f), p.DarkWood);
+        grip.LocalRotation = Pitch(150f) * Roll(-10f);
+        Part(scene, grip, name + "_ClubHandle", MeshKind.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(0.045f, 0.24f, 0.045f), p.Wood);
+        Part(scene, grip, name + "_Club", MeshKind.Cylinder, new Vector3(0f, 0.4f, 0f), new Vector3(0.1f, 0.5f, 0.1f), p.Wood);
+        Part(scene, grip, name + "_ClubEnd", MeshKind.Sphere, new Vector3(0f, 0.65f, 0f), new Vector3(0.1f, 0.05f, 0.1f), p.Wood);
         for (int i = 0; i < 3; i++)
         {
-            Part(scene, grip, name + "_Nail" + i, MeshKind.Box, new Vector3(0f, 0.58f + (i * 0.06f), 0f), new Vector3(0.13f, 0.008f, 0.008f), p.RustyMetal, Yaw(i * 60f));
+            Part(scene, grip, name + "_Nail" + i, MeshKind.Box, new Vector3(0f, 0.5f + (i * 0.06f), 0f), new Vector3(0.17f, 0.01f, 0.01f), p.Metal, Yaw(i * 60f));
         }
 
-        Part(scene, grip, name + "_ClubBlood", MeshKind.Box, new Vector3(0f, 0.64f, 0.034f), new Vector3(0.06f, 0.16f, 0.01f), p.DriedBlood);
+        Part(scene, grip, name + "_ClubBlood", MeshKind.Box, new Vector3(0f, 0.56f, 0.046f), new Vector3(0.07f, 0.18f, 0.012f), p.DriedBlood);
         return root;
     }
 
@@ -102,7 +107,7 @@ public static class Characters
         Part(scene, head, name + "_EarL", MeshKind.Sphere, new Vector3(-0.102f, 0.1f, 0f), new Vector3(0.03f, 0.075f, 0.05f), p.SkinGrey);
         Part(scene, head, name + "_EarR", MeshKind.Sphere, new Vector3(0.102f, 0.1f, 0f), new Vector3(0.03f, 0.075f, 0.05f), p.SkinGrey);
         Part(scene, head, name + "_Brow", MeshKind.Box, new Vector3(0f, 0.16f, 0.095f), new Vector3(0.15f, 0.03f, 0.04f), p.SkinGrey);
-        Face(scene, head, name, p.SkinGrey, 0.128f, 0.09f, 0.102f, p.GreyHair);
+        Face(scene, head, name, p.SkinGrey, 0.128f, 0.09f, 0.102f, p.Black);
         Part(scene, head, name + "_Nose", MeshKind.Box, new Vector3(0f, 0.095f, 0.115f), new Vector3(0.035f, 0.075f, 0.04f), p.SkinGrey, Pitch(-12f));
         Part(scene, head, name + "_Mouth", MeshKind.Box, new Vector3(0f, 0.04f, 0.103f), new Vector3(0.08f, 0.014f, 0.02f), p.Black);
         Part(scene, head, name + "_Teeth", MeshKind.Box, new Vector3(0f, 0.035f, 0.108f), new Vector3(0.05f, 0.012f, 0.01f), p.Teeth);
@@ -128,8 +133,8 @@ public static class Characters
         var root = Root(scene, parent, name, position, yaw, rig, SoundBank.Paws, 1f);
 
         var body = DogJointAt(scene, root.Transform, name, rig, DogJoint.Body, new Vector3(0f, 0.72f, 0f));
-        Part(scene, body, name + "_Chest", MeshKind.Sphere, new Vector3(0f, 0.01f, 0.27f), new Vector3(0.44f, 0.5f, 0.58f), p.DogFur);
-        Part(scene, body, name + "_Belly", MeshKind.Capsule, new Vector3(0f, 0.02f, -0.02f), new Vector3(0.36f, 0.42f, 0.36f), p.DogFur, Pitch(90f));
+        Part(scene, body, name + "_Chest", MeshKind.Sphere, new Vector3(0f, 0.0f, 0.27f), new Vector3(0.48f, 0.56f, 0.6f), p.DogFur);
+        Part(scene, body, name + "_Belly", MeshKind.Capsule, new Vector3(0f, 0.02f, -0.04f), new Vector3(0.38f, 0.4f, 0.36f), p.DogFur, Pitch(90f));
         Part(scene, body, name + "_Rump", MeshKind.Sphere, new Vector3(0f, 0.04f, -0.36f), new Vector3(0.38f, 0.4f, 0.44f), p.DogFur);
         Part(scene, body, name + "_Hackles", MeshKind.Box, new Vector3(0f, 0.25f, 0.2f), new Vector3(0.09f, 0.07f, 0.46f), p.DogFur, Pitch(-6f));
 
@@ -157,7 +162,7 @@ public static class Characters
         var jaw = DogJointAt(scene, head, name, rig, DogJoint.Jaw, new Vector3(0f, -0.11f, 0.06f));
         Part(scene, jaw, name + "_LowerJaw", MeshKind.Box, new Vector3(0f, -0.035f, 0.12f), new Vector3(0.16f, 0.05f, 0.24f), p.DogFur);
         Part(scene, jaw, name + "_GumsLow", MeshKind.Box, new Vector3(0f, -0.005f, 0.12f), new Vector3(0.15f, 0.02f, 0.2f), p.Gums);
-        Part(scene, jaw, name + "_Tongue", MeshKind.Box, new Vector3(0f, 0.005f, 0.09f), new Vector3(0.09f, 0.012f, 0.16f), p.Red);
+        Part(scene, jaw, name + "_Tongue", MeshKind.Box, new Vector3(0f, 0.005f, 0.08f), new Vector3(0.08f, 0.012f, 0.13f), p.Gums);
         for (int i = 0; i < 2; i++)
         {
             float x = i == 0 ? -0.055f : 0.055f;
@@ -258,9 +263,9 @@ public static class Characters
             Part(scene, hip, name + "_Haunch" + hipJoint, MeshKind.Sphere, new Vector3(0f, -0.08f, -0.02f), new Vector3(0.17f, 0.32f, 0.24f), p.DogFur);
         }
 
-        Part(scene, hip, name + "_Upper" + hipJoint, MeshKind.Capsule, new Vector3(0f, -upper * 0.5f, 0f), new Vector3(0.12f, upper * 0.55f, 0.13f), p.DogFur);
+        Part(scene, hip, name + "_Upper" + hipJoint, MeshKind.Capsule, new Vector3(0f, -upper * 0.5f, 0f), new Vector3(0.15f, upper * 0.55f, 0.16f), p.DogFur);
         var knee = DogJointAt(scene, hip, name, rig, hipJoint + 1, new Vector3(0f, -upper, 0f));
-        Part(scene, knee, name + "_Lower" + hipJoint, MeshKind.Capsule, new Vector3(0f, -lower * 0.5f, 0f), new Vector3(0.075f, lower * 0.52f, 0.075f), p.DogFur);
-        Part(scene, knee, name + "_Paw" + hipJoint, MeshKind.Sphere, new Vector3(0f, -lower, 0.04f), new Vector3(0.11f, 0.06f, 0.14f), p.DogFur);
+        Part(scene, knee, name + "_Lower" + hipJoint, MeshKind.Capsule, new Vector3(0f, -lower * 0.5f, 0f), new Vector3(0.095f, lower * 0.52f, 0.095f), p.DogFur);
+        Part(scene, knee, name + "_Paw" + hipJoint, MeshKind.Sphere, new Vector3(0f, -lower, 0.04f), new Vector3(0.13f, 0.065f, 0.16f), p.DogFur);
     }
 }

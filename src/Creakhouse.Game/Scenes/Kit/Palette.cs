@@ -66,22 +66,22 @@ public sealed class Palette
 
     public Material SkinGrey { get; } = Tex(0.66f, 0.62f, 0.56f, "plaster", 3f);
 
-    public Material Dress { get; } = Tex(0.16f, 0.13f, 0.14f, "fabric", 2f);
+    public Material Dress { get; } = Tex(0.2f, 0.16f, 0.17f, "concrete", 2f);
 
-    public Material Headscarf { get; } = Tex(0.30f, 0.20f, 0.17f, "fabric", 3f);
+    public Material Headscarf { get; } = Tex(0.42f, 0.3f, 0.28f, "concrete", 3f);
 
-    public Material ShirtDirty { get; } = Tex(0.58f, 0.54f, 0.42f, "fabric", 2f);
+    public Material ShirtDirty { get; } = Tex(0.95f, 0.86f, 0.64f, "concrete", 2f);
 
-    public Material Trousers { get; } = Tex(0.20f, 0.17f, 0.13f, "fabric", 2f);
+    public Material Trousers { get; } = Tex(0.36f, 0.29f, 0.22f, "concrete", 2f);
 
     /// <summary>Old dirt and dried blood on cloth and wood.</summary>
     public Material Stain { get; } = Plain(0.26f, 0.16f, 0.09f);
 
     public Material DriedBlood { get; } = Plain(0.30f, 0.04f, 0.04f);
 
-    public Material GreyHair { get; } = Plain(0.55f, 0.55f, 0.52f);
+    public Material GreyHair { get; } = Plain(0.42f, 0.42f, 0.4f);
 
-    public Material DogFur { get; } = Tex(0.14f, 0.11f, 0.09f, "fabric", 4f);
+    public Material DogFur { get; } = Tex(0.34f, 0.29f, 0.26f, "concrete", 4f);
 
     public Material Gums { get; } = Plain(0.45f, 0.08f, 0.09f);
 

@@ -19,9 +19,9 @@ public static class CharacterViewer
     public const string Dog = "Dog";
 
     /// <summary>Where each model stands (on the floor, facing the camera at −Z).</summary>
-    public static readonly Vector3 GrandmotherAt = new(-1.4f, 0f, 0f);
+    public static readonly Vector3 GrandmotherAt = new(-1.8f, 0f, 0f);
     public static readonly Vector3 GrandfatherAt = new(0f, 0f, 0f);
-    public static readonly Vector3 DogAt = new(1.5f, 0f, 0f);
+    public static readonly Vector3 DogAt = new(1.8f, 0f, 0f);
 
     public static void Register(World world) => world.RegisterScene(SceneName, Build);
 
@@ -38,12 +38,13 @@ public static class CharacterViewer
         Box(scene, null, "BackWall", new Vector3(0f, 1.5f, 3f), new Vector3(10f, 3f, 0.2f), p.Wallpaper);
         Fixtures.Camera(scene, "Main Camera", new Vector3(0f, 1.35f, -4.2f), 4f, 0f, 60f);
         Fixtures.Light(scene, null, "KeyLight", new Vector3(-1.2f, 2.6f, -1.8f), new Color(1f, 0.82f, 0.6f), 9f, 1.3f);
+        Fixtures.Light(scene, null, "DogLight", new Vector3(1.0f, 2.0f, -1.6f), new Color(0.9f, 0.8f, 0.7f), 6f, 1.3f);
         Fixtures.Light(scene, null, "RimLight", new Vector3(1.5f, 2.2f, 1.8f), new Color(0.4f, 0.5f, 0.9f), 6f, 0.9f);
 
         // Each faces the camera.
         var cycle = scene.CreateObject("CharacterFlagCycle").AddComponent<CharacterFlagCycle>();
         cycle.Add(Characters.Grandmother(scene, null, Grandmother, GrandmotherAt, 180f), dog: false);
         cycle.Add(Characters.Grandfather(scene, null, Grandfather, GrandfatherAt, 180f), dog: false);
-        cycle.Add(Characters.Dog(scene, null, Dog, DogAt, 200f), dog: true);
+        cycle.Add(Characters.Dog(scene, null, Dog, DogAt, 235f), dog: true);
     }
 }
