@@ -1,7 +1,7 @@
 using System.Numerics;
 using Creakhouse.Engine.Input;
-using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Doors;
 using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 
@@ -20,7 +20,7 @@ public sealed class DoorCode : Component
 {
     public const string PlayerName = PlayerBody.Name;
     public const float Reach = 4f;
-    public const float TapSeconds = 0.3f;
+    public const float TapSeconds = TapRule.Seconds;
     public const string Sound = "Sound/SoundDoor2";
 
     /// <summary>The player's body, found by name when first needed.</summary>
@@ -60,54 +60,22 @@ public sealed class DoorCode : Component
             return;
         }
 
-        bool wasOpen = Open;
-        Open = !wasOpen;
-        var e = Transform.EulerAngles;
-        Transform.Rotation = Rotation.Euler(e.X, wasOpen ? AngleY : AngleY + Angle, e.Z);
+        HingeSwing.Turn(this, ref Open, AngleY, Angle);
         Resources.Instantiate(Sound, Transform.Position, Quaternion.Identity);
     }
 
-    protected override void Awake()
-    {
-        if (float.IsNaN(AngleY))
-        {
-            AngleY = Transform.EulerAngles.Y;
-        }
-        else if (!float.IsFinite(AngleY))
-        {
-            Log.Error($"Coded door \"{Name}\": shut rotation {AngleY} is not a number of degrees; its rotation at creation is used.");
-            AngleY = Transform.EulerAngles.Y;
-        }
-
-        if (!float.IsFinite(Angle))
-        {
-            Log.Error($"Coded door \"{Name}\": swing {Angle} is not a number of degrees; it does not swing.");
-            Angle = 0f;
-        }
-    }
+    protected override void Awake() => HingeSwing.SettleAngles(this, "Coded door", ref AngleY, ref Angle);
 
     protected override void Start() => FindPlayer();
 
-    protected override void OnPointerDown(PointerEventData e)
-    {
-        if (WithinReach())
-        {
-            clickTime = Time.GameTime;
-        }
-    }
+    protected override void OnPointerDown(PointerEventData e) => TapRule.Press(ref clickTime, ref Player, ref _playerSearched, this, Reach);
 
     protected override void OnPointerUp(PointerEventData e)
     {
-        if (Time.GameTime - clickTime <= TapSeconds && WithinReach())
+        if (TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Reach))
         {
             OpenClose();
         }
-    }
-
-    private bool WithinReach()
-    {
-        var player = FindPlayer();
-        return player is not null && Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
     }
 
     private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Creakhouse.Engine.Input;
-using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Player;
@@ -26,7 +25,7 @@ public abstract class HingedDoor : Component
     public const string HeavyType = "door";
 
     public const float Reach = 4f;
-    public const float TapSeconds = 0.3f;
+    public const float TapSeconds = TapRule.Seconds;
 
     public const string LockedSound = "Sound/doorClose";
     public const string OpenSound = "Sound/doorOpen";
@@ -67,10 +66,7 @@ public abstract class HingedDoor : Component
     /// </summary>
     public void OpenClose()
     {
-        bool wasOpen = Open;
-        Open = !wasOpen;
-        var e = Transform.EulerAngles;
-        Transform.Rotation = Rotation.Euler(e.X, wasOpen ? AngleY : AngleY + Angle, e.Z);
+        HingeSwing.Turn(this, ref Open, AngleY, Angle);
         if (typeGO == HeavyType)
         {
             Resources.Instantiate(HeavySound, Transform.Position, Quaternion.Identity);
@@ -83,21 +79,7 @@ public abstract class HingedDoor : Component
 
     protected override void Awake()
     {
-        if (float.IsNaN(AngleY))
-        {
-            AngleY = Transform.EulerAngles.Y;
-        }
-        else if (!float.IsFinite(AngleY))
-        {
-            Log.Error($"{GetType().Name} \"{Name}\": shut rotation {AngleY} is not a number of degrees; its rotation at creation is used.");
-            AngleY = Transform.EulerAngles.Y;
-        }
-
-        if (!float.IsFinite(Angle))
-        {
-            Log.Error($"{GetType().Name} \"{Name}\": swing {Angle} is not a number of degrees; it does not swing.");
-            Angle = 0f;
-        }
+        HingeSwing.SettleAngles(this, GetType().Name, ref AngleY, ref Angle);
 
         LockNameKey ??= string.Empty;
         typeGO ??= string.Empty;
@@ -108,7 +90,7 @@ public abstract class HingedDoor : Component
     protected override void OnPointerUp(PointerEventData e)
     {
         var player = FindPlayer();
-        if (player is not null && Time.GameTime - clickTime <= TapSeconds && WithinReach(player))
+        if (TapRule.InTime(clickTime) && TapRule.WithinReach(player, this, Reach))
         {
             OpenClose();
         }
@@ -118,7 +100,7 @@ public abstract class HingedDoor : Component
 
     protected override void OnTriggerEnter(Collider other) => Contact(other.GameObject);
 
-    protected bool WithinReach(GameObject player) => Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
+    protected bool WithinReach(GameObject player) => TapRule.WithinReach(player, this, Reach);
 
     /// <summary>The player's body, or null (said once in the log) when the scene has none: then there is no reach to measure.</summary>
     protected GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);
