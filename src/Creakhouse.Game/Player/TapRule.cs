@@ -30,9 +30,13 @@ public static class TapRule
     public static bool InTime(float clickTime) => Time.GameTime - clickTime <= Seconds;
 
     /// <summary>A press: within reach it stores the game time in <paramref name="clickTime"/> and returns true.</summary>
-    public static bool Press(ref float clickTime, ref GameObject? player, ref bool searched, Component at, float reach)
+    public static bool Press(ref float clickTime, ref GameObject? player, ref bool searched, Component at, float reach) =>
+        Press(ref clickTime, PlayerBody.FindOnce(ref player, ref searched, at), at, reach);
+
+    /// <summary>A press by the <paramref name="player"/> already found: within reach it stores the game time in <paramref name="clickTime"/> and returns true.</summary>
+    public static bool Press(ref float clickTime, GameObject? player, Component at, float reach)
     {
-        if (!WithinReach(ref player, ref searched, at, reach))
+        if (!WithinReach(player, at, reach))
         {
             return false;
         }
