@@ -31,11 +31,7 @@ public class HidingViewTests
     {
         Shoot("creakhouse-wardrobe-inside.png", game =>
         {
-            MoveBody(game, Origin + new Vector3(5.6f, 0.92f, 4.9f));
-            game.Step(10);
-            Assert.True(game.LookAt("HideWardrobe4"));
-            Assert.True(game.Tap("HideWardrobe4"));
-            game.Run(1.5);
+            HideInWardrobe(game, Origin + new Vector3(5.6f, 0.92f, 4.9f));
             Assert.Equal(1, VariblesGlobal.PlayerHide);
         }, path =>
         {
@@ -53,11 +49,7 @@ public class HidingViewTests
         string shut = Path.Combine(Path.GetTempPath(), $"creakhouse-wardrobe-shut-{Environment.ProcessId}.png");
         Shoot("creakhouse-wardrobe-opening.png", game =>
         {
-            MoveBody(game, Origin + new Vector3(5.6f, 0.92f, 4.6f));
-            game.Step(10);
-            Assert.True(game.LookAt("HideWardrobe4"));
-            Assert.True(game.Tap("HideWardrobe4"));
-            game.Run(1.5);
+            HideInWardrobe(game, Origin + new Vector3(5.6f, 0.92f, 4.6f));
             Assert.True(game.Click(CameraHide.ShowMeName));
             game.Run(0.3);
             Assert.Equal(0, VariblesGlobal.PlayerHide);
@@ -116,6 +108,16 @@ public class HidingViewTests
             VariblesGlobal.ResetToInitialValues();
             Engine.Runtime.World.Current = null;
         }
+    }
+
+    // Puts the body at position before the wardrobe HideWardrobe4, taps the wardrobe and waits while the player climbs in.
+    private static void HideInWardrobe(GameHarness game, Vector3 position)
+    {
+        MoveBody(game, position);
+        game.Step(10);
+        Assert.True(game.LookAt("HideWardrobe4"));
+        Assert.True(game.Tap("HideWardrobe4"));
+        game.Run(1.5);
     }
 
     private static void MoveBody(GameHarness game, Vector3 position)
