@@ -141,6 +141,7 @@ public sealed class DesktopApp : IDisposable
         _font?.Dispose();
         _textures?.Dispose();
         _audio?.Dispose();
+        _input.Dispose();
         if (_windowOpen)
         {
             Raylib.CloseWindow();
