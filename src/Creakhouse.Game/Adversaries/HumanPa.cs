@@ -4,7 +4,6 @@ using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Navigation;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Runtime;
-using Creakhouse.Engine.UI;
 using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 
@@ -20,10 +19,9 @@ namespace Creakhouse.Game.Adversaries;
 /// States: 0 at the post or walking to <c>PositionGo</c>, 1 searching, 2 stunned, 3 attack, 4 recovery.
 /// Animation flags: "walk", "idle", "search", "attack", "die"; his footsteps sound only while "walk" is on.
 /// </remarks>
-public sealed class HumanPa : Component
+public sealed class HumanPa : Component, ICaptor
 {
     public const string PostName = "PosGrandPA";
-    public const string CaptureCameraName = "CameraGrandPA";
     public const string BulletTag = "bullet";
     public const string PlayerHeadTag = "PlayerHead";
 
@@ -47,24 +45,6 @@ public sealed class HumanPa : Component
 
     /// <summary>Seconds of sight memory: this long after losing the player he heads for where the player is then.</summary>
     public const float SightMemorySeconds = 1.0f;
-
-    /// <summary>The attack (state 3) and the recovery after it (state 4).</summary>
-    public const float AttackSeconds = 1.0f;
-    public const float RecoverySeconds = 4.0f;
-
-    /// <summary>The capture camera's tilt when the blow lands, degrees about its view axis.</summary>
-    public const float KickTilt = 45f;
-
-    public const string KickSound = "sound/kickSound";
-    public const string DeadSound = "sound/deadman";
-    public const string GrandpaLaugh = "soundHuman/SoundGrandpaLaught1";
-    public const string GrannyLaugh = "soundHuman/SoundGrannyLaught1";
-    public const string SkullTextName = "IcoSkullText";
-    public const string SpawnPointName = "SpawnPoint";
-    public const string BadEndScene = "badend";
-
-    /// <summary>The bad ending that plays when he ends a Hard run.</summary>
-    public const int BadEnd = 1;
 
     public const float EyeHeight = 1.7f;
     public const float AimHeight = 0.8f;
@@ -99,10 +79,8 @@ public sealed class HumanPa : Component
     public static int State2;
 
     private GameObject? _player;
-    private GameObject? _captureCamera;
+    private CaptureSequence? _capture;
     private AudioSource? _stepSound;
-    private Vector3 _captureCameraPos;
-    private Vector3 _captureCameraRot;
     private Vector3 _startPosition;
     private NavMeshAgent? _agent;
     private Animator? _animator;
@@ -114,12 +92,12 @@ public sealed class HumanPa : Component
     private float _timerZastryala;
     private float _timerSee;
     private float _angleSee = 150f;
-    private int _stateAD;
-    private float _timerAttack = AttackSeconds;
-    private float _timerAttackOfftime = RecoverySeconds;
 
     /// <summary>His state, 0 to 4 (see the class remarks).</summary>
     public int State => _state;
+
+    /// <summary>Where he started, on his post; a capture puts him back there.</summary>
+    public Vector3 HomePosition => _startPosition;
 
     /// <summary>His post, where "PosGrandPA" stood.</summary>
     public Vector3 DefaultPosition => _defaultPosition;
@@ -150,12 +128,6 @@ public sealed class HumanPa : Component
             Log.Warning($"HumanPa \"{Name}\": no \"{PlayerBody.Name}\"; he sees no one.");
         }
 
-        _captureCamera = GameObject.Find(CaptureCameraName);
-        if (_captureCamera is null)
-        {
-            Log.Warning($"HumanPa \"{Name}\": no \"{CaptureCameraName}\"; a capture shows no camera of its own.");
-        }
-
         var post = GameObject.Find(PostName);
         if (post is null)
         {
@@ -172,12 +144,8 @@ public sealed class HumanPa : Component
         _startPosition = _defaultPosition;
         SetAnimate(Idle);
 
-        if (_captureCamera is not null)
-        {
-            _captureCameraPos = _captureCamera.Transform.LocalPosition;
-            _captureCameraRot = _captureCamera.Transform.LocalEulerAngles;
-            _captureCamera.SetActive(false);
-        }
+        var profile = CaptureProfile.Grandfather;
+        _capture = new CaptureSequence(profile, _player, GameObject.Find(profile.CameraName));
 
         int mode = VariblesGlobal.GameMode;
         if (mode < 0 || mode >= Modes.Length)
@@ -258,11 +226,9 @@ public sealed class HumanPa : Component
                 }
 
                 break;
-            case 3:
-                AttackStep(dt);
-                break;
-            case 4:
-                RecoveryStep(dt);
+            case CaptureSequence.AttackState:
+            case CaptureSequence.RecoveryState:
+                _state = _capture?.Step(_state, this, dt) ?? 0;
                 break;
         }
 
@@ -271,132 +237,10 @@ public sealed class HumanPa : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag == BulletTag && _state != 3 && _state != 4)
+        if (other.Tag == BulletTag && _state != CaptureSequence.AttackState && _state != CaptureSequence.RecoveryState)
         {
             _state = 2;
             _timerDie = StunSeconds;
-        }
-    }
-
-    /// <summary>State 3: he holds the player; when the blow lands the view tips over and the hand lets go.</summary>
-    private void AttackStep(float dt)
-    {
-        VariblesGlobal.PlayerHide = 1;
-        VariblesGlobal.BankaEnergyTime = 0f;
-        TeleporteT(Transform.Position);
-        _captureCamera?.SetActive(true);
-        SetAnimate(Attack);
-        _timerAttack -= dt;
-        if (_timerAttack > 0f)
-        {
-            return;
-        }
-
-        VariblesGlobal.SelectObject = string.Empty;
-        VariblesGlobal.ActionDropDown = 1;
-        VariblesGlobal.tCanvasBlood = 1;
-        _timerAttack = AttackSeconds;
-        if (_captureCamera is not null)
-        {
-            var e = _captureCamera.Transform.EulerAngles;
-            _captureCamera.Transform.EulerAngles = new Vector3(e.X, e.Y, e.Z - KickTilt);
-            var body = _captureCamera.GetComponent<Rigidbody>();
-            if (body is not null)
-            {
-                body.IsKinematic = false;
-                body.AddForce(VariblesGlobal.SpeedKick * _captureCamera.Transform.Right);
-            }
-        }
-
-        _state = 4;
-        _stateAD = 0;
-        Engine.Runtime.Resources.Instantiate(KickSound);
-        Engine.Runtime.Resources.Instantiate(DeadSound);
-        switch (Rand.Range(0, 4))
-        {
-            case 0:
-                Engine.Runtime.Resources.Instantiate(GrandpaLaugh);
-                break;
-            case 1:
-                Engine.Runtime.Resources.Instantiate(GrannyLaugh);
-                break;
-        }
-    }
-
-    /// <summary>State 4: the player lies still; the skull is counted and he is back at the spawn point, the grandfather at his post.</summary>
-    private void RecoveryStep(float dt)
-    {
-        _timerAttackOfftime -= dt;
-        if (_timerAttackOfftime <= 1.0f && _stateAD == 0)
-        {
-            _stateAD = 1;
-            if (VariblesGlobal.ADcounter == 0)
-            {
-                VariblesGlobal.ADcounter = 1;
-                VariblesGlobal.ShowADinter = true;
-            }
-            else
-            {
-                VariblesGlobal.ADcounter = 0;
-            }
-        }
-
-        if (_timerAttackOfftime > 0f)
-        {
-            return;
-        }
-
-        VariblesGlobal.tCanvasUpDown = 0;
-        VariblesGlobal.PlayerHide = 0;
-        VariblesGlobal.Death += 1;
-        var skull = GameObject.Find(SkullTextName)?.GetComponent<Text>();
-        if (skull is not null)
-        {
-            skull.Value = VariblesGlobal.Death.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        if (_captureCamera is not null)
-        {
-            var body = _captureCamera.GetComponent<Rigidbody>();
-            if (body is not null)
-            {
-                body.IsKinematic = true;
-            }
-
-            _captureCamera.Transform.LocalEulerAngles = _captureCameraRot;
-            _captureCamera.Transform.LocalPosition = _captureCameraPos;
-        }
-
-        _timerAttackOfftime = RecoverySeconds;
-        VariblesGlobal.tCanvasBlood = 0;
-        _state = 0;
-        _captureCamera?.SetActive(false);
-
-        var spawn = GameObject.Find(SpawnPointName);
-        if (_player is not null && spawn is not null)
-        {
-            var cc = _player.GetComponent<CharacterController>();
-            if (cc is not null)
-            {
-                cc.Enabled = false;
-            }
-
-            _player.Transform.Position = spawn.Transform.Position;
-            if (cc is not null)
-            {
-                cc.Enabled = true;
-            }
-        }
-        else
-        {
-            Log.Warning($"HumanPa \"{Name}\": no \"{SpawnPointName}\" or no player; the player stays where he fell.");
-        }
-
-        TeleporteT(_startPosition);
-        if (VariblesGlobal.GameMode == 2)
-        {
-            VariblesGlobal.BadEndNumber = BadEnd;
-            SceneManager.LoadScene(BadEndScene);
         }
     }
 
@@ -454,9 +298,9 @@ public sealed class HumanPa : Component
         VariblesGlobal.PaSee = 1;
         _timerSearch = 0f;
         _timerSee = 0f;
-        if (distance <= CaptureRange && _state != 3 && _state != 4)
+        if (distance <= CaptureRange && _state != CaptureSequence.AttackState && _state != CaptureSequence.RecoveryState)
         {
-            _state = 3;
+            _state = CaptureSequence.AttackState;
         }
 
         PositionGo = p;
@@ -484,7 +328,8 @@ public sealed class HumanPa : Component
         PositionOld = here;
     }
 
-    private void SetAnimate(string animT)
+    /// <summary>Switches to the one animation flag <paramref name="animT"/>; his footsteps sound only with "walk".</summary>
+    public void SetAnimate(string animT)
     {
         if (animT == _animT2)
         {
@@ -509,7 +354,7 @@ public sealed class HumanPa : Component
     }
 
     /// <summary>Halts him and puts him at <paramref name="position"/>.</summary>
-    private void TeleporteT(Vector3 position)
+    public void TeleporteT(Vector3 position)
     {
         if (_agent is not null)
         {

@@ -28,6 +28,7 @@ public sealed class HumanPaTests
         Assert.Equal(HumanPa.Idle, room.Flag);
         Assert.Equal(0f, room.Grandfather.GetComponent<Creakhouse.Engine.Audio.AudioSource>()!.Volume);
         Assert.Equal(0, VariblesGlobal.PaSee);
+        Assert.DoesNotContain(room.LogLines, l => l.Contains("HumanPa", StringComparison.Ordinal) || l.Contains("capture", StringComparison.OrdinalIgnoreCase) || l.Contains("NavMeshAgent", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -136,5 +137,82 @@ public sealed class HumanPaTests
         Assert.NotNull(woke);
         Assert.InRange(woke.Value, HumanPa.StunSeconds - 0.5f - 1f, HumanPa.StunSeconds);
         Assert.True(room.FromPost < 0.05f, $"he was moved {room.FromPost} while stunned");
+    }
+
+    [Theory]
+    [InlineData(1, "watch")]
+    [InlineData(2, CaptureSequence.BadEndScene)]
+    public void A_player_he_reaches_is_captured_for_five_seconds_counted_and_respawned_and_in_Hard_mode_the_run_ends(int mode, string sceneAfter)
+    {
+        using var room = new WatchRoom(mode);
+        VariblesGlobal.SelectObject = "Pistol";
+        room.PutPlayer(WatchRoom.Post + new Vector3(0f, 0f, 1.5f));
+        Assert.Equal(CaptureSequence.AttackState, room.Grandfather.State);
+        Assert.True(room.Host.Find(CaptureProfile.Grandfather.CameraName)?.ActiveInHierarchy);
+
+        var took = room.RunUntil(() => VariblesGlobal.Death == 1, 8f);
+        Assert.NotNull(took);
+        Assert.InRange(took.Value, 5f - 0.05f, 5f + 0.05f);
+        Assert.Equal(string.Empty, VariblesGlobal.SelectObject);
+        Assert.Contains(CaptureProfile.KickSound, room.Sounds);
+        Assert.Contains(CaptureProfile.DeadmanSound, room.Sounds);
+        Assert.True(VariblesGlobal.ShowADinter, "the first capture asks for an interstitial");
+        Assert.Equal(0, VariblesGlobal.PlayerHide);
+
+        if (mode == 2)
+        {
+            Assert.Equal(1, VariblesGlobal.BadEndNumber);
+        }
+        else
+        {
+            var skull = room.Host.Find(CaptureSequence.SkullTextName)!.GetComponent<Creakhouse.Engine.UI.Text>()!;
+            Assert.Equal("1", skull.Value);
+            var spawn = WatchRoom.Spawn with { Y = room.Player.Transform.Position.Y };
+            Assert.True(Vector3.Distance(spawn, room.Player.Transform.Position) < 0.1f, $"the player stands at {room.Player.Transform.Position}");
+            Assert.True(room.FromPost < 0.05f, $"he stands {room.FromPost} from his post");
+            Assert.False(room.Host.World.FindIncludingInactive(CaptureProfile.Grandfather.CameraName)!.ActiveInHierarchy);
+        }
+
+        room.Advance(2);
+        Assert.Equal(sceneAfter, room.SceneName);
+        Assert.Equal(mode == 2 ? 1 : 0, VariblesGlobal.BadEndNumber);
+    }
+
+    [Fact]
+    public void A_charge_during_his_capture_changes_nothing()
+    {
+        using var room = new WatchRoom();
+        room.PutPlayer(WatchRoom.Post + new Vector3(0f, 0f, 1.5f));
+        Assert.Equal(CaptureSequence.AttackState, room.Grandfather.State);
+        room.Shoot();
+        Assert.NotEqual(2, room.Grandfather.State);
+        Assert.NotNull(room.RunUntil(() => VariblesGlobal.Death == 1, 6f));
+        Assert.Equal(0, room.Grandfather.State);
+    }
+
+    [Fact]
+    public void Walking_to_an_alarm_searching_there_and_walking_back_allocate_nothing_per_frame()
+    {
+        using var room = new WatchRoom();
+
+        // Warm-up: one whole round, so the paths' lists have grown to their length.
+        RoundTrip(room);
+        Assert.True(HumanPa.CameraPosition, "he is not back at his post after the first round");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RoundTrip(room);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(HumanPa.CameraPosition, "he is not back at his post after the second round");
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>The player trips the camera, hides, and the grandfather goes there, searches and comes back.</summary>
+    private static void RoundTrip(WatchRoom room)
+    {
+        VariblesGlobal.PlayerHide = 0;
+        room.PutPlayer(WatchRoom.PlayerFeet);
+        room.PutPlayer(WatchRoom.ZoneCentre with { Y = 0f });
+        VariblesGlobal.PlayerHide = 1;
+        room.Run(45f);
     }
 }

@@ -3,6 +3,7 @@ using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Navigation;
 using Creakhouse.Engine.Physics;
+using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Engine.Testing;
 using Creakhouse.Engine.UI;
@@ -48,6 +49,7 @@ public sealed class WatchRoom : IDisposable
         HintsResources.Register(Host.World.Resources);
         StunGunResources.Register(Host.World.Resources);
         Host.RegisterScene("watch", Build);
+        Host.RegisterScene(CaptureSequence.BadEndScene, scene => scene.CreateObject("BadEndStandIn"));
         Host.LoadScene("watch");
         Advance(2);
         Grandfather = Host.Find("GrandPA")!.GetComponent<HumanPa>()!;
@@ -61,6 +63,10 @@ public sealed class WatchRoom : IDisposable
     public GameObject Player { get; }
 
     public IReadOnlyList<string> LogLines => _state.Lines;
+
+    public string SceneName => Host.World.ActiveScene.Name;
+
+    public IReadOnlyList<string> Sounds => Host.World.Audio.SoundsPlayed;
 
     public Animator Animator => Grandfather.GetComponent<Animator>()!;
 
@@ -165,6 +171,13 @@ public sealed class WatchRoom : IDisposable
         body.AddComponent<Animator>();
         body.AddComponent<AudioSource>();
         body.AddComponent<HumanPa>();
+
+        // His capture camera: at his eyes, looking down at where the player would stand.
+        var camera = scene.CreateObject(CaptureProfile.Grandfather.CameraName, body.Transform);
+        camera.Transform.LocalPosition = new Vector3(0f, 1.6f, 0.3f);
+        camera.AddComponent<Camera>();
+        camera.AddComponent<Rigidbody>().IsKinematic = true;
+        camera.AddComponent<SphereCollider>().Radius = 0.1f;
     }
 
     private static void Box(Scene scene, string name, Vector3 centre, Vector3 size)
