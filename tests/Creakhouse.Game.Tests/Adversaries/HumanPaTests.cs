@@ -85,6 +85,50 @@ public sealed class HumanPaTests
         Assert.Equal(WatchRoom.Post, HumanPa.PositionGo);
     }
 
+    [Fact]
+    public void Sent_where_he_cannot_reach_he_stands_six_seconds_then_goes_back_to_his_post_without_a_search()
+    {
+        // A closed booth round the player's spot in the east room.
+        var booth = new Vector3(10f, 0f, -10f);
+        using var room = new WatchRoom(furnish: s =>
+        {
+            WatchRoom.Box(s, "BoothN", booth + new Vector3(0f, 1.5f, 3f), new Vector3(6.2f, 3f, 0.2f));
+            WatchRoom.Box(s, "BoothS", booth + new Vector3(0f, 1.5f, -3f), new Vector3(6.2f, 3f, 0.2f));
+            WatchRoom.Box(s, "BoothE", booth + new Vector3(3f, 1.5f, 0f), new Vector3(0.2f, 3f, 6.2f));
+            WatchRoom.Box(s, "BoothW", booth + new Vector3(-3f, 1.5f, 0f), new Vector3(0.2f, 3f, 6.2f));
+        });
+        HumanPa.State2 = 1;
+        room.Advance(1);
+        Assert.Equal(room.Player.Transform.Position, HumanPa.PositionGo);
+
+        bool searched = false;
+        float clock = 0f;
+        float lastMoved = 0f;
+        var last = room.Feet;
+        var gaveUp = room.RunUntil(
+            () =>
+            {
+                searched |= room.Grandfather.State == 1;
+                if (Vector3.Distance(last, room.Feet) >= 0.01f)
+                {
+                    lastMoved = clock;
+                }
+
+                last = room.Feet;
+                clock += ExactFrames.Frame;
+                return HumanPa.PositionGo == WatchRoom.Post;
+            },
+            60f);
+        Assert.NotNull(gaveUp);
+        Assert.False(searched, "he searched short of the booth");
+        Assert.InRange(gaveUp.Value - lastMoved, HumanPa.StuckSeconds - 0.05f, HumanPa.StuckSeconds + 0.1f);
+        var flat = new Vector2(room.Feet.X - booth.X, room.Feet.Z - booth.Z);
+        Assert.True(flat.Length() > HumanPa.ArriveRadius, $"he got {flat.Length()} from the booth's middle");
+
+        Assert.NotNull(room.RunUntil(() => HumanPa.CameraPosition, 30f));
+        Assert.False(searched);
+    }
+
     [Theory]
     [InlineData(1, 150f, WatchRoom.SceneSpeed)]
     [InlineData(2, 180f, 3.8f)]
@@ -176,6 +220,16 @@ public sealed class HumanPaTests
         room.Advance(2);
         Assert.Equal(sceneAfter, room.SceneName);
         Assert.Equal(mode == 2 ? 1 : 0, VariblesGlobal.BadEndNumber);
+    }
+
+    [Fact]
+    public void A_hidden_player_right_in_front_of_him_is_neither_seen_nor_captured()
+    {
+        using var room = new WatchRoom();
+        VariblesGlobal.PlayerHide = 1;
+        room.PutPlayer(WatchRoom.Post + new Vector3(0f, 0f, 1.5f));
+        room.Run(3f);
+        Assert.Equal((0, 0, 0), (room.Grandfather.State, VariblesGlobal.PaSee, VariblesGlobal.Death));
     }
 
     [Fact]

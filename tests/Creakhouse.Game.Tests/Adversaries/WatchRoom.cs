@@ -39,7 +39,7 @@ public sealed class WatchRoom : IDisposable
     private readonly CleanState _state = new();
     private readonly ExactFrames _frames;
 
-    public WatchRoom(int gameMode = 1)
+    public WatchRoom(int gameMode = 1, Action<Scene>? furnish = null)
     {
         VariblesGlobal.GameMode = gameMode;
         Host = HeadlessHost.Create();
@@ -48,7 +48,11 @@ public sealed class WatchRoom : IDisposable
         StateResources.Register(Host.World.Resources);
         HintsResources.Register(Host.World.Resources);
         StunGunResources.Register(Host.World.Resources);
-        Host.RegisterScene("watch", Build);
+        Host.RegisterScene("watch", scene =>
+        {
+            Build(scene);
+            furnish?.Invoke(scene);
+        });
         Host.RegisterScene(CaptureSequence.BadEndScene, scene => scene.CreateObject("BadEndStandIn"));
         Host.LoadScene("watch");
         Advance(2);
@@ -180,7 +184,7 @@ public sealed class WatchRoom : IDisposable
         camera.AddComponent<SphereCollider>().Radius = 0.1f;
     }
 
-    private static void Box(Scene scene, string name, Vector3 centre, Vector3 size)
+    public static void Box(Scene scene, string name, Vector3 centre, Vector3 size)
     {
         var go = scene.CreateObject(name);
         go.Transform.Position = centre;
