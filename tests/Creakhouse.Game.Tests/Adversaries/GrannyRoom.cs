@@ -153,7 +153,7 @@ public sealed class GrannyRoom : IDisposable
 
         scene.CreateObject("Texts").AddComponent<VariblesGlobalText>();
         var canvas = UiBuilder.CreateCanvas(scene);
-        PlayerRig.Build(scene, new Vector3(-10f, 0f, -10f), 0f);
+        PlayerRig.Build(scene, SpawnFeet, 0f);
         PlayerHud.Build(scene, canvas.Transform);
         BuildGranny(scene);
     }
