@@ -288,9 +288,7 @@ public sealed class HumanPa : Component, ICaptor
 
         var eye = new Vector3(m.X, m.Y + EyeHeight, m.Z);
         var aim = new Vector3(p.X, p.Y + AimHeight, p.Z) - eye;
-        // The head sits inside the body's capsule, so a line that reaches the body has reached the head.
-        if (!PhysicsQuery.Raycast(eye, aim, out var hit, float.PositiveInfinity, GameObject) ||
-            (hit.Tag != PlayerHeadTag && hit.GameObject != _player))
+        if (!PhysicsQuery.Raycast(eye, aim, out var hit, float.PositiveInfinity, GameObject) || hit.Tag != PlayerHeadTag)
         {
             return;
         }

@@ -222,14 +222,34 @@ public sealed class HumanPaTests
         Assert.Equal(mode == 2 ? 1 : 0, VariblesGlobal.BadEndNumber);
     }
 
-    [Fact]
-    public void A_hidden_player_right_in_front_of_him_is_neither_seen_nor_captured()
+    /// <summary>Hidden in Classic mode, or in plain view in Ghost mode: standing right in front of him is safe.</summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void A_player_right_in_front_of_him_hidden_or_in_Ghost_mode_is_neither_seen_nor_captured(int mode, int hidden)
     {
-        using var room = new WatchRoom();
-        VariblesGlobal.PlayerHide = 1;
+        using var room = new WatchRoom(mode);
+        VariblesGlobal.PlayerHide = hidden;
         room.PutPlayer(WatchRoom.Post + new Vector3(0f, 0f, 1.5f));
         room.Run(3f);
         Assert.Equal((0, 0, 0), (room.Grandfather.State, VariblesGlobal.PaSee, VariblesGlobal.Death));
+        Assert.True(HumanPa.CameraPosition);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_wall_between_them_hides_the_player_even_within_seven_units(bool wall, bool seen)
+    {
+        using var room = new WatchRoom(furnish: s =>
+        {
+            if (wall)
+            {
+                WatchRoom.Box(s, "Screen", WatchRoom.Post + new Vector3(0f, 1.5f, 2.5f), new Vector3(3f, 3f, 0.2f));
+            }
+        });
+        room.PutPlayer(WatchRoom.Post + new Vector3(0f, 0f, 4f));
+        Assert.Equal(seen ? 1 : 0, VariblesGlobal.PaSee);
     }
 
     [Fact]
