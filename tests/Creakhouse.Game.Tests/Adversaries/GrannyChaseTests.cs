@@ -127,6 +127,23 @@ public sealed class GrannyChaseTests
         Assert.Equal("walk", room.Ma.Animation);
     }
 
+    [Fact]
+    public void WhileTheGameIsPausedSheStandsStill()
+    {
+        using var room = new GrannyRoom(sceneName: "game");
+        room.AdvanceSeconds(1f);
+        var at = room.Granny.Transform.Position;
+        Assert.True(at.Length() > 0.5f, "She did not set off for her first waypoint.");
+
+        VariblesGlobal.PauseGame = true;
+        room.AdvanceSeconds(3f);
+        Assert.True(Vector3.Distance(at, room.Granny.Transform.Position) < 0.1f, "She walked on while the game was paused.");
+
+        VariblesGlobal.PauseGame = false;
+        room.AdvanceSeconds(1f);
+        Assert.True(Vector3.Distance(at, room.Granny.Transform.Position) > 1f, "She did not walk on after the pause.");
+    }
+
     private static void Wall(Scene scene, Vector3 centre, Vector3 size)
     {
         var o = scene.CreateObject("Partition");
