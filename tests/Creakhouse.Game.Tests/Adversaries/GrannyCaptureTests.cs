@@ -2,7 +2,11 @@ using System.Numerics;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Adversaries;
+using Creakhouse.Game.Items;
+using Creakhouse.Game.Scenes.Kit;
 using Creakhouse.Game.State;
+
+using KitItems = Creakhouse.Game.Scenes.Kit.Items;
 
 namespace Creakhouse.Game.Tests.Adversaries;
 
@@ -67,6 +71,32 @@ public sealed class GrannyCaptureTests
         var played = room.Host.World.Audio.SoundsPlayed;
         Assert.Equal(3, played.Count(s => s == CaptureProfile.KickSound));
         Assert.Equal(3, played.Count(s => s == CaptureProfile.DeadmanSound));
+    }
+
+    [Fact]
+    public void TheHeldItemFallsInFrontOfThePlayerWhenTheAttackEnds()
+    {
+        using var room = new GrannyRoom(extra: scene =>
+        {
+            var axe = KitItems.Item(scene, new Palette(), "gm_axe", GrannyRoom.SpawnFeet + new Vector3(0f, 0.9f, 1.2f));
+            ItemCatalogue.AttachTo(axe);
+        });
+        room.Advance(40);
+        var axe = room.Host.Find("gm_axe")!;
+        Assert.True(room.Host.Tap(axe));
+        room.Advance(20);
+        Assert.Equal("Axe", VariblesGlobal.SelectObject);
+        Assert.False(axe.ActiveSelf);
+
+        room.PutPlayer(InReach);
+        room.Advance(1);
+        room.AdvanceUntil(() => room.Ma.CurrentState == 4, 2f);
+        room.Advance(30);
+
+        Assert.Equal(string.Empty, VariblesGlobal.SelectObject);
+        Assert.True(axe.ActiveSelf, "The axe did not come out of the hand.");
+        var ahead = room.Host.Find("FPSimpulse")!.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(ahead.X, ahead.Z), new Vector2(axe.Transform.Position.X, axe.Transform.Position.Z)) < 1.5f, $"The axe lies at {axe.Transform.Position}, not in front of the player.");
     }
 
     [Fact]
