@@ -127,6 +127,27 @@ public sealed class GrannyChaseTests
         Assert.Equal("walk", room.Ma.Animation);
     }
 
+    [Theory]
+    [InlineData("game", 0, 5)]
+    [InlineData("game2", 2, 4)]
+    [InlineData("granny", -1, 0)]
+    public void SheSetsOutForTheScenesFirstWaypointAndDrawsAmongItsWaypointsOnly(string sceneName, int start, int count)
+    {
+        using var room = new GrannyRoom(sceneName: sceneName, extra: _ => HumanMa.PositionGo = new Vector3(5f, 0f, 5f));
+        var startPoint = start < 0 ? new Vector3(5f, 0f, 5f) : GrannyRoom.WaypointSpots[start];
+        Assert.Equal(startPoint, HumanMa.PositionGo);
+
+        var drawn = new HashSet<Vector3>();
+        for (int i = 0; i < 200; i++)
+        {
+            room.Ma.GeneratePosition();
+            drawn.Add(HumanMa.PositionGo);
+        }
+
+        var expected = count == 0 ? new HashSet<Vector3> { startPoint } : GrannyRoom.WaypointSpots.Take(count).ToHashSet();
+        Assert.Equal(expected, drawn);
+    }
+
     [Fact]
     public void WhileTheGameIsPausedSheStandsStill()
     {

@@ -22,8 +22,8 @@ namespace Creakhouse.Game.Tests.Adversaries;
 /// behind a screen, out of her sight. Fresh game state, the log captured, frames of 1/64 s.
 /// </summary>
 /// <remarks>
-/// Named "game", the room carries the five patrol waypoints along the far walls; any other name gives a room
-/// without waypoints. The game mode is set before the room loads, as the level start does.
+/// Named "game" or "game2", the room carries that scene's patrol waypoints along the far walls (at
+/// <see cref="WaypointSpots"/>, in the order of her table); any other name gives a room without waypoints. The game mode is set before the room loads, as the level start does.
 /// </remarks>
 public sealed class GrannyRoom : IDisposable
 {
@@ -33,7 +33,7 @@ public sealed class GrannyRoom : IDisposable
     /// <summary>The feet of "SpawnPoint": a corner the screen hides from her.</summary>
     public static readonly Vector3 SpawnFeet = new(12f, 0f, -12f);
 
-    /// <summary>The patrol waypoints of the "game" room, along the far walls, in the order of her table.</summary>
+    /// <summary>Where the patrol waypoints stand, along the far walls, in the order of her table.</summary>
     public static readonly Vector3[] WaypointSpots =
     [
         new(-12f, 0f, 12f), new(0f, 0f, 13f), new(12f, 0f, 12f), new(-13f, 0f, 0f), new(-12f, 0f, -12f),
@@ -142,13 +142,10 @@ public sealed class GrannyRoom : IDisposable
         var spawn = scene.CreateObject(CaptureSequence.SpawnPointName);
         spawn.Transform.Position = SpawnFeet + new Vector3(0f, 1f, 0f);
 
-        if (sceneName == "game")
+        var names = GrandmotherWaypoints.Of(sceneName);
+        for (int i = 0; i < names.Count; i++)
         {
-            var names = GrandmotherWaypoints.Of(sceneName);
-            for (int i = 0; i < names.Count; i++)
-            {
-                scene.CreateObject(names[i]).Transform.Position = WaypointSpots[i];
-            }
+            scene.CreateObject(names[i]).Transform.Position = WaypointSpots[i];
         }
 
         scene.CreateObject("Texts").AddComponent<VariblesGlobalText>();
