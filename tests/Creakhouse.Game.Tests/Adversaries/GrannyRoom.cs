@@ -136,9 +136,9 @@ public sealed class GrannyRoom : IDisposable
         Solid(scene, "WallE", new Vector3(15.25f, 1.5f, 0f), new Vector3(0.5f, 3f, 31f));
         Solid(scene, "WallW", new Vector3(-15.25f, 1.5f, 0f), new Vector3(0.5f, 3f, 31f));
 
-        // The screen round the spawn corner: a player put back there is out of her sight.
-        Solid(scene, "SpawnScreenW", new Vector3(9f, 1.5f, -12.5f), new Vector3(0.3f, 3f, 5f));
-        Solid(scene, "SpawnScreenN", new Vector3(12.25f, 1.5f, -9f), new Vector3(5.5f, 3f, 0.3f));
+        // The screen closing off the spawn corner: a player put back there is out of her sight.
+        Solid(scene, "SpawnScreenW", new Vector3(9f, 1.5f, -11.75f), new Vector3(0.3f, 3f, 6.5f));
+        Solid(scene, "SpawnScreenN", new Vector3(12.1f, 1.5f, -8.5f), new Vector3(6.2f, 3f, 0.3f));
         var spawn = scene.CreateObject(CaptureSequence.SpawnPointName);
         spawn.Transform.Position = SpawnFeet + new Vector3(0f, 1f, 0f);
 
