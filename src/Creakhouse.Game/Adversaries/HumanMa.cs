@@ -332,7 +332,11 @@ public sealed class HumanMa : Component, ICaptor
             return;
         }
 
-        navMeshAgent?.SetDestination(PositionGo);
+        // Paused, she keeps the halt of this frame: a new destination would set her walking again.
+        if (!VariblesGlobal.PauseGame)
+        {
+            navMeshAgent?.SetDestination(PositionGo);
+        }
     }
 
     private void DetectStuck(float dt)

@@ -127,6 +127,44 @@ public sealed class GrannyChaseTests
         Assert.Equal("walk", room.Ma.Animation);
     }
 
+    [Theory]
+    [InlineData("game", 0, 5)]
+    [InlineData("game2", 2, 4)]
+    [InlineData("granny", -1, 0)]
+    public void SheSetsOutForTheScenesFirstWaypointAndDrawsAmongItsWaypointsOnly(string sceneName, int start, int count)
+    {
+        using var room = new GrannyRoom(sceneName: sceneName, extra: _ => HumanMa.PositionGo = new Vector3(5f, 0f, 5f));
+        var startPoint = start < 0 ? new Vector3(5f, 0f, 5f) : GrannyRoom.WaypointSpots[start];
+        Assert.Equal(startPoint, HumanMa.PositionGo);
+
+        var drawn = new HashSet<Vector3>();
+        for (int i = 0; i < 200; i++)
+        {
+            room.Ma.GeneratePosition();
+            drawn.Add(HumanMa.PositionGo);
+        }
+
+        var expected = count == 0 ? new HashSet<Vector3> { startPoint } : GrannyRoom.WaypointSpots.Take(count).ToHashSet();
+        Assert.Equal(expected, drawn);
+    }
+
+    [Fact]
+    public void WhileTheGameIsPausedSheStandsStill()
+    {
+        using var room = new GrannyRoom(sceneName: "game");
+        room.AdvanceSeconds(1f);
+        var at = room.Granny.Transform.Position;
+        Assert.True(at.Length() > 0.5f, "She did not set off for her first waypoint.");
+
+        VariblesGlobal.PauseGame = true;
+        room.AdvanceSeconds(3f);
+        Assert.True(Vector3.Distance(at, room.Granny.Transform.Position) < 0.1f, "She walked on while the game was paused.");
+
+        VariblesGlobal.PauseGame = false;
+        room.AdvanceSeconds(1f);
+        Assert.True(Vector3.Distance(at, room.Granny.Transform.Position) > 1f, "She did not walk on after the pause.");
+    }
+
     private static void Wall(Scene scene, Vector3 centre, Vector3 size)
     {
         var o = scene.CreateObject("Partition");

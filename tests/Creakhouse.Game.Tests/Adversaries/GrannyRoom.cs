@@ -22,8 +22,8 @@ namespace Creakhouse.Game.Tests.Adversaries;
 /// behind a screen, out of her sight. Fresh game state, the log captured, frames of 1/64 s.
 /// </summary>
 /// <remarks>
-/// Named "game", the room carries the five patrol waypoints along the far walls; any other name gives a room
-/// without waypoints. The game mode is set before the room loads, as the level start does.
+/// Named "game" or "game2", the room carries that scene's patrol waypoints along the far walls (at
+/// <see cref="WaypointSpots"/>, in the order of her table); any other name gives a room without waypoints. The game mode is set before the room loads, as the level start does.
 /// </remarks>
 public sealed class GrannyRoom : IDisposable
 {
@@ -33,7 +33,7 @@ public sealed class GrannyRoom : IDisposable
     /// <summary>The feet of "SpawnPoint": a corner the screen hides from her.</summary>
     public static readonly Vector3 SpawnFeet = new(12f, 0f, -12f);
 
-    /// <summary>The patrol waypoints of the "game" room, along the far walls, in the order of her table.</summary>
+    /// <summary>Where the patrol waypoints stand, along the far walls, in the order of her table.</summary>
     public static readonly Vector3[] WaypointSpots =
     [
         new(-12f, 0f, 12f), new(0f, 0f, 13f), new(12f, 0f, 12f), new(-13f, 0f, 0f), new(-12f, 0f, -12f),
@@ -136,19 +136,16 @@ public sealed class GrannyRoom : IDisposable
         Solid(scene, "WallE", new Vector3(15.25f, 1.5f, 0f), new Vector3(0.5f, 3f, 31f));
         Solid(scene, "WallW", new Vector3(-15.25f, 1.5f, 0f), new Vector3(0.5f, 3f, 31f));
 
-        // The screen round the spawn corner: a player put back there is out of her sight.
-        Solid(scene, "SpawnScreenW", new Vector3(9f, 1.5f, -12.5f), new Vector3(0.3f, 3f, 5f));
-        Solid(scene, "SpawnScreenN", new Vector3(12.25f, 1.5f, -9f), new Vector3(5.5f, 3f, 0.3f));
+        // The screen closing off the spawn corner: a player put back there is out of her sight.
+        Solid(scene, "SpawnScreenW", new Vector3(9f, 1.5f, -11.75f), new Vector3(0.3f, 3f, 6.5f));
+        Solid(scene, "SpawnScreenN", new Vector3(12.1f, 1.5f, -8.5f), new Vector3(6.2f, 3f, 0.3f));
         var spawn = scene.CreateObject(CaptureSequence.SpawnPointName);
         spawn.Transform.Position = SpawnFeet + new Vector3(0f, 1f, 0f);
 
-        if (sceneName == "game")
+        var names = GrandmotherWaypoints.Of(sceneName);
+        for (int i = 0; i < names.Count; i++)
         {
-            var names = GrandmotherWaypoints.Of(sceneName);
-            for (int i = 0; i < names.Count; i++)
-            {
-                scene.CreateObject(names[i]).Transform.Position = WaypointSpots[i];
-            }
+            scene.CreateObject(names[i]).Transform.Position = WaypointSpots[i];
         }
 
         scene.CreateObject("Texts").AddComponent<VariblesGlobalText>();

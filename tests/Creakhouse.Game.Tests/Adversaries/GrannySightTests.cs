@@ -53,6 +53,25 @@ public sealed class GrannySightTests
         Assert.True(SeesAt(room, new Vector3(0f, 0f, 5f)));
     }
 
+    [Fact]
+    public void SheSeesThroughTriggerVolumesAndPastHerOwnBody()
+    {
+        using var room = new GrannyRoom();
+        var volume = room.AddWall(new Vector3(0f, 1.5f, 4f), new Vector3(3f, 3f, 1f));
+        volume.GetComponent<Engine.Physics.BoxCollider>()!.IsTrigger = true;
+
+        // Her own trigger reaches past her eyes, and a solid part of her (a raised hand) stands in front of them.
+        var granny = room.Granny;
+        granny.GetComponent<Engine.Physics.SphereCollider>()!.Radius = 1f;
+        var hand = new Engine.Runtime.GameObject("Hand");
+        hand.Transform.SetParent(granny.Transform, false);
+        hand.Transform.LocalPosition = new Vector3(0f, 1.7f, 0.45f);
+        var box = hand.AddComponent<Engine.Physics.BoxCollider>();
+        box.Size = new Vector3(0.2f, 0.2f, 0.1f);
+        box.IsKinematicMover = true;
+        Assert.True(SeesAt(room, new Vector3(0f, 0f, 9f)));
+    }
+
     [Theory]
     [InlineData(8f, false)]
     [InlineData(7f, true)]
