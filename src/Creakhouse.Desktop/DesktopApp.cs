@@ -7,9 +7,13 @@ using Creakhouse.Desktop.Input;
 using Creakhouse.Desktop.Rendering;
 using Creakhouse.Desktop.Scenes;
 using Creakhouse.Desktop.Ui;
+using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game;
 using Creakhouse.Game.Effects;
+using Creakhouse.Game.Items;
+using Creakhouse.Game.Player;
+using Creakhouse.Game.State;
 using Raylib_cs;
 
 namespace Creakhouse.Desktop;
@@ -113,6 +117,11 @@ public sealed class DesktopApp : IDisposable
             ApplyFrameSettings(_world.FrameSettings);
             Step();
             frame++;
+            if (frame == 1)
+            {
+                ApplyStartOverrides(_world);
+            }
+
             bool shoot = _options.ScreenshotPath is not null && frame >= _options.Frames;
             Draw(shoot ? _options.ScreenshotPath : null);
             if (shoot)
@@ -137,6 +146,7 @@ public sealed class DesktopApp : IDisposable
         _font?.Dispose();
         _textures?.Dispose();
         _audio?.Dispose();
+        _input.Dispose();
         if (_windowOpen)
         {
             Raylib.CloseWindow();
@@ -227,6 +237,46 @@ public sealed class DesktopApp : IDisposable
         world.Frame(_options.ScreenshotPath is not null ? ScreenshotFrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
         _engineTicks += Stopwatch.GetTimestamp() - t0;
         _audio?.Tick();
+    }
+
+    // --at and --hold, once the scene's first frame has set it up (the level start has placed its items by then).
+    private void ApplyStartOverrides(World world)
+    {
+        if (_options.At is { } at && world.Find(PlayerBody.Name) is { } body)
+        {
+            var controller = body.GetComponent<CharacterController>();
+            if (controller is not null)
+            {
+                controller.Enabled = false;
+            }
+
+            body.Transform.Position = at.Position;
+            body.Transform.Rotation = Engine.Mathematics.Rotation.Euler(0f, at.Yaw, 0f);
+            if (body.GetComponent<FirstPersonController>() is { } fps)
+            {
+                // The look keeps its own target turn, which it would otherwise ease the body back to.
+                fps.m_MouseLook.m_CharacterTargetRot = body.Transform.LocalRotation;
+            }
+
+            if (controller is not null)
+            {
+                controller.Enabled = true;
+            }
+        }
+
+        if (_options.Hold is { } id && ItemCatalogue.ForIdentifier(id) is { } entry)
+        {
+            var pickup = world.FindIncludingInactive(entry.WorldObject)?.GetComponent<ItemPickup>();
+            if (pickup is not null)
+            {
+                pickup.TakeObject();
+            }
+            else
+            {
+                Console.Error.WriteLine($"Creakhouse: no \"{entry.WorldObject}\" in this scene; {id} is put in the hands without it");
+                VariblesGlobal.SelectObject = id;
+            }
+        }
     }
 
     private void Draw(string? screenshotPath)

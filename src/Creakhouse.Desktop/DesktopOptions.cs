@@ -1,4 +1,5 @@
 using System.Globalization;
+using Creakhouse.Game.Items;
 
 namespace Creakhouse.Desktop;
 
@@ -34,6 +35,8 @@ public sealed class DesktopOptions
           --camera X,Y,Z,YAW,PITCH
                                 hold the camera at that point of the world, turned by those degrees (for
                                 screenshots of a chosen view)
+          --at X,Y,Z,YAW        for testing: after the first frame put the player's body at that point, facing YAW
+          --hold ITEM           for testing: after the first frame put that item in the hands (for example Axe)
           --no-occlusion        draw also what big walls and floors hide (to compare, or to rule it out)
           --help                show this help
         Controls: WASD/arrows move, mouse drag or Tab/right button (mouse look) turns, left click taps,
@@ -73,6 +76,12 @@ public sealed class DesktopOptions
 
     public bool NoOcclusion { get; private set; }
 
+    /// <summary>Where the player's body is put once after the first frame: its position and the yaw in degrees.</summary>
+    public (System.Numerics.Vector3 Position, float Yaw)? At { get; private set; }
+
+    /// <summary>The identifier of the item put into the hands once after the first frame.</summary>
+    public string? Hold { get; private set; }
+
     /// <summary>Parses <paramref name="args"/>; on a bad argument returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)
     {
@@ -107,21 +116,32 @@ public sealed class DesktopOptions
                     o.NoOcclusion = true;
                     break;
                 case "--camera":
-                    var parts = Next()?.Split(',');
-                    var values = new float[5];
-                    bool ok = parts is { Length: 5 };
-                    for (int k = 0; ok && k < 5; k++)
-                    {
-                        ok = float.TryParse(parts![k], NumberStyles.Float, CultureInfo.InvariantCulture, out values[k]) && float.IsFinite(values[k]);
-                    }
-
-                    if (ok)
+                    if (Floats(Next(), 5) is { } values)
                     {
                         o.Camera = (new System.Numerics.Vector3(values[0], values[1], values[2]), values[3], values[4]);
                     }
                     else
                     {
                         error = "--camera needs X,Y,Z,YAW,PITCH (for example -85,1.6,-95,90,0)";
+                    }
+
+                    break;
+                case "--at":
+                    if (Floats(Next(), 4) is { } at)
+                    {
+                        o.At = (new System.Numerics.Vector3(at[0], at[1], at[2]), at[3]);
+                    }
+                    else
+                    {
+                        error = "--at needs X,Y,Z,YAW (for example -82.9,-2,-89.2,90)";
+                    }
+
+                    break;
+                case "--hold":
+                    o.Hold = Next();
+                    if (o.Hold is null || ItemCatalogue.ForIdentifier(o.Hold) is null)
+                    {
+                        error = $"--hold needs an item name, not \"{o.Hold}\": {HoldableItems()}";
                     }
 
                     break;
@@ -222,6 +242,38 @@ public sealed class DesktopOptions
         }
 
         return o;
+    }
+
+    /// <summary>Exactly <paramref name="count"/> finite numbers separated by commas, or null.</summary>
+    private static float[]? Floats(string? s, int count)
+    {
+        var parts = s?.Split(',');
+        if (parts is null || parts.Length != count)
+        {
+            return null;
+        }
+
+        var values = new float[count];
+        for (int k = 0; k < count; k++)
+        {
+            if (!float.TryParse(parts[k], NumberStyles.Float, CultureInfo.InvariantCulture, out values[k]) || !float.IsFinite(values[k]))
+            {
+                return null;
+            }
+        }
+
+        return values;
+    }
+
+    private static string HoldableItems()
+    {
+        var names = new string[ItemCatalogue.Entries.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = ItemCatalogue.Entries[i].Identifier;
+        }
+
+        return string.Join(", ", names);
     }
 
     private static int PositiveInt(string? s, string option, ref string? error)

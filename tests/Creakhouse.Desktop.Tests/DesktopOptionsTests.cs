@@ -1,6 +1,8 @@
+using System.Globalization;
+
 namespace Creakhouse.Desktop.Tests;
 
-/// <summary>The window size, screenshot and bad-ending options: where their ranges end, and what is refused.</summary>
+/// <summary>The window size and screenshot options: where their ranges end, and what is refused.</summary>
 public class DesktopOptionsTests
 {
     // The edges of the window-size range and one step past each.
@@ -44,6 +46,57 @@ public class DesktopOptionsTests
         Assert.Equal(taken, o is not null);
         Assert.Equal(taken ? value : null, o?.ScreenshotPath);
         Assert.True(taken == (error is null), error);
+    }
+
+    [Theory]
+    [InlineData("-82.9,-2,-89.2,90", true)]
+    [InlineData("1e2,0,0,-45.5", true)]
+    [InlineData("-82.9,-2,-89.2", false)]
+    [InlineData("-82.9,-2,-89.2,90,0", false)]
+    [InlineData("1,2,x,4", false)]
+    [InlineData("1,2,NaN,4", false)]
+    [InlineData("1,2,,4", false)]
+    public void AtTakesFourFiniteNumbers(string value, bool taken)
+    {
+        var o = DesktopOptions.Parse(new[] { "--at", value }, out var error);
+        if (taken)
+        {
+            Assert.Null(error);
+            var at = o!.At!.Value;
+            var want = Array.ConvertAll(value.Split(','), v => float.Parse(v, CultureInfo.InvariantCulture));
+            Assert.Equal(want, new[] { at.Position.X, at.Position.Y, at.Position.Z, at.Yaw });
+        }
+        else
+        {
+            Assert.Null(o);
+            Assert.StartsWith("--at", error, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void AtMissingItsValueIsRefused()
+    {
+        Assert.Null(DesktopOptions.Parse(new[] { "--at" }, out var error));
+        Assert.StartsWith("--at", error, StringComparison.Ordinal);
+    }
+
+    // Item identifiers are case-sensitive, as the hands compare them.
+    [Theory]
+    [InlineData("Axe", true)]
+    [InlineData("wrench01", true)]
+    [InlineData("Pistol", true)]
+    [InlineData("axe", false)]
+    [InlineData("Hammer", false)]
+    [InlineData("", false)]
+    public void HoldTakesOnlyAKnownItem(string value, bool taken)
+    {
+        var o = DesktopOptions.Parse(new[] { "--hold", value }, out var error);
+        Assert.Equal(taken ? value : null, o?.Hold);
+        if (!taken)
+        {
+            Assert.StartsWith("--hold", error, StringComparison.Ordinal);
+            Assert.Contains("Kusachki", error, StringComparison.Ordinal);
+        }
     }
 
     [Theory]

@@ -1,13 +1,9 @@
-using Creakhouse.Desktop.Fonts;
-using Creakhouse.Desktop.Rendering;
 using Creakhouse.Desktop.Ui;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Engine.Testing;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Drinks;
 using Creakhouse.Game.State;
-using Creakhouse.Game.Testing;
-using Raylib_cs;
 using Xunit.Abstractions;
 using Image = Creakhouse.Engine.UI.Image;
 
@@ -49,31 +45,23 @@ public sealed class DrinkButtonDrawTests
     [WindowFact]
     public void TheFirstCanTakenPutsTheDrinkButtonWithItsCountOnTheControls()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "drink button");
+        using var window = new SceneShot(Width, Height, "drink button", withControls: true);
         try
         {
-            var game = GameHarness.Start("game");
-            game.Host.Input.ScreenWidth = Width;
-            game.Host.Input.ScreenHeight = Height;
-            game.Step(2);
+            var game = window.StartGame();
             Assert.True(game.WalkTo("kitchenFridge"));
             Assert.True(game.LookAt("BankaEnergy1"));
 
-            using var textures = new TextureLibrary();
-            using var font = new GameFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameFont.FileName), GameTexts.Codepoints());
-            using var renderer = new SceneRenderer(textures, font);
-            var ui = new UiRenderer(font, textures);
             string before = Path.Combine(Path.GetTempPath(), $"creakhouse-no-drink-{Environment.ProcessId}.png");
             string after = Path.Combine(Path.GetTempPath(), "creakhouse-drink-button.png");
-            Shoot(renderer, ui, game.World, before);
+            window.Save(game.World, before);
 
             Assert.True(game.Tap("BankaEnergy1"));
             game.Step(2);
             var button = game.Find(DrinksResources.ButtonName);
             Assert.NotNull(button);
             Assert.Equal("1", game.Find(DrinksResources.CounterName)!.GetComponent<Text>()!.Value);
-            Shoot(renderer, ui, game.World, after);
+            window.Save(game.World, after);
             _output.WriteLine($"screenshot of the drink button: {after}");
 
             var rect = game.World.Ui.ScreenRectOf(button)!.Value;
@@ -85,22 +73,8 @@ public sealed class DrinkButtonDrawTests
         }
         finally
         {
-            Raylib.CloseWindow();
             World.Current = null;
             VariblesGlobal.ResetToInitialValues();
         }
-    }
-
-    private static void Shoot(SceneRenderer renderer, UiRenderer ui, World world, string path)
-    {
-        Raylib.BeginDrawing();
-        renderer.Draw(world);
-        Rlgl.DrawRenderBatchActive();
-        ui.Draw(world, Width, Height);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        Raylib.EndDrawing();
     }
 }

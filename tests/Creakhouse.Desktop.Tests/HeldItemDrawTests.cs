@@ -1,12 +1,8 @@
 using System.Numerics;
-using Creakhouse.Desktop.Fonts;
 using Creakhouse.Desktop.Rendering;
 using Creakhouse.Engine.Rendering;
-using Creakhouse.Engine.Runtime;
-using Creakhouse.Engine.Testing;
 using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
-using Raylib_cs;
 using Xunit.Abstractions;
 using Transform = Creakhouse.Engine.Runtime.Transform;
 
@@ -33,17 +29,11 @@ public class HeldItemDrawTests
     [WindowFact]
     public void The_wire_cutters_held_into_a_shelf_show_over_it()
     {
-        var host = HeadlessHost.Create();
         string oldSelect = VariblesGlobal.SelectObject;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "held item");
+        using var window = new SceneShot(Width, Height, "held item");
         try
         {
-            GameSetup.Apply(host.World, null);
-            host.Input.ScreenWidth = Width;
-            host.Input.ScreenHeight = Height;
-            host.LoadScene(Game.Scenes.Chapter1.Chapter1Builder.SceneName);
-            host.Step(2);
+            var host = window.BootChapter1();
             VariblesGlobal.SelectObject = "Kusachki";
             host.Run(1);
             var camera = host.World.ActiveCamera!;
@@ -51,16 +41,13 @@ public class HeldItemDrawTests
             var tip = FarthestPart(holder.Find("FPS_kusachki")!, camera.Transform.Parent!);
             Assert.True(tip.Z > 0.4f, $"the cutters reach only {tip.Z} ahead: not into the shelf");
 
-            using var textures = new TextureLibrary();
-            using var font = new GameFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameFont.FileName), GameTexts.Codepoints());
-            using var renderer = new SceneRenderer(textures, font);
             camera.Transform.Position = Eye;
             camera.Transform.Rotation = Engine.Mathematics.Rotation.Euler(0f, FacingSouth, 0f);
             string held = Path.Combine(Path.GetTempPath(), "creakhouse-cutters-at-shelf.png");
             string bare = Path.Combine(Path.GetTempPath(), $"creakhouse-shelf-{Environment.ProcessId}.png");
-            Shoot(renderer, host.World, held);
+            window.Save(host.World, held);
             holder.GameObject.SetActive(false);
-            Shoot(renderer, host.World, bare);
+            window.Save(host.World, bare);
             holder.GameObject.SetActive(true);
             _output.WriteLine($"screenshot with the cutters: {held}");
 
@@ -77,19 +64,7 @@ public class HeldItemDrawTests
         finally
         {
             VariblesGlobal.SelectObject = oldSelect;
-            Raylib.CloseWindow();
         }
-    }
-
-    private static void Shoot(SceneRenderer renderer, World world, string path)
-    {
-        Raylib.BeginDrawing();
-        renderer.Draw(world);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        Raylib.EndDrawing();
     }
 
     // The centre of the part farthest ahead of the eyes, in the rig's space (x right, y up, z ahead).

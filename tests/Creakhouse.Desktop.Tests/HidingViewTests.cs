@@ -1,12 +1,8 @@
 using System.Numerics;
-using Creakhouse.Desktop.Fonts;
-using Creakhouse.Desktop.Rendering;
-using Creakhouse.Desktop.Ui;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Game.Hiding;
 using Creakhouse.Game.State;
 using Creakhouse.Game.Testing;
-using Raylib_cs;
 using Xunit.Abstractions;
 
 namespace Creakhouse.Desktop.Tests;
@@ -20,6 +16,7 @@ public class HidingViewTests
 {
     private const int Width = 1280;
     private const int Height = 720;
+    private const int Frames = 3;
     private static readonly Vector3 Origin = new(-87.5f, 0f, -100f);
 
     private readonly ITestOutputHelper _output;
@@ -34,11 +31,7 @@ public class HidingViewTests
     {
         Shoot("creakhouse-wardrobe-inside.png", game =>
         {
-            MoveBody(game, Origin + new Vector3(5.6f, 0.92f, 4.9f));
-            game.Step(10);
-            Assert.True(game.LookAt("HideWardrobe4"));
-            Assert.True(game.Tap("HideWardrobe4"));
-            game.Run(1.5);
+            HideInWardrobe(game, Origin + new Vector3(5.6f, 0.92f, 4.9f));
             Assert.Equal(1, VariblesGlobal.PlayerHide);
         }, path =>
         {
@@ -56,11 +49,7 @@ public class HidingViewTests
         string shut = Path.Combine(Path.GetTempPath(), $"creakhouse-wardrobe-shut-{Environment.ProcessId}.png");
         Shoot("creakhouse-wardrobe-opening.png", game =>
         {
-            MoveBody(game, Origin + new Vector3(5.6f, 0.92f, 4.6f));
-            game.Step(10);
-            Assert.True(game.LookAt("HideWardrobe4"));
-            Assert.True(game.Tap("HideWardrobe4"));
-            game.Run(1.5);
+            HideInWardrobe(game, Origin + new Vector3(5.6f, 0.92f, 4.6f));
             Assert.True(game.Click(CameraHide.ShowMeName));
             game.Run(0.3);
             Assert.Equal(0, VariblesGlobal.PlayerHide);
@@ -96,27 +85,20 @@ public class HidingViewTests
 
     private void Shoot(string file, Action<GameHarness> pose, Action<string> check, Func<GameHarness, string>? then = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "hiding view");
+        using var window = new SceneShot(Width, Height, "hiding view", withControls: true);
         try
         {
-            var game = GameHarness.Start("game");
-            game.World.Input.ScreenWidth = Width;
-            game.World.Input.ScreenHeight = Height;
-            game.Step(2);
+            var game = window.StartGame();
             pose(game);
 
-            using var textures = new TextureLibrary();
-            using var font = new GameFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameFont.FileName), GameTexts.Codepoints());
-            using var renderer = new SceneRenderer(textures, font);
-            var ui = new UiRenderer(font, textures);
+            // Each picture is the last of three frames drawn.
             string path = Path.Combine(Path.GetTempPath(), file);
-            Render(renderer, ui, game, path);
+            window.Save(game.World, path, Frames);
 
             _output.WriteLine($"screenshot: {path}");
             if (then is not null)
             {
-                Render(renderer, ui, game, then(game));
+                window.Save(game.World, then(game), Frames);
             }
 
             check(path);
@@ -125,27 +107,17 @@ public class HidingViewTests
         {
             VariblesGlobal.ResetToInitialValues();
             Engine.Runtime.World.Current = null;
-            Raylib.CloseWindow();
         }
     }
 
-    private static void Render(SceneRenderer renderer, UiRenderer ui, GameHarness game, string path)
+    // Puts the body at position before the wardrobe HideWardrobe4, taps the wardrobe and waits while the player climbs in.
+    private static void HideInWardrobe(GameHarness game, Vector3 position)
     {
-        for (int frame = 0; frame < 3; frame++)
-        {
-            Raylib.BeginDrawing();
-            renderer.Draw(game.World);
-            ui.Draw(game.World, Width, Height);
-            Rlgl.DrawRenderBatchActive();
-            if (frame == 2)
-            {
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, path);
-                Raylib.UnloadImage(image);
-            }
-
-            Raylib.EndDrawing();
-        }
+        MoveBody(game, position);
+        game.Step(10);
+        Assert.True(game.LookAt("HideWardrobe4"));
+        Assert.True(game.Tap("HideWardrobe4"));
+        game.Run(1.5);
     }
 
     private static void MoveBody(GameHarness game, Vector3 position)

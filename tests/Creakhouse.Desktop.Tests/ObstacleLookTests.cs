@@ -1,11 +1,6 @@
 using System.Numerics;
-using Creakhouse.Desktop.Fonts;
-using Creakhouse.Desktop.Rendering;
-using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Obstacles;
 using Creakhouse.Game.State;
-using Creakhouse.Game.Testing;
-using Raylib_cs;
 using Xunit.Abstractions;
 
 namespace Creakhouse.Desktop.Tests;
@@ -31,15 +26,11 @@ public class ObstacleLookTests
     [InlineData("SafeDoor", 2f, 3f, 11.9f, "Screwdriver", -85.0f, 4.3f, -88.5f, 10f, 25f, "SafeDoor", 0.5)]
     public void TheObstacleClearedByARealTapReadsInTheDark(string obstacle, float x, float floor, float z, string tool, float cx, float cy, float cz, float yaw, float pitch, string shows, double after)
     {
-        var game = GameHarness.Start("game");
+        using var window = new SceneShot(Width, Height, "obstacles");
+        var game = window.StartGame();
         string oldSelect = VariblesGlobal.SelectObject;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "obstacles");
         try
         {
-            game.Host.Input.ScreenWidth = Width;
-            game.Host.Input.ScreenHeight = Height;
-            game.Step(2);
             var body = game.Player!;
             body.Transform.Position = new Vector3(-87.5f + x, floor + 0.92f, -100f + z);
             game.Step(3);
@@ -50,19 +41,16 @@ public class ObstacleLookTests
             game.Run(after);
             VariblesGlobal.SelectObject = string.Empty;
 
-            using var textures = new TextureLibrary();
-            using var font = new GameFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameFont.FileName), GameTexts.Codepoints());
-            using var renderer = new SceneRenderer(textures, font);
             var camera = game.World.ActiveCamera!;
             camera.Transform.Position = new Vector3(cx, cy, cz);
             camera.Transform.Rotation = Engine.Mathematics.Rotation.Euler(pitch, yaw, 0f);
             camera.Transform.Parent!.Find(Game.Player.HandPose.HolderName)?.GameObject.SetActive(false);
             string shot = Path.Combine(Path.GetTempPath(), $"creakhouse-{obstacle}-cleared.png");
             string without = Path.Combine(Path.GetTempPath(), $"creakhouse-{obstacle}-{Environment.ProcessId}.png");
-            Shoot(renderer, game.World, shot);
+            window.Save(game.World, shot);
             var shown = game.Find(shows)!;
             shown.SetActive(false);
-            Shoot(renderer, game.World, without);
+            window.Save(game.World, without);
             shown.SetActive(true);
             _output.WriteLine($"{obstacle}: {shot} (--camera {cx},{cy},{cz},{yaw},{pitch})");
 
@@ -73,18 +61,6 @@ public class ObstacleLookTests
         finally
         {
             VariblesGlobal.SelectObject = oldSelect;
-            Raylib.CloseWindow();
         }
-    }
-
-    private static void Shoot(SceneRenderer renderer, World world, string path)
-    {
-        Raylib.BeginDrawing();
-        renderer.Draw(world);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        Raylib.EndDrawing();
     }
 }

@@ -1,14 +1,9 @@
 using System.Numerics;
-using Creakhouse.Desktop.Fonts;
-using Creakhouse.Desktop.Rendering;
-using Creakhouse.Desktop.Ui;
 using Creakhouse.Engine.Runtime;
-using Creakhouse.Engine.Testing;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Adversaries;
 using Creakhouse.Game.Hints;
 using Creakhouse.Game.State;
-using Raylib_cs;
 using Xunit.Abstractions;
 
 namespace Creakhouse.Desktop.Tests;
@@ -43,112 +38,65 @@ public sealed class SafeZonePanelDrawTests : IDisposable
     [InlineData("Japanese")]
     public void The_safe_zone_panel_shows_every_line_over_the_attic(string language)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "safe zone");
-        try
+        using var window = new SceneShot(Width, Height, "safe zone", withControls: true);
+        var host = window.BootChapter1(language);
+        host.Find("FPSController")!.Transform.Position = SafeCorner;
+        host.Step(5);
+        Assert.NotNull(host.Find(HintsResources.PanelSafeZoneName));
+
+        string shot = Path.Combine(Path.GetTempPath(), $"creakhouse-safe-zone-panel-{language}.png");
+        string bare = Path.Combine(Path.GetTempPath(), $"creakhouse-safe-zone-bare-{Environment.ProcessId}.png");
+        window.Save(host.World, shot);
+        _output.WriteLine($"screenshot of the safe-zone panel: {shot}");
+
+        // Each line, drawn and then blanked: where it stands the two pictures must differ by its glyphs.
+        string[] lines = { HintsResources.QuestionTextName, HintsResources.LikedTextName, HintsResources.NotLikedTextName, HintsResources.CloseTextName };
+        var saved = new string[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
         {
-            var host = Boot(language);
-            host.Find("FPSController")!.Transform.Position = SafeCorner;
-            host.Step(5);
-            Assert.NotNull(host.Find(HintsResources.PanelSafeZoneName));
-
-            using var textures = new TextureLibrary();
-            using var font = new GameFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameFont.FileName), GameTexts.Codepoints());
-            using var renderer = new SceneRenderer(textures, font);
-            var ui = new UiRenderer(font, textures);
-            string shot = Path.Combine(Path.GetTempPath(), $"creakhouse-safe-zone-panel-{language}.png");
-            string bare = Path.Combine(Path.GetTempPath(), $"creakhouse-safe-zone-bare-{Environment.ProcessId}.png");
-            Shoot(renderer, ui, host.World, shot);
-            _output.WriteLine($"screenshot of the safe-zone panel: {shot}");
-
-            // Each line, drawn and then blanked: where it stands the two pictures must differ by its glyphs.
-            string[] lines = { HintsResources.QuestionTextName, HintsResources.LikedTextName, HintsResources.NotLikedTextName, HintsResources.CloseTextName };
-            var saved = new string[lines.Length];
-            for (int i = 0; i < lines.Length; i++)
-            {
-                var text = host.Find(lines[i])!.GetComponent<Text>()!;
-                saved[i] = text.Value;
-                Assert.False(string.IsNullOrWhiteSpace(text.Value), $"{lines[i]} is empty");
-                text.Value = string.Empty;
-            }
-
-            Shoot(renderer, ui, host.World, bare);
-            for (int i = 0; i < lines.Length; i++)
-            {
-                var r = host.World.Ui.ScreenRectOf(host.Find(lines[i])!)!.Value;
-                int glyphs = PngRegion.DifferingPixelsIn(shot, bare, (int)r.X, Height - (int)(r.Y + r.Height), (int)r.Width, (int)r.Height);
-                Assert.True(glyphs > 150 * saved[i].Length / 10, $"{lines[i]} (\"{saved[i]}\") draws only {glyphs} pixels");
-            }
-
-            File.Delete(bare);
-
-            // The panel stands out of the dark: its frame is bright, its middle is a dark backing for the words.
-            var panel = host.World.Ui.ScreenRectOf(host.Find(HintsResources.PanelSafeZoneName)!)!.Value;
-            var (frame, _) = PngRegion.Measure(shot, panel.X / Width, (Height - (panel.Y + panel.Height)) / Height, (panel.X + 4f) / Width, (Height - panel.Y) / Height);
-            Assert.True(frame > 90, $"the panel's frame is too dark to see ({frame:0})");
+            var text = host.Find(lines[i])!.GetComponent<Text>()!;
+            saved[i] = text.Value;
+            Assert.False(string.IsNullOrWhiteSpace(text.Value), $"{lines[i]} is empty");
+            text.Value = string.Empty;
         }
-        finally
+
+        window.Save(host.World, bare);
+        for (int i = 0; i < lines.Length; i++)
         {
-            Raylib.CloseWindow();
+            var r = host.World.Ui.ScreenRectOf(host.Find(lines[i])!)!.Value;
+            int glyphs = PngRegion.DifferingPixelsIn(shot, bare, (int)r.X, Height - (int)(r.Y + r.Height), (int)r.Width, (int)r.Height);
+            Assert.True(glyphs > 150 * saved[i].Length / 10, $"{lines[i]} (\"{saved[i]}\") draws only {glyphs} pixels");
         }
+
+        File.Delete(bare);
+
+        // The panel stands out of the dark: its frame is bright, its middle is a dark backing for the words.
+        var panel = host.World.Ui.ScreenRectOf(host.Find(HintsResources.PanelSafeZoneName)!)!.Value;
+        var (frame, _) = PngRegion.Measure(shot, panel.X / Width, (Height - (panel.Y + panel.Height)) / Height, (panel.X + 4f) / Width, (Height - panel.Y) / Height);
+        Assert.True(frame > 90, $"the panel's frame is too dark to see ({frame:0})");
     }
 
     [WindowFact]
     public void A_yard_camera_shows_its_icon_at_the_top_right()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "camera icon");
-        try
-        {
-            var host = Boot("English");
-            host.Find("FPSController")!.Transform.Position = Yard;
-            host.Step(20);
-            Assert.Equal(1, HumanPa.State2);
-            var icon = host.Find(HintsResources.IcoCameraName)!;
+        using var window = new SceneShot(Width, Height, "camera icon", withControls: true);
+        var host = window.BootChapter1("English");
+        host.Find("FPSController")!.Transform.Position = Yard;
+        host.Step(20);
+        Assert.Equal(1, HumanPa.State2);
+        var icon = host.Find(HintsResources.IcoCameraName)!;
 
-            using var textures = new TextureLibrary();
-            using var font = new GameFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameFont.FileName), GameTexts.Codepoints());
-            using var renderer = new SceneRenderer(textures, font);
-            var ui = new UiRenderer(font, textures);
-            string shot = Path.Combine(Path.GetTempPath(), "creakhouse-camera-icon.png");
-            string bare = Path.Combine(Path.GetTempPath(), $"creakhouse-camera-bare-{Environment.ProcessId}.png");
-            Shoot(renderer, ui, host.World, shot);
-            _output.WriteLine($"screenshot of the camera icon: {shot}");
-            var r = host.World.Ui.ScreenRectOf(icon)!.Value;
-            icon.SetActive(false);
-            Shoot(renderer, ui, host.World, bare);
-            int drawn = PngRegion.DifferingPixelsIn(shot, bare, (int)r.X, Height - (int)(r.Y + r.Height), (int)r.Width, (int)r.Height);
-            File.Delete(bare);
-            Assert.True(r.X > Width * 0.6f && r.Y > Height * 0.6f, $"the icon stands at {r}, not at the top right");
-            Assert.True(drawn > r.Width * r.Height * 0.5f, $"the icon draws only {drawn} of its {r.Width * r.Height:0} pixels");
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
-
-    private static HeadlessHost Boot(string language)
-    {
-        var host = HeadlessHost.Create();
-        GameSetup.Apply(host.World, language);
-        host.Input.ScreenWidth = Width;
-        host.Input.ScreenHeight = Height;
-        host.LoadScene(Game.Scenes.Chapter1.Chapter1Builder.SceneName);
-        host.Step(2);
-        return host;
-    }
-
-    private static void Shoot(SceneRenderer renderer, UiRenderer ui, World world, string path)
-    {
-        Raylib.BeginDrawing();
-        renderer.Draw(world);
-        ui.Draw(world, Width, Height);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        Raylib.EndDrawing();
+        string shot = Path.Combine(Path.GetTempPath(), "creakhouse-camera-icon.png");
+        string bare = Path.Combine(Path.GetTempPath(), $"creakhouse-camera-bare-{Environment.ProcessId}.png");
+        window.Save(host.World, shot);
+        _output.WriteLine($"screenshot of the camera icon: {shot}");
+        var r = host.World.Ui.ScreenRectOf(icon)!.Value;
+        icon.SetActive(false);
+        window.Save(host.World, bare);
+        int drawn = PngRegion.DifferingPixelsIn(shot, bare, (int)r.X, Height - (int)(r.Y + r.Height), (int)r.Width, (int)r.Height);
+        File.Delete(bare);
+        Assert.True(r.X > Width * 0.6f && r.Y > Height * 0.6f, $"the icon stands at {r}, not at the top right");
+        Assert.True(drawn > r.Width * r.Height * 0.5f, $"the icon draws only {drawn} of its {r.Width * r.Height:0} pixels");
     }
 
     private static void Reset()

@@ -1,13 +1,8 @@
 using System.Numerics;
-using Creakhouse.Desktop.Fonts;
-using Creakhouse.Desktop.Rendering;
-using Creakhouse.Desktop.Ui;
 using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Runtime;
-using Creakhouse.Engine.Testing;
 using Creakhouse.Game.State;
 using Creakhouse.Game.StunGun;
-using Raylib_cs;
 using Xunit.Abstractions;
 
 namespace Creakhouse.Desktop.Tests;
@@ -32,16 +27,10 @@ public sealed class StunGunViewTests
     [WindowFact]
     public void The_held_gun_shows_its_counter_and_its_charge_glows_in_flight()
     {
-        var host = HeadlessHost.Create();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "stun gun");
+        using var window = new SceneShot(Width, Height, "stun gun", withControls: true);
         try
         {
-            GameSetup.Apply(host.World, null);
-            host.Input.ScreenWidth = Width;
-            host.Input.ScreenHeight = Height;
-            host.LoadScene(Game.Scenes.Chapter1.Chapter1Builder.SceneName);
-            host.Step(2);
+            var host = window.BootChapter1();
             var body = host.Find("FPSController")!;
             body.Transform.Position = Feet + new Vector3(0f, 0.95f, 0f);
             host.Step(5);
@@ -60,22 +49,16 @@ public sealed class StunGunViewTests
             Assert.NotNull(bullet);
             Assert.Equal(2, VariblesGlobal.Ammo);
 
-            using var textures = new TextureLibrary();
-            using var font = new GameFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameFont.FileName), GameTexts.Codepoints());
-            using var renderer = new SceneRenderer(textures, font);
-            var ui = new UiRenderer(font, textures);
             string shot = Path.Combine(Path.GetTempPath(), "creakhouse-stun-gun.png");
             string without = Path.Combine(Path.GetTempPath(), $"creakhouse-stun-gun-bare-{Environment.ProcessId}.png");
-            Shoot(renderer, ui, host.World, shot);
+            window.Save(host.World, shot);
             bullet.SetActive(false);
-            Shoot(renderer, ui, host.World, without);
+            window.Save(host.World, without);
             bullet.SetActive(true);
             _output.WriteLine($"screenshot of the stun gun with a charge in flight: {shot}");
 
             Assert.True(PngColours.Distinct(shot, 64) >= 32, "the picture is nearly one colour");
-            var sp = host.World.ActiveCamera!.WorldToScreenPoint(bullet.Transform.Position);
-            int x = (int)sp.X;
-            int y = Height - 1 - (int)sp.Y;
+            var (x, y) = window.PixelOf(host.World.ActiveCamera!, bullet.Transform.Position);
             Assert.InRange(x, 4, Width - 5);
             Assert.InRange(y, 4, Height - 5);
             var (glow, _) = PngRegion.Measure(shot, (x - 3) / (float)Width, (y - 3) / (float)Height, (x + 4) / (float)Width, (y + 4) / (float)Height);
@@ -86,21 +69,8 @@ public sealed class StunGunViewTests
         }
         finally
         {
-            Raylib.CloseWindow();
             VariblesGlobal.ResetToInitialValues();
             World.Current = null;
         }
-    }
-
-    private static void Shoot(SceneRenderer renderer, UiRenderer ui, World world, string path)
-    {
-        Raylib.BeginDrawing();
-        renderer.Draw(world);
-        ui.Draw(world, Width, Height);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        Raylib.EndDrawing();
     }
 }

@@ -7,7 +7,11 @@ namespace Creakhouse.Desktop.Input;
 /// Reads raylib's devices into a <see cref="RawInput"/> once per frame and hands it to the <see cref="InputTranslator"/>,
 /// which decides what the game sees; the bridge only locks and frees the real pointer as mouse-look asks.
 /// </summary>
-public sealed class InputBridge
+/// <remarks>
+/// On X the free pointer's position comes from the server (<see cref="X11Pointer"/>): raylib's own stays behind when
+/// the pointer jumps onto the centre pixel, where freeing the pointer put it, and a click there would land elsewhere.
+/// </remarks>
+public sealed class InputBridge : IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
     {
@@ -18,6 +22,7 @@ public sealed class InputBridge
 
     private readonly RawInput _raw = new();
     private readonly InputTranslator _translator = new();
+    private readonly X11Pointer? _pointer = X11Pointer.Open();
     private bool _cursorLocked;
 
     /// <summary>Pointer locked, motion turns the view, clicks aim at the screen centre.</summary>
@@ -45,12 +50,19 @@ public sealed class InputBridge
         }
     }
 
-    private static void Read(RawInput raw)
+    public void Dispose() => _pointer?.Dispose();
+
+    private void Read(RawInput raw)
     {
         raw.ScreenWidth = Raylib.GetScreenWidth();
         raw.ScreenHeight = Raylib.GetScreenHeight();
         raw.FrameSeconds = Raylib.GetFrameTime();
         raw.MousePosition = Raylib.GetMousePosition();
+        if (!_cursorLocked && _pointer is not null && _pointer.TryRead(Raylib.GetWindowPosition(), out var server))
+        {
+            raw.MousePosition = server;
+        }
+
         raw.MouseDelta = Raylib.GetMouseDelta();
         raw.MouseLeftDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         raw.MouseRightDown = Raylib.IsMouseButtonDown(MouseButton.Right);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Player;
@@ -21,7 +20,7 @@ public abstract class ItemPickup : Component
     public const string PlayerName = PlayerBody.Name;
     public const string DropButtonName = "IcoDropDown";
     public const float DefaultReach = 3f;
-    public const float TapSeconds = 0.3f;
+    public const float TapSeconds = TapRule.Seconds;
 
     /// <summary>The player's body, found by name on the first frame.</summary>
     public GameObject? Player;
@@ -79,13 +78,7 @@ public abstract class ItemPickup : Component
 
     protected override void Start() => FindPlayer();
 
-    protected override void OnPointerDown(PointerEventData e)
-    {
-        if (WithinReach())
-        {
-            clickTime = Time.GameTime;
-        }
-    }
+    protected override void OnPointerDown(PointerEventData e) => TapRule.Press(ref clickTime, ref Player, ref _playerSearched, this, Reach);
 
     protected override void OnPointerUp(PointerEventData e)
     {
@@ -99,7 +92,7 @@ public abstract class ItemPickup : Component
             }
         }
 
-        if (Time.GameTime - clickTime <= TapSeconds && !ClickUI && WithinReach())
+        if (TapRule.InTime(clickTime) && !ClickUI && TapRule.WithinReach(ref Player, ref _playerSearched, this, Reach))
         {
             TakeObject();
         }
@@ -121,12 +114,6 @@ public abstract class ItemPickup : Component
         }
 
         InfoBox.ShowInfoBox(line);
-    }
-
-    private bool WithinReach()
-    {
-        var player = FindPlayer();
-        return player is not null && Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
     }
 
     private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);

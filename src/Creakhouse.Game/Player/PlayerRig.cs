@@ -28,6 +28,10 @@ public static class PlayerRig
     public const float CapsuleRadius = 0.5f;
     public const float EyeHeight = 0.8f;
 
+    /// <summary>The head collider's centre above the body's centre and its radius.</summary>
+    public const float HeadHeight = 0.8f;
+    public const float HeadRadius = 0.35f;
+
     /// <summary>Footstep clips of the sound bank, in the order they are given to the controller.</summary>
     public static readonly string[] FootstepClips =
     {
@@ -70,8 +74,10 @@ public static class PlayerRig
 
         var head = scene.CreateObject("PlayerHead", body.Transform);
         head.Tag = "PlayerHead";
-        head.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        head.AddComponent<SphereCollider>().Radius = 0.2f;
+        // Centred on the point the adversaries aim their sight at, and wider than the capsule there, so a ray
+        // towards it meets the head before the body. The eyes sit inside it, so the view's own rays never hit it.
+        head.Transform.LocalPosition = new Vector3(0f, HeadHeight, 0f);
+        head.AddComponent<SphereCollider>().Radius = HeadRadius;
 
         var rig = scene.CreateObject("FirstPersonCharacter", body.Transform);
         rig.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);

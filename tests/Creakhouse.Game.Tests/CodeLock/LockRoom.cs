@@ -2,7 +2,6 @@ using System.Numerics;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
-using Creakhouse.Engine.Testing;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.CodeLock;
 using Creakhouse.Game.Player;
@@ -16,27 +15,19 @@ namespace Creakhouse.Game.Tests.CodeLock;
 /// green lamp, in a scene of the given name (the cable acts by its scene). The tests put keys, cables and coded doors
 /// straight ahead. Frames of 1/64 s, so tap windows are exact; fresh game state and the log captured.
 /// </summary>
-public sealed class LockRoom : IDisposable
+public sealed class LockRoom : TapRoom
 {
     public const int WarmUpFrames = 32;
 
-    private readonly CleanState _state = new();
-    private readonly ExactFrames _frames;
     private readonly Palette _palette = new();
 
     public LockRoom(string sceneName = "locks")
     {
-        Host = HeadlessHost.Create();
-        _frames = new ExactFrames(Host);
         SoundBank.Register(Host.World);
         Host.RegisterScene(sceneName, Build);
         Host.LoadScene(sceneName);
         Advance(WarmUpFrames);
     }
-
-    public HeadlessHost Host { get; }
-
-    public IReadOnlyList<string> LogLines => _state.Lines;
 
     public IReadOnlyList<string> Sounds => Host.World.Audio.SoundsPlayed;
 
@@ -84,23 +75,6 @@ public sealed class LockRoom : IDisposable
     /// <summary>Taps the object through the camera with the given hold; the press must reach it.</summary>
     public void Tap(Component target, double holdSeconds = 0.1) =>
         Assert.True(Host.Tap(target.GameObject, holdSeconds: holdSeconds), $"the tap did not reach \"{target.Name}\"");
-
-    /// <summary>Where the object's collider shows on screen.</summary>
-    public Vector2 ScreenPointOf(Component target)
-    {
-        var sp = Host.World.ActiveCamera!.WorldToScreenPoint(target.GetComponent<Collider>()!.Bounds.Center);
-        Assert.True(sp.Z > 0f, "the target is behind the camera");
-        return new Vector2(sp.X, sp.Y);
-    }
-
-    public void Press(Vector2 screen) => _frames.Press(screen);
-
-    /// <summary>Releases at <paramref name="screen"/> exactly <paramref name="afterPress"/> seconds after the press.</summary>
-    public void Release(Vector2 screen, float afterPress) => _frames.Release(screen, afterPress);
-
-    public void Advance(int frames) => _frames.Advance(frames);
-
-    public void Dispose() => _state.Dispose();
 
     /// <summary>A point straight ahead of the body, <paramref name="distance"/> from it and <paramref name="up"/> above it.</summary>
     private static Vector3 Ahead(float distance, float up)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
-using Creakhouse.Engine.Testing;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Doors;
 using Creakhouse.Game.Player;
@@ -17,27 +16,23 @@ namespace Creakhouse.Game.Tests.Doors;
 /// built by the tests straight ahead, their leaves running along +X across the view and swinging away from the player
 /// (or, with <c>furnish</c>, by the scene itself). Fresh game state and the log captured.
 /// </summary>
-public sealed class DoorRoom : IDisposable
+public sealed class DoorRoom : TapRoom
 {
     /// <summary>The swing of the fixture's doors: away from the player, towards +Z.</summary>
     public const float Swing = -90f;
 
     /// <summary>
     /// The fixture's own frame: 1/64 s adds up without rounding, so game time stands at exactly 0.5 s after the
-    /// warm-up and a release <see cref="Release"/> places is exactly the given time after the press.
+    /// warm-up and a release <see cref="TapRoom.Release"/> places is exactly the given time after the press.
     /// </summary>
     public const float Frame = ExactFrames.Frame;
 
     public const int WarmUpFrames = 32;
 
-    private readonly CleanState _state = new();
-    private readonly ExactFrames _frames;
     private static readonly Palette Palette = new();
 
     public DoorRoom(bool withPlayer = true, Action<Scene>? furnish = null)
     {
-        Host = HeadlessHost.Create();
-        _frames = new ExactFrames(Host);
         SoundBank.Register(Host.World);
         StateResources.Register(Host.World.Resources);
         Host.World.Platform.Language = "English";
@@ -49,10 +44,6 @@ public sealed class DoorRoom : IDisposable
         Host.LoadScene("doors");
         Advance(WarmUpFrames);
     }
-
-    public HeadlessHost Host { get; }
-
-    public IReadOnlyList<string> LogLines => _state.Lines;
 
     public IReadOnlyList<string> Sounds => Host.World.Audio.SoundsPlayed;
 
@@ -131,22 +122,6 @@ public sealed class DoorRoom : IDisposable
     /// <summary>Taps the door's leaf through the camera; the press must reach the door.</summary>
     public void Tap(Component door, double holdSeconds = 0.1) => Assert.True(Host.Tap(door.GameObject, holdSeconds: holdSeconds), "the tap did not reach the door");
 
-    /// <summary>Where the door's leaf shows on screen.</summary>
-    public Vector2 ScreenPointOf(Component door)
-    {
-        var sp = Host.World.ActiveCamera!.WorldToScreenPoint(door.GetComponent<Collider>()!.Bounds.Center);
-        Assert.True(sp.Z > 0f, "the door is behind the camera");
-        return new Vector2(sp.X, sp.Y);
-    }
-
-    /// <summary>Queues a press at <paramref name="screen"/> and runs the frame that delivers it.</summary>
-    public void Press(Vector2 screen) => _frames.Press(screen);
-
-    /// <summary>Releases at <paramref name="screen"/> exactly <paramref name="afterPress"/> seconds after the press.</summary>
-    public void Release(Vector2 screen, float afterPress) => _frames.Release(screen, afterPress);
-
-    public void Advance(int frames) => _frames.Advance(frames);
-
     /// <summary>The door's rotation about Y, in [0, 360).</summary>
     public static float Yaw(Component door) => door.Transform.EulerAngles.Y;
 
@@ -155,11 +130,6 @@ public sealed class DoorRoom : IDisposable
     {
         float off = MathF.Abs(Creakhouse.Engine.Mathematics.MathUtil.DeltaAngle(degrees, Yaw(door)));
         Assert.True(off < 0.01f, $"the door stands at {Yaw(door)}°, not {degrees}°");
-    }
-
-    public void Dispose()
-    {
-        _state.Dispose();
     }
 
     private static void Build(Scene scene, bool withPlayer)

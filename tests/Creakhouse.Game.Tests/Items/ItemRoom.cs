@@ -2,7 +2,6 @@ using System.Numerics;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
-using Creakhouse.Engine.Testing;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Items;
 using Creakhouse.Game.Player;
@@ -20,22 +19,18 @@ namespace Creakhouse.Game.Tests.Items;
 /// </summary>
 /// <remarks>
 /// The room warms up with frames of 1/64 s, so game time stands at exactly 0.5 s when a test begins: press and
-/// release times built from 1/64 s frames and a float remainder are then exact (see <see cref="Release"/>).
+/// release times built from 1/64 s frames and a float remainder are then exact (see <see cref="TapRoom.Release"/>).
 /// </remarks>
-public sealed class ItemRoom : IDisposable
+public sealed class ItemRoom : TapRoom
 {
     public const float Frame = ExactFrames.Frame;
     public const int WarmUpFrames = 32;
 
-    private readonly CleanState _state = new();
-    private readonly ExactFrames _frames;
     private readonly Palette _palette = new();
     private readonly List<(string Text, string HeldThen)> _boxes = new();
 
     public ItemRoom(bool withPlayer = true)
     {
-        Host = HeadlessHost.Create();
-        _frames = new ExactFrames(Host);
         Host.World.Platform.Language = TextTable.English;
         SoundBank.Register(Host.World);
         Host.World.Resources.Register(StateResources.InfoBoxPath, scene =>
@@ -47,10 +42,6 @@ public sealed class ItemRoom : IDisposable
         Host.LoadScene("items");
         Advance(WarmUpFrames);
     }
-
-    public HeadlessHost Host { get; }
-
-    public IReadOnlyList<string> LogLines => _state.Lines;
 
     /// <summary>Each info box created, in order: its line and <c>SelectObject</c> at that moment.</summary>
     public IReadOnlyList<(string Text, string HeldThen)> Boxes => _boxes;
@@ -94,28 +85,6 @@ public sealed class ItemRoom : IDisposable
         var centre = item.GetComponent<Collider>()!.Bounds.Center;
         item.Transform.Position += target - centre;
     }
-
-    /// <summary>Where <paramref name="item"/>'s collider centre shows on screen.</summary>
-    public Vector2 ScreenPointOf(GameObject item)
-    {
-        var sp = Camera.WorldToScreenPoint(item.GetComponent<Collider>()!.Bounds.Center);
-        Assert.True(sp.Z > 0f, $"{item.Name} is behind the camera.");
-        return new Vector2(sp.X, sp.Y);
-    }
-
-    /// <summary>Queues a press at <paramref name="screen"/> and runs the frame that delivers it.</summary>
-    public void Press(Vector2 screen) => _frames.Press(screen);
-
-    /// <summary>Releases at <paramref name="screen"/> exactly <paramref name="afterPress"/> seconds after the press.</summary>
-    public void Release(Vector2 screen, float afterPress) => _frames.Release(screen, afterPress);
-
-    public void Advance(int frames) => _frames.Advance(frames);
-
-    public void Dispose()
-    {
-        _state.Dispose();
-    }
-
 
     private static void Build(Scene scene, bool withPlayer)
     {

@@ -33,7 +33,7 @@ public sealed class CODE : Component
     public const int Window = 4;
 
     public const float Reach = 3f;
-    public const float TapSeconds = 0.3f;
+    public const float TapSeconds = TapRule.Seconds;
 
     /// <summary>How far a pressed key goes in along world X.</summary>
     public const float PushDepth = 0.015f;
@@ -107,7 +107,7 @@ public sealed class CODE : Component
 
     protected override void OnPointerDown(PointerEventData e)
     {
-        if (!WithinReach())
+        if (!TapRule.WithinReach(ref Player, ref _playerSearched, this, Reach))
         {
             return;
         }
@@ -121,7 +121,7 @@ public sealed class CODE : Component
     {
         var p = Transform.Position;
         Transform.Position = new Vector3(PositionX, p.Y, p.Z);
-        if (Time.GameTime - clickTime <= TapSeconds && WithinReach())
+        if (TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Reach))
         {
             TakeObject();
         }
@@ -146,12 +146,6 @@ public sealed class CODE : Component
         }
 
         return lamp;
-    }
-
-    private bool WithinReach()
-    {
-        var player = FindPlayer();
-        return player is not null && Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
     }
 
     private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Creakhouse.Engine.Input;
-using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Doors;
 using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 
@@ -14,40 +14,16 @@ namespace Creakhouse.Game.CodeLock;
 /// </summary>
 /// <remarks>
 /// The tap rule is the doors' one: a press within <see cref="Reach"/> stores the press time, a release within
-/// <see cref="TapSeconds"/> and still within reach acts. Adversaries walking into it do not open it.
+/// <see cref="TapSeconds"/> and still within reach acts. Adversaries walking into it do not open it. The keypad, not
+/// a key, holds this door: <see cref="SwingDoor.Lock"/> and <see cref="SwingDoor.LockNameKey"/> are kept for the
+/// scene data and not consulted.
 /// </remarks>
-public sealed class DoorCode : Component
+public sealed class DoorCode : SwingDoor
 {
     public const string PlayerName = PlayerBody.Name;
     public const float Reach = 4f;
-    public const float TapSeconds = 0.3f;
+    public const float TapSeconds = TapRule.Seconds;
     public const string Sound = "Sound/SoundDoor2";
-
-    /// <summary>The player's body, found by name when first needed.</summary>
-    public GameObject? Player;
-
-    /// <summary>Kept for the scene data; the keypad, not a key, holds this door.</summary>
-    public bool Lock;
-
-    /// <summary>Kept for the scene data; not consulted.</summary>
-    public string LockNameKey = string.Empty;
-
-    /// <summary>Whether the door stands open.</summary>
-    public bool Open;
-
-    /// <summary>How far the door swings open about world Y, in degrees (the sign picks the way).</summary>
-    public float Angle;
-
-    /// <summary>
-    /// The shut rotation about world Y in degrees: the door's rotation when it is created, unless the scene gave one
-    /// (a door built standing open knows its shut rotation only from the scene).
-    /// </summary>
-    public float AngleY = float.NaN;
-
-    /// <summary>Game time of the last accepted press; no press has been accepted at first.</summary>
-    public float clickTime = float.NegativeInfinity;
-
-    private bool _playerSearched;
 
     /// <summary>
     /// Turns the door open if it was shut and shut if it was open, keeping its tilt about x and z, with its sound;
@@ -60,55 +36,19 @@ public sealed class DoorCode : Component
             return;
         }
 
-        bool wasOpen = Open;
-        Open = !wasOpen;
-        var e = Transform.EulerAngles;
-        Transform.Rotation = Rotation.Euler(e.X, wasOpen ? AngleY : AngleY + Angle, e.Z);
+        Swing();
         Resources.Instantiate(Sound, Transform.Position, Quaternion.Identity);
     }
 
-    protected override void Awake()
-    {
-        if (float.IsNaN(AngleY))
-        {
-            AngleY = Transform.EulerAngles.Y;
-        }
-        else if (!float.IsFinite(AngleY))
-        {
-            Log.Error($"Coded door \"{Name}\": shut rotation {AngleY} is not a number of degrees; its rotation at creation is used.");
-            AngleY = Transform.EulerAngles.Y;
-        }
+    protected override string LogLabel => "Coded door";
 
-        if (!float.IsFinite(Angle))
-        {
-            Log.Error($"Coded door \"{Name}\": swing {Angle} is not a number of degrees; it does not swing.");
-            Angle = 0f;
-        }
-    }
-
-    protected override void Start() => FindPlayer();
-
-    protected override void OnPointerDown(PointerEventData e)
-    {
-        if (WithinReach())
-        {
-            clickTime = Time.GameTime;
-        }
-    }
+    protected override void OnPointerDown(PointerEventData e) => TapRule.Press(ref clickTime, FindPlayer(), this, Reach);
 
     protected override void OnPointerUp(PointerEventData e)
     {
-        if (Time.GameTime - clickTime <= TapSeconds && WithinReach())
+        if (TapRule.InTime(clickTime) && TapRule.WithinReach(FindPlayer(), this, Reach))
         {
             OpenClose();
         }
     }
-
-    private bool WithinReach()
-    {
-        var player = FindPlayer();
-        return player is not null && Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
-    }
-
-    private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Player;
@@ -25,7 +24,7 @@ public sealed class RedCabel : Component
     public const string GreenLampName = "CodeDoorGreen";
     public const string ResetSound = "sound/SoundElectricalReset";
     public const float Reach = 3f;
-    public const float TapSeconds = 0.3f;
+    public const float TapSeconds = TapRule.Seconds;
 
     /// <summary>The player's body, found by name when first needed.</summary>
     public GameObject? Player;
@@ -77,24 +76,18 @@ public sealed class RedCabel : Component
 
     protected override void OnPointerDown(PointerEventData e)
     {
-        if (VariblesGlobal.SelectObject == CuttersIdentifier && WithinReach())
+        if (VariblesGlobal.SelectObject == CuttersIdentifier)
         {
-            clickTime = Time.GameTime;
+            TapRule.Press(ref clickTime, ref Player, ref _playerSearched, this, Reach);
         }
     }
 
     protected override void OnPointerUp(PointerEventData e)
     {
-        if (Time.GameTime - clickTime <= TapSeconds && WithinReach())
+        if (TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Reach))
         {
             TakeObject();
         }
-    }
-
-    private bool WithinReach()
-    {
-        var player = FindPlayer();
-        return player is not null && Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
     }
 
     private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);

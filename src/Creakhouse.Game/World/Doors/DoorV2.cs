@@ -1,4 +1,3 @@
-using System.Numerics;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Physics;
@@ -62,7 +61,7 @@ public sealed class DoorV2 : Component
     protected override void OnPointerDown(PointerEventData e)
     {
         var player = FindPlayer();
-        if (player is not null && !Lock && WithinReach(player))
+        if (!Lock && TapRule.WithinReach(player, this, HingedDoor.Reach))
         {
             clickTime = Time.GameTime;
         }
@@ -71,7 +70,7 @@ public sealed class DoorV2 : Component
     protected override void OnPointerUp(PointerEventData e)
     {
         var player = FindPlayer();
-        if (player is not null && !Lock && Time.GameTime - clickTime <= HingedDoor.TapSeconds && WithinReach(player))
+        if (!Lock && TapRule.InTime(clickTime) && TapRule.WithinReach(player, this, HingedDoor.Reach))
         {
             OpenClose();
         }
@@ -84,8 +83,6 @@ public sealed class DoorV2 : Component
             OpenClose();
         }
     }
-
-    private bool WithinReach(GameObject player) => Vector3.Distance(player.Transform.Position, Transform.Position) <= HingedDoor.Reach;
 
     private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Creakhouse.Engine.Input;
-using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Player;
@@ -8,16 +7,17 @@ using Creakhouse.Game.Player;
 namespace Creakhouse.Game.Doors;
 
 /// <summary>
-/// What the doors that turn about the vertical axis share: their fields, the release that turns them, the turn itself
-/// with its sound, and an adversary (tag <see cref="AdversaryTag"/>) pushing a shut one open. What a press does is
+/// What the house's doors on an upright hinge share beyond their swing: the release that turns them, the turn with
+/// its sound, and an adversary (tag <see cref="AdversaryTag"/>) pushing a shut one open. What a press does is
 /// each door's own.
 /// </summary>
 /// <remarks>
 /// The tap rule is the items' one: a press within <see cref="Reach"/> stores the press time, a release within
 /// <see cref="TapSeconds"/> and still within reach acts. An adversary, touching the leaf or entering the door's
-/// volume, ignores the lock and leaves it set, so the door then stands open but locked.
+/// volume, ignores the lock and leaves it set, so the door then stands open but locked; only the player's tap clears
+/// <see cref="SwingDoor.Lock"/>.
 /// </remarks>
-public abstract class HingedDoor : Component
+public abstract class HingedDoor : SwingDoor
 {
     public const string PlayerName = PlayerBody.Name;
     public const string AdversaryTag = "Bot";
@@ -26,40 +26,14 @@ public abstract class HingedDoor : Component
     public const string HeavyType = "door";
 
     public const float Reach = 4f;
-    public const float TapSeconds = 0.3f;
+    public const float TapSeconds = TapRule.Seconds;
 
     public const string LockedSound = "Sound/doorClose";
     public const string OpenSound = "Sound/doorOpen";
     public const string HeavySound = "Sound/SoundDoor2";
 
-    /// <summary>The player's body, found by name when first needed.</summary>
-    public GameObject? Player;
-
-    /// <summary>True while the door is locked; only the player's tap clears it.</summary>
-    public bool Lock;
-
-    /// <summary>The item identifier of the key that unlocks the door.</summary>
-    public string LockNameKey = string.Empty;
-
-    /// <summary>Whether the door stands open.</summary>
-    public bool Open;
-
-    /// <summary>How far the door swings open about world Y, in degrees (the sign picks the way).</summary>
-    public float Angle;
-
-    /// <summary>
-    /// The shut rotation about world Y in degrees. Taken from the door's rotation when it is created, unless the scene
-    /// already gave one (a door built standing open knows its shut rotation only from the scene).
-    /// </summary>
-    public float AngleY = float.NaN;
-
-    /// <summary>Game time of the last accepted press; no press has been accepted at first.</summary>
-    public float clickTime = float.NegativeInfinity;
-
     /// <summary>"door" for the heavy doors (their own sound, placed at the door); anything else for the ordinary one.</summary>
     public string typeGO = string.Empty;
-
-    private bool _playerSearched;
 
     /// <summary>
     /// Turns the door: open if it was shut, shut if it was open, at once, keeping its tilt about x and z, and plays
@@ -67,10 +41,7 @@ public abstract class HingedDoor : Component
     /// </summary>
     public void OpenClose()
     {
-        bool wasOpen = Open;
-        Open = !wasOpen;
-        var e = Transform.EulerAngles;
-        Transform.Rotation = Rotation.Euler(e.X, wasOpen ? AngleY : AngleY + Angle, e.Z);
+        Swing();
         if (typeGO == HeavyType)
         {
             Resources.Instantiate(HeavySound, Transform.Position, Quaternion.Identity);
@@ -83,32 +54,15 @@ public abstract class HingedDoor : Component
 
     protected override void Awake()
     {
-        if (float.IsNaN(AngleY))
-        {
-            AngleY = Transform.EulerAngles.Y;
-        }
-        else if (!float.IsFinite(AngleY))
-        {
-            Log.Error($"{GetType().Name} \"{Name}\": shut rotation {AngleY} is not a number of degrees; its rotation at creation is used.");
-            AngleY = Transform.EulerAngles.Y;
-        }
-
-        if (!float.IsFinite(Angle))
-        {
-            Log.Error($"{GetType().Name} \"{Name}\": swing {Angle} is not a number of degrees; it does not swing.");
-            Angle = 0f;
-        }
-
+        base.Awake();
         LockNameKey ??= string.Empty;
         typeGO ??= string.Empty;
     }
 
-    protected override void Start() => FindPlayer();
-
     protected override void OnPointerUp(PointerEventData e)
     {
         var player = FindPlayer();
-        if (player is not null && Time.GameTime - clickTime <= TapSeconds && WithinReach(player))
+        if (TapRule.InTime(clickTime) && TapRule.WithinReach(player, this, Reach))
         {
             OpenClose();
         }
@@ -118,10 +72,7 @@ public abstract class HingedDoor : Component
 
     protected override void OnTriggerEnter(Collider other) => Contact(other.GameObject);
 
-    protected bool WithinReach(GameObject player) => Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
-
-    /// <summary>The player's body, or null (said once in the log) when the scene has none: then there is no reach to measure.</summary>
-    protected GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);
+    protected bool WithinReach(GameObject player) => TapRule.WithinReach(player, this, Reach);
 
     private void Contact(GameObject other)
     {

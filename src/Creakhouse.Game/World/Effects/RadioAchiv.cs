@@ -1,4 +1,3 @@
-using System.Numerics;
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Runtime;
@@ -62,26 +61,15 @@ public sealed class RadioAchiv : Component
         AudioSource1.Volume = 0f;
     }
 
-    protected override void OnPointerDown(PointerEventData e)
-    {
-        if (WithinReach())
-        {
-            clickTime = Time.GameTime;
-        }
-    }
+    protected override void OnPointerDown(PointerEventData e) => TapRule.Press(ref clickTime, ref Player, ref _playerSearched, this, Reach);
 
     protected override void OnPointerUp(PointerEventData e)
     {
-        if (WithinReach())
+        // No time limit: a release within reach acts however long after the press it comes.
+        if (TapRule.WithinReach(ref Player, ref _playerSearched, this, Reach))
         {
             TakeObject();
         }
-    }
-
-    private bool WithinReach()
-    {
-        var player = FindPlayer();
-        return player is not null && Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
     }
 
     private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);

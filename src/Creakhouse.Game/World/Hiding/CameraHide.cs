@@ -1,4 +1,3 @@
-using System.Numerics;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
@@ -24,7 +23,7 @@ namespace Creakhouse.Game.Hiding;
 public sealed class CameraHide : Component
 {
     public const float Reach = 4f;
-    public const float TapSeconds = 0.3f;
+    public const float TapSeconds = TapRule.Seconds;
 
     public const string ShowMePath = "UI/icoShowMe";
     public const string ShowMeName = "icoShowMe";
@@ -169,7 +168,7 @@ public sealed class CameraHide : Component
 
     protected override void OnPointerDown(PointerEventData e)
     {
-        if (VariblesGlobal.PlayerHide != 0 || !WithinReach())
+        if (VariblesGlobal.PlayerHide != 0 || !TapRule.WithinReach(ref Player, ref _playerSearched, this, Reach))
         {
             return;
         }
@@ -186,16 +185,10 @@ public sealed class CameraHide : Component
 
     protected override void OnPointerUp(PointerEventData e)
     {
-        if (VariblesGlobal.PlayerHide == 0 && Time.GameTime - clickTime <= TapSeconds && WithinReach())
+        if (VariblesGlobal.PlayerHide == 0 && TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Reach))
         {
             HideMe();
         }
-    }
-
-    private bool WithinReach()
-    {
-        var player = FindPlayer();
-        return player is not null && Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
     }
 
     private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);

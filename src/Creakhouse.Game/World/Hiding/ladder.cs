@@ -20,7 +20,7 @@ namespace Creakhouse.Game.Hiding;
 public sealed class ladder : Component
 {
     public const float Reach = 5f;
-    public const float TapSeconds = 0.3f;
+    public const float TapSeconds = TapRule.Seconds;
 
     /// <summary>The player's body must be lower than this for a tap to start a climb.</summary>
     public const float FootHeight = 3f;
@@ -64,26 +64,14 @@ public sealed class ladder : Component
 
     protected override void Start() => FindPlayer();
 
-    protected override void OnPointerDown(PointerEventData e)
-    {
-        if (WithinReach())
-        {
-            clickTime = Time.GameTime;
-        }
-    }
+    protected override void OnPointerDown(PointerEventData e) => TapRule.Press(ref clickTime, ref Player, ref _playerSearched, this, Reach);
 
     protected override void OnPointerUp(PointerEventData e)
     {
-        if (Time.GameTime - clickTime <= TapSeconds && WithinReach())
+        if (TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Reach))
         {
             TakeObject();
         }
-    }
-
-    private bool WithinReach()
-    {
-        var player = FindPlayer();
-        return player is not null && Vector3.Distance(player.Transform.Position, Transform.Position) <= Reach;
     }
 
     private GameObject? FindPlayer() => PlayerBody.FindOnce(ref Player, ref _playerSearched, this);

@@ -18,7 +18,7 @@ namespace Creakhouse.Game.Obstacles;
 /// </remarks>
 public abstract class ToolObstacle : Component
 {
-    public const float TapSeconds = 0.3f;
+    public const float TapSeconds = TapRule.Seconds;
 
     /// <summary>The player's body, found by name on the first frame.</summary>
     public GameObject? Player;
@@ -46,7 +46,7 @@ public abstract class ToolObstacle : Component
 
     protected override void OnPointerDown(PointerEventData e)
     {
-        if (!WithinReach())
+        if (!TapRule.WithinReach(ref Player, ref _playerSearched, this, Rule.Reach))
         {
             return;
         }
@@ -63,7 +63,7 @@ public abstract class ToolObstacle : Component
 
     protected override void OnPointerUp(PointerEventData e)
     {
-        if (Time.GameTime - clickTime <= TapSeconds && WithinReach() && (!HeldAtRelease || HoldsTool()))
+        if (TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Rule.Reach) && (!HeldAtRelease || HoldsTool()))
         {
             Act();
         }
@@ -122,11 +122,5 @@ public abstract class ToolObstacle : Component
         }
 
         InfoBox.ShowInfoBox(line);
-    }
-
-    private bool WithinReach()
-    {
-        var player = FindPlayer();
-        return player is not null && Vector3.Distance(player.Transform.Position, Transform.Position) <= Rule.Reach;
     }
 }
