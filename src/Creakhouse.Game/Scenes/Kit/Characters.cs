@@ -155,8 +155,8 @@ public static class Characters
             Part(scene, head, name + "_Teeth" + i, MeshKind.Box, new Vector3(x * 1.15f, -0.125f, 0.17f), new Vector3(0.012f, 0.025f, 0.15f), p.Teeth);
             Part(scene, head, name + "_Eye" + i, MeshKind.Sphere, new Vector3(x * 1.3f, 0.06f, 0.135f), new Vector3(0.045f, 0.035f, 0.03f), p.EyeShine);
             Part(scene, head, name + "_Brow" + i, MeshKind.Box, new Vector3(x * 1.3f, 0.09f, 0.135f), new Vector3(0.07f, 0.025f, 0.04f), p.DogFur, Roll(i == 0 ? -18f : 18f));
-            var ear = Part(scene, head, name + "_Ear" + i, MeshKind.Cone, new Vector3(x * 1.5f, 0.18f, -0.05f), new Vector3(0.08f, 0.15f, 0.05f), p.DogFur);
-            ear.Transform.LocalRotation = Roll(i == 0 ? 18f : -18f) * Pitch(-28f);
+            var ear = Part(scene, head, name + "_Ear" + i, MeshKind.Cone, new Vector3(x * 1.5f, 0.16f, -0.07f), new Vector3(0.09f, 0.13f, 0.04f), p.DogFur);
+            ear.Transform.LocalRotation = Roll(i == 0 ? 30f : -30f) * Pitch(-50f);
         }
 
         var jaw = DogJointAt(scene, head, name, rig, DogJoint.Jaw, new Vector3(0f, -0.11f, 0.06f));
