@@ -6,5 +6,9 @@ namespace Creakhouse.Game.Scenes;
 /// <summary>The game's scene builders by scene name.</summary>
 public static class GameScenes
 {
-    public static void Register(World world) => Chapter1Builder.Register(world);
+    public static void Register(World world)
+    {
+        Chapter1Builder.Register(world);
+        Viewer.CharacterViewer.Register(world);
+    }
 }

@@ -16,6 +16,7 @@ public static class SoundBank
     public const string Jump = "jump";
     public const string Land = "land";
     public const string Paws = "paws";
+    public const string HeavySteps = "heavy_steps";
     public const string CarEngine = "car_engine_loop";
     public const string AmbientDrone = "ambient_drone";
     public const string LockRattle = "lock_rattle";
@@ -60,6 +61,7 @@ public static class SoundBank
         (Jump, JumpSound),
         (Land, LandSound),
         (Paws, PawSteps),
+        (HeavySteps, HeavyStepLoop),
         (CarEngine, Engine),
         (AmbientDrone, Drone),
         (LockRattle, Rattle),
@@ -450,6 +452,21 @@ public static class SoundBank
         s.Thud(0f, 1f, 75f);
         s.Creak(0.02f, 0.15f, 180f, 150f, 0.1f);
         return s;
+    }
+
+    private static SoundSynth HeavyStepLoop()
+    {
+        // An old heavy walker, one stride a loop: a heel thumps the boards, which creak, and the sole drags after it.
+        var s = new SoundSynth(1.1f, 361);
+        for (int i = 0; i < 2; i++)
+        {
+            float t = i * 0.55f;
+            s.Thud(t, 0.9f - (i * 0.15f), 82f + (i * 9f));
+            s.Creak(t + 0.04f, 0.16f, 190f + (i * 25f), 150f, 0.1f);
+            s.Noise(t + 0.08f, 0.28f, 0.12f, 1400f, 0.8f, 0.05f, 0.15f);
+        }
+
+        return s.LowPass(2500f);
     }
 
     private static SoundSynth PawSteps()

@@ -61,6 +61,38 @@ public sealed class Palette
 
     public Material Orange { get; } = Plain(0.85f, 0.42f, 0.08f);
 
+    /// <summary>Old skin, grey and bloodless: it shows pale against the dark clothes in a dim room.</summary>
+    public Material SkinPale { get; } = Tex(0.78f, 0.74f, 0.66f, "plaster", 3f);
+
+    public Material SkinGrey { get; } = Tex(0.66f, 0.62f, 0.56f, "plaster", 3f);
+
+    public Material Dress { get; } = Tex(0.2f, 0.16f, 0.17f, "concrete", 2f);
+
+    public Material Headscarf { get; } = Tex(0.42f, 0.3f, 0.28f, "concrete", 3f);
+
+    public Material ShirtDirty { get; } = Tex(0.95f, 0.86f, 0.64f, "concrete", 2f);
+
+    public Material Trousers { get; } = Tex(0.36f, 0.29f, 0.22f, "concrete", 2f);
+
+    /// <summary>Old dirt and dried blood on cloth and wood.</summary>
+    public Material Stain { get; } = Plain(0.26f, 0.16f, 0.09f);
+
+    public Material DriedBlood { get; } = Plain(0.30f, 0.04f, 0.04f);
+
+    public Material GreyHair { get; } = Plain(0.42f, 0.42f, 0.4f);
+
+    public Material DogFur { get; } = Tex(0.34f, 0.29f, 0.26f, "concrete", 4f);
+
+    public Material Gums { get; } = Plain(0.45f, 0.08f, 0.09f);
+
+    public Material Teeth { get; } = Plain(0.86f, 0.82f, 0.66f);
+
+    /// <summary>Eyes that catch the light: a faint glow of their own, so they show before the face does.</summary>
+    public Material EyeGlint { get; } = new(new Color(0.9f, 0.88f, 0.75f)) { Emission = new Color(0.45f, 0.42f, 0.32f) };
+
+    /// <summary>A dog's eyes at night: the green-gold shine of the back of the eye.</summary>
+    public Material EyeShine { get; } = new(new Color(0.8f, 0.9f, 0.4f)) { Emission = new Color(0.55f, 0.65f, 0.2f) };
+
     public Material Glass { get; } = new(new Color(0.20f, 0.28f, 0.35f, 0.5f));
 
     /// <summary>A glowing lamp shade; unlit so it reads as a light source at night.</summary>
