@@ -65,7 +65,11 @@ public sealed class GameHarness
 
     public GameObject? Player => World.Find("FPSController");
 
-    public static GameHarness Start(string sceneName, int seed = 1, int gameMode = 1, string language = "English")
+    /// <summary>
+    /// Loads <paramref name="sceneName"/> in a fresh world in <paramref name="gameMode"/>; without
+    /// <paramref name="adversaries"/> the chapter 1 scene is built without the grandparents.
+    /// </summary>
+    public static GameHarness Start(string sceneName, int seed = 1, int gameMode = 1, string language = "English", bool adversaries = true)
     {
         VariblesGlobal.ResetToInitialValues();
         VariblesGlobalText.ResetToInitialValues();
@@ -76,6 +80,11 @@ public sealed class GameHarness
         host.World.Platform.Language = language;
         GameContent.Register(host.World);
         host.World.RegisterScene(OpenHouseScene, s => Chapter1Builder.Build(s, Chapter1Options.Walkthrough));
+        if (!adversaries)
+        {
+            host.World.RegisterScene(Chapter1Builder.SceneName, s => Chapter1Builder.Build(s, Chapter1Options.Default with { AdversariesOut = true }));
+        }
+
         var harness = new GameHarness(host, folder);
         host.LoadScene(sceneName);
         return harness;

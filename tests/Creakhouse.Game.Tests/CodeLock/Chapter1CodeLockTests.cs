@@ -166,7 +166,7 @@ public sealed class Chapter1CodeLockTests : IClassFixture<Chapter1Houses>, IDisp
     [Fact]
     public void TheCameraCableBehindTheLidIsCutWithTheWireCuttersOnlyAndSilently()
     {
-        var game = GameHarness.Start("game");
+        var game = GameHarness.Start("game", adversaries: false);
         game.Step(2);
         var body = game.Player!;
         body.Transform.Position = new Vector3(CableSpot.X, body.Transform.Position.Y + 3f, CableSpot.Y); // up on the first floor
@@ -204,7 +204,7 @@ public sealed class Chapter1CodeLockTests : IClassFixture<Chapter1Houses>, IDisp
     [Fact]
     public void ThePlayerWalksFromTheStartToTheKeypadTypesTheCodeWrittenInTheHouseAndWalksOutIntoTheYard()
     {
-        var game = GameHarness.Start("game");
+        var game = GameHarness.Start("game", adversaries: false);
         game.Step(2);
         Assert.True(game.WalkTo("doorMainRoom"));
         Assert.True(game.LookAt("doorMainRoom"));
@@ -229,7 +229,7 @@ public sealed class Chapter1CodeLockTests : IClassFixture<Chapter1Houses>, IDisp
 
     private static GameHarness AtKeypad(int seed = 1)
     {
-        var game = GameHarness.Start("game", seed);
+        var game = GameHarness.Start("game", seed, adversaries: false);
         game.Step(2);
         var body = game.Player!;
         body.Transform.Position = new Vector3(KeypadSpot.X, body.Transform.Position.Y, KeypadSpot.Y);

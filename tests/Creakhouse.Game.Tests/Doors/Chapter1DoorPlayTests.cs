@@ -99,7 +99,7 @@ public sealed class Chapter1DoorPlayTests
     [Fact]
     public void TheKennelFlapSwingsAtEachTapAndAtEachTouchOfTheDog()
     {
-        var game = GameHarness.Start("game", seed: 1);
+        var game = GameHarness.Start("game", seed: 1, adversaries: false);
         game.Step(2);
         var flap = game.Find(Creakhouse.Game.Scenes.Chapter1.Chapter1Doors.KennelFlapName)?.GetComponent<DoorV2>();
         Assert.NotNull(flap);
@@ -141,7 +141,7 @@ public sealed class Chapter1DoorPlayTests
     /// </summary>
     private static GameHarness StartInTheHall(bool takeKey = true)
     {
-        var game = GameHarness.Start("game", seed: 1);
+        var game = GameHarness.Start("game", seed: 1, adversaries: false);
         game.Step(2);
         if (takeKey)
         {

@@ -27,7 +27,7 @@ public sealed class Chapter1CameraZoneTests
     public void A_zone_alarms_only_while_its_camera_watches(string zone, bool cableCut, bool atPost, bool alarms)
     {
         using var clean = new CleanState();
-        var game = GameHarness.Start("game");
+        var game = GameHarness.Start("game", adversaries: false);
         game.Step(2);
         if (cableCut)
         {
@@ -53,7 +53,7 @@ public sealed class Chapter1CameraZoneTests
     public void Every_new_entry_calls_the_grandfather_again_under_one_icon()
     {
         using var clean = new CleanState();
-        var game = GameHarness.Start("game");
+        var game = GameHarness.Start("game", adversaries: false);
         game.Step(2);
         var spawn = game.Player!.Transform.Position;
 

@@ -10,7 +10,7 @@ public sealed class Chapter1HintTests
     public void Walking_up_to_the_wardrobe_shows_its_hint_once()
     {
         using var clean = new CleanState();
-        var game = GameHarness.Start("game");
+        var game = GameHarness.Start("game", adversaries: false);
         game.Step(2);
         Assert.Null(game.InfoBoxText);
         var spawn = game.Player!.Transform.Position;
@@ -41,7 +41,7 @@ public sealed class Chapter1HintTests
     public void Each_hint_says_its_line_on_the_first_entry_and_never_again(string volume, string language, string line)
     {
         using var clean = new CleanState();
-        var game = GameHarness.Start("game", language: language);
+        var game = GameHarness.Start("game", language: language, adversaries: false);
         game.Step(2);
         var spawn = game.Player!.Transform.Position;
 
@@ -59,7 +59,7 @@ public sealed class Chapter1HintTests
     public void A_hint_entered_while_another_line_shows_is_lost()
     {
         using var clean = new CleanState();
-        var game = GameHarness.Start("game");
+        var game = GameHarness.Start("game", adversaries: false);
         game.Step(2);
         var spawn = game.Player!.Transform.Position;
         var hint = Volumes.BoundsOf(game, "HelpCar");

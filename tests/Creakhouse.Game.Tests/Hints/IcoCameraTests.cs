@@ -17,7 +17,7 @@ public sealed class IcoCameraTests
     public void The_icon_breathes_between_140_and_180_at_70_a_second(float frame)
     {
         using var clean = new CleanState();
-        var game = GameHarness.Start("game");
+        var game = GameHarness.Start("game", adversaries: false);
         game.Step(2);
         Volumes.PutInto(game, "Zone2_Yard");
         var rect = game.Find(HintsResources.IcoCameraName)!.GetComponent<RectTransform>()!;
@@ -53,7 +53,7 @@ public sealed class IcoCameraTests
     public void The_icon_goes_after_five_seconds_and_the_next_alarm_shows_a_new_one()
     {
         using var clean = new CleanState();
-        var game = GameHarness.Start("game");
+        var game = GameHarness.Start("game", adversaries: false);
         game.Step(2);
         var spawn = game.Player!.Transform.Position;
         Volumes.PutInto(game, "Zone1_Corridor");

@@ -20,7 +20,7 @@ public sealed class ItemDropTests : IDisposable
     [InlineData("gm_wood")]
     public void AnItemDroppedAgainstAClosedDoorLandsOnThePlayersSideAndCanBeTakenAgain(string worldObject)
     {
-        var game = GameHarness.Start("game");
+        var game = GameHarness.Start("game", adversaries: false);
         game.Step(2);
         Assert.True(game.WalkTo("doorMainRoom"), $"the player did not reach the door; he stopped at {game.Player!.Transform.Position}");
         Assert.True(game.LookAt("doorMainRoom"));
@@ -42,7 +42,7 @@ public sealed class ItemDropTests : IDisposable
     public void ItemsDroppedOnOneSpotLieSideBySideAndEachCanBeTakenAgain()
     {
         string[] items = ["gm_axe", "gm_KeyRed", "gm_map", "gm_screwdriver", "gm_jerrycan", "gm_canoe_paddle"];
-        var game = GameHarness.Start("game");
+        var game = GameHarness.Start("game", adversaries: false);
         game.Step(2);
         var spot = game.Player!.Transform.Position;
 

@@ -322,7 +322,7 @@ public sealed class Chapter1ObstacleTests : IDisposable
 
     private static GameHarness Open()
     {
-        var game = GameHarness.Start("game");
+        var game = GameHarness.Start("game", adversaries: false);
         game.Step(2);
         return game;
     }

@@ -12,7 +12,7 @@ public sealed class Chapter1FrameAllocationTests
     [InlineData(0.8f, 1f)]
     public void Walking_in_circles_through_the_house_allocates_nothing(float strafe, float turn)
     {
-        var game = GameHarness.Start("game");
+        var game = GameHarness.Start("game", adversaries: false);
         game.Host.SetJoystick(new Vector2(strafe, 1f));
         var look = new Vector2(turn, 0f);
 

@@ -37,7 +37,7 @@ public sealed class FrontDoorRouteTests : IDisposable
     [InlineData(7)]
     public void ThePlayerWalksFromTheSpawnPointOutOfTheFrontDoor(int seed)
     {
-        _game = GameHarness.Start("game", seed);
+        _game = GameHarness.Start("game", seed, adversaries: false);
         _game.Step(2);
         var spawn = _game.Find("SpawnPoint")!.Transform.Position;
         Assert.True(Vector3.Distance(_game.Player!.Transform.Position, spawn) < 1.5f, $"the player starts at {Where}, not at the spawn point {spawn}");

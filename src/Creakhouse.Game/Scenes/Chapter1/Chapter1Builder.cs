@@ -42,6 +42,7 @@ public static class Chapter1Builder
         Chapter1Items.CheckMarkers();
         Chapter1Items.Build(c);
         Chapter1Player.Build(c);
+        Chapter1Adversaries.Build(c);
         scene.CreateObject("GameLoad").AddComponent<Level.GameLoad>();
         Effects.FPS.AddIfRequested(scene);
         Ambience(scene);

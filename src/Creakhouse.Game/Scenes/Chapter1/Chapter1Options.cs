@@ -6,8 +6,8 @@ public sealed record Chapter1Options
     /// <summary>The house as the player meets it.</summary>
     public static Chapter1Options Default { get; } = new();
 
-    /// <summary>Every door open and every obstacle left out: the build that proves the plan is connected.</summary>
-    public static Chapter1Options Walkthrough { get; } = new() { DoorsOpen = true, ObstaclesOut = true };
+    /// <summary>Every door open, every obstacle and both grandparents left out: the build that proves the plan is connected.</summary>
+    public static Chapter1Options Walkthrough { get; } = new() { DoorsOpen = true, ObstaclesOut = true, AdversariesOut = true };
 
     /// <summary>Hinged doors (locked ones and the coded front door included) are built standing open.</summary>
     public bool DoorsOpen { get; init; }
@@ -17,4 +17,10 @@ public sealed record Chapter1Options
     /// hole in the cellar floor is built already mended.
     /// </summary>
     public bool ObstaclesOut { get; init; }
+
+    /// <summary>
+    /// The grandmother and the grandfather are left out: the house alone, for checks of its doors, rooms and routes
+    /// that walking, door-pushing grandparents would disturb even in Ghost mode.
+    /// </summary>
+    public bool AdversariesOut { get; init; }
 }

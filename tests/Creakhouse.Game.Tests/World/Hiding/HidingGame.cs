@@ -15,7 +15,7 @@ internal static class HidingGame
 
     public static GameHarness Start()
     {
-        var game = GameHarness.Start("game");
+        var game = GameHarness.Start("game", adversaries: false);
         game.Step(2);
         return game;
     }
