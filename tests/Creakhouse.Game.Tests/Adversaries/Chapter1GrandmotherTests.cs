@@ -1,14 +1,30 @@
 using System.Numerics;
+using Creakhouse.Engine.Navigation;
 using Creakhouse.Engine.Testing;
 using Creakhouse.Game.Adversaries;
+using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 using Creakhouse.Game.Testing;
 
 namespace Creakhouse.Game.Tests.Adversaries;
 
-/// <summary>The grandmother at home in chapter 1: she walks the house and finds a player who stands still.</summary>
+/// <summary>The grandparents at home in chapter 1: their pace, and the grandmother walking the house and finding a player who stands still.</summary>
 public sealed class Chapter1GrandmotherTests
 {
+    [Theory]
+    [InlineData(0, "GrandMA")]
+    [InlineData(1, "GrandMA")]
+    [InlineData(0, "GrandPA")]
+    [InlineData(1, "GrandPA")]
+    public void In_ghost_and_classic_mode_a_walking_player_outruns_them_and_a_crouching_one_does_not(int mode, string name)
+    {
+        using var state = new CleanState();
+        var game = GameHarness.Start("game", gameMode: mode);
+        game.Step(2);
+        float pace = game.Find(name)!.GetComponent<NavMeshAgent>()!.Speed;
+        Assert.InRange(pace, FirstPersonController.CrouchedBaseSpeed + 0.5f, FirstPersonController.StandingBaseSpeed - 0.5f);
+    }
+
     [Fact]
     public void In_classic_mode_she_keeps_walking_and_catches_a_player_standing_in_the_main_room()
     {
@@ -29,7 +45,9 @@ public sealed class Chapter1GrandmotherTests
         {
             game.Step();
             var at = granny.Transform.Position;
-            still = Vector3.Distance(at, last) > 0.001f ? 0 : still + HeadlessHost.FrameSeconds;
+            // Stuck: on her way (state 0) without moving; she stands on purpose only to search or to capture.
+            bool walking = ma.CurrentState == 0;
+            still = !walking || Vector3.Distance(at, last) > 0.001f ? 0 : still + HeadlessHost.FrameSeconds;
             longestStill = Math.Max(longestStill, still);
             last = at;
 
@@ -43,7 +61,7 @@ public sealed class Chapter1GrandmotherTests
             wasCaptured = captured;
         }
 
-        Assert.True(longestStill <= HumanMa.StuckTime, $"She stood still for {longestStill:0.0} s.");
+        Assert.True(longestStill <= HumanMa.StuckTime, $"She stood stuck on her way for {longestStill:0.0} s.");
         Assert.True(backFromSpawn is not null, "She never caught the player.");
         Assert.True(backFromSpawn < 1f, $"After the capture the player is {backFromSpawn:0.00} from the spawn point.");
         Assert.Equal("game", game.Host.ActiveSceneName);
