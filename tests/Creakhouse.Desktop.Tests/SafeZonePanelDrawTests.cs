@@ -83,7 +83,10 @@ public sealed class SafeZonePanelDrawTests : IDisposable
         var host = window.BootChapter1("English");
         host.Find("FPSController")!.Transform.Position = Yard;
         host.Step(20);
-        Assert.Equal(1, HumanPa.State2);
+
+        // The grandfather takes the alarm at once: he clears it and heads for where the player stands.
+        Assert.Equal(0, HumanPa.State2);
+        Assert.True(Vector3.Distance(Yard, HumanPa.PositionGo) < 1f, $"he heads for {HumanPa.PositionGo}");
         var icon = host.Find(HintsResources.IcoCameraName)!;
 
         string shot = Path.Combine(Path.GetTempPath(), "creakhouse-camera-icon.png");

@@ -50,10 +50,10 @@ internal sealed class SceneShot : IDisposable
         return host;
     }
 
-    /// <summary>The game from its start scene at this window's size, two frames in.</summary>
+    /// <summary>The game from its start scene at this window's size, two frames in; the house alone, without the grandparents walking into the shot.</summary>
     public GameHarness StartGame()
     {
-        var game = GameHarness.Start("game");
+        var game = GameHarness.Start("game", adversaries: false);
         game.Host.Input.ScreenWidth = Width;
         game.Host.Input.ScreenHeight = Height;
         game.Step(2);
