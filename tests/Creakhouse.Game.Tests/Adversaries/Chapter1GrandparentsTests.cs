@@ -8,8 +8,8 @@ using Creakhouse.Game.Testing;
 
 namespace Creakhouse.Game.Tests.Adversaries;
 
-/// <summary>The grandparents at home in chapter 1: their pace, and the grandmother walking the house and finding a player who stands still.</summary>
-public sealed class Chapter1GrandmotherTests
+/// <summary>The grandparents at home in chapter 1: their pace, the grandmother walking the house and finding a player who stands still, the grandfather on his post.</summary>
+public sealed class Chapter1GrandparentsTests
 {
     [Theory]
     [InlineData(0, "GrandMA")]
@@ -65,5 +65,30 @@ public sealed class Chapter1GrandmotherTests
         Assert.True(backFromSpawn is not null, "She never caught the player.");
         Assert.True(backFromSpawn < 1f, $"After the capture the player is {backFromSpawn:0.00} from the spawn point.");
         Assert.Equal("game", game.Host.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_grandfather_keeps_his_post_until_a_camera_calls_him_then_goes_and_comes_back()
+    {
+        using var state = new CleanState();
+        var game = GameHarness.Start("game", gameMode: 1);
+        var pa = game.Find("GrandPA")!.GetComponent<HumanPa>()!;
+        game.Run(20);
+        var post = pa.HomePosition;
+        Assert.True(Vector3.Distance(post, pa.Transform.Position) < HumanPa.PostRadius, $"unbidden he left his post for {pa.Transform.Position}");
+
+        Hints.Volumes.PutInto(game, "Zone1_Corridor");
+        game.Run(3);
+        Assert.True(Vector3.Distance(post, pa.Transform.Position) > 2f, "the camera's call did not move him");
+
+        double back = 0;
+        while (back < 60 && Vector3.Distance(post, pa.Transform.Position) > HumanPa.PostRadius)
+        {
+            game.Run(0.5);
+            back += 0.5;
+        }
+
+        Assert.True(back < 60, $"he did not come back to his post: at {pa.Transform.Position}, state {pa.State}");
+        Assert.True(HumanPa.CameraPosition);
     }
 }
