@@ -15,7 +15,10 @@ public sealed class NavMeshAgent : Component
 {
     private const float ArriveEpsilon = 1e-3f;
 
-    private readonly List<Vector3> _corners = new();
+    // Room for the corners of a long path through a whole house, so that re-planning never grows the list.
+    private const int CornerCapacity = 256;
+
+    private readonly List<Vector3> _corners = new(CornerCapacity);
     private int _cornerIndex;
     private Vector3 _destination;
     private bool _hasDestination;

@@ -192,4 +192,32 @@ public class NavMeshAgentTests
         Assert.Equal(2, agent.PathCorners.Count);
         Assert.True(NavScenes.Length(agent.PathCorners) < around - 1f);
     }
+
+    [Fact]
+    public void PlanningALongWindingPathAllocatesNothing()
+    {
+        // A corridor that winds round twenty walls, each open at the other end: its path has some forty corners.
+        NavMeshAgent? agent = null;
+        var host = NavScenes.Load(s =>
+        {
+            NavScenes.Box(s, "floor", new Vector3(21f, -0.1f, 5f), new Vector3(42f, 0.2f, 10f));
+            for (int i = 0; i < 20; i++)
+            {
+                float z = i % 2 == 0 ? 4f : 6f;
+                NavScenes.Box(s, $"wall{i}", new Vector3(2f + (2f * i), 1f, z), new Vector3(0.2f, 2f, 8f));
+            }
+
+            agent = NavScenes.Agent(s, new Vector3(1f, 0f, 5f));
+        });
+        host.Step();
+        Assert.True(agent!.SetDestination(new Vector3(1f, 0f, 9f)));
+        host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(agent.SetDestination(new Vector3(41f, 0f, 5f)));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(agent.PathCorners.Count > 32, $"{agent.PathCorners.Count} corners: the walls do not wind the path");
+        Assert.Equal(0, allocated);
+    }
 }
