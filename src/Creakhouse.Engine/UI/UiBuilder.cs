@@ -57,6 +57,19 @@ public static class UiBuilder
         return image;
     }
 
+    /// <summary>
+    /// Adds one shape of a picture built from plain shapes: centred on <paramref name="centre"/> of the parent's middle,
+    /// and not hit by presses, so they go through to what lies underneath.
+    /// </summary>
+    public static Image AddPicturePart(Transform parent, string name, Vector2 centre, Vector2 size, Color color, ImageShape shape)
+    {
+        var half = new Vector2(0.5f, 0.5f);
+        var image = AddImage(CreateElement(name, parent, half, half, centre, size), color);
+        image.Shape = shape;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>Adds a button; gives the object a clear image to be hit through when it has no graphic yet.</summary>
     public static Button AddButton(GameObject element, Action? onClick)
     {

@@ -29,14 +29,14 @@ public static class DeathResources
         var panel = root.AddComponent<PanelDeath>();
 
         var t = root.Transform;
-        Part(t, "Cranium", new(0f, 150f), new(210f, 200f), Bone, ImageShape.Circle);
-        Part(t, "Jaw", new(0f, 50f), new(130f, 90f), Bone, ImageShape.RoundedRectangle);
-        Part(t, "EyeLeft", new(-45f, 145f), new(58f, 64f), Hollow, ImageShape.Circle);
-        Part(t, "EyeRight", new(45f, 145f), new(58f, 64f), Hollow, ImageShape.Circle);
-        Part(t, "Nose", new(0f, 95f), new(22f, 30f), Hollow, ImageShape.RoundedRectangle);
+        UiBuilder.AddPicturePart(t, "Cranium", new(0f, 150f), new(210f, 200f), Bone, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "Jaw", new(0f, 50f), new(130f, 90f), Bone, ImageShape.RoundedRectangle);
+        UiBuilder.AddPicturePart(t, "EyeLeft", new(-45f, 145f), new(58f, 64f), Hollow, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "EyeRight", new(45f, 145f), new(58f, 64f), Hollow, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "Nose", new(0f, 95f), new(22f, 30f), Hollow, ImageShape.RoundedRectangle);
         for (int i = 0; i < 4; i++)
         {
-            Part(t, "Tooth" + i, new(-39f + (26f * i), 40f), new(6f, 34f), Hollow, ImageShape.Rectangle);
+            UiBuilder.AddPicturePart(t, "Tooth" + i, new(-39f + (26f * i), 40f), new(6f, 34f), Hollow, ImageShape.Rectangle);
         }
 
         var half = new Vector2(0.5f, 0.5f);
@@ -46,14 +46,5 @@ public static class DeathResources
         var label = UiBuilder.CreateElement(PanelDeath.ButtonTextName, button.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         UiBuilder.AddText(label, "MAIN MENU", 56, Label, TextAnchor.MiddleCenter);
         return root;
-    }
-
-    private static void Part(Transform parent, string name, Vector2 centre, Vector2 size, Color color, ImageShape shape)
-    {
-        var half = new Vector2(0.5f, 0.5f);
-        var part = UiBuilder.CreateElement(name, parent, half, half, centre, size);
-        var image = UiBuilder.AddImage(part, color);
-        image.Shape = shape;
-        image.RaycastTarget = false;
     }
 }

@@ -47,14 +47,14 @@ public static class LevelResources
     {
         var root = Root(scene, GhostIconName);
         var t = root.Transform;
-        Part(t, "Head", new(0f, 12f), new(60f, 60f), GhostWhite, ImageShape.Circle);
-        Part(t, "Body", new(0f, -8f), new(60f, 40f), GhostWhite, ImageShape.Rectangle);
-        Part(t, "HemLeft", new(-20f, -28f), new(20f, 20f), GhostWhite, ImageShape.Circle);
-        Part(t, "HemMiddle", new(0f, -28f), new(20f, 20f), GhostWhite, ImageShape.Circle);
-        Part(t, "HemRight", new(20f, -28f), new(20f, 20f), GhostWhite, ImageShape.Circle);
-        Part(t, "EyeLeft", new(-11f, 16f), new(12f, 16f), Ink, ImageShape.Circle);
-        Part(t, "EyeRight", new(11f, 16f), new(12f, 16f), Ink, ImageShape.Circle);
-        Part(t, "Mouth", new(0f, -2f), new(10f, 12f), Ink, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "Head", new(0f, 12f), new(60f, 60f), GhostWhite, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "Body", new(0f, -8f), new(60f, 40f), GhostWhite, ImageShape.Rectangle);
+        UiBuilder.AddPicturePart(t, "HemLeft", new(-20f, -28f), new(20f, 20f), GhostWhite, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "HemMiddle", new(0f, -28f), new(20f, 20f), GhostWhite, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "HemRight", new(20f, -28f), new(20f, 20f), GhostWhite, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "EyeLeft", new(-11f, 16f), new(12f, 16f), Ink, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "EyeRight", new(11f, 16f), new(12f, 16f), Ink, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "Mouth", new(0f, -2f), new(10f, 12f), Ink, ImageShape.Circle);
         return root;
     }
 
@@ -65,18 +65,18 @@ public static class LevelResources
         var t = root.Transform;
 
         // Each horn is a broad base under a narrow tip, set outwards, so it reads as pointed.
-        Part(t, "HornLeftBase", new(-22f, 26f), new(16f, 18f), HornDark, ImageShape.RoundedRectangle);
-        Part(t, "HornLeftTip", new(-27f, 38f), new(8f, 14f), HornDark, ImageShape.RoundedRectangle);
-        Part(t, "HornRightBase", new(22f, 26f), new(16f, 18f), HornDark, ImageShape.RoundedRectangle);
-        Part(t, "HornRightTip", new(27f, 38f), new(8f, 14f), HornDark, ImageShape.RoundedRectangle);
-        Part(t, "Face", new(0f, -6f), new(62f, 62f), DevilRed, ImageShape.Circle);
-        Part(t, "BrowLeft", new(-12f, 8f), new(16f, 4f), Ink, ImageShape.Rectangle);
-        Part(t, "BrowRight", new(12f, 8f), new(16f, 4f), Ink, ImageShape.Rectangle);
-        Part(t, "EyeLeft", new(-12f, 0f), new(12f, 10f), EyeYellow, ImageShape.Circle);
-        Part(t, "EyeRight", new(12f, 0f), new(12f, 10f), EyeYellow, ImageShape.Circle);
-        Part(t, "Grin", new(0f, -20f), new(30f, 7f), Ink, ImageShape.RoundedRectangle);
-        Part(t, "FangLeft", new(-8f, -25f), new(5f, 6f), GhostWhite, ImageShape.Rectangle);
-        Part(t, "FangRight", new(8f, -25f), new(5f, 6f), GhostWhite, ImageShape.Rectangle);
+        UiBuilder.AddPicturePart(t, "HornLeftBase", new(-22f, 26f), new(16f, 18f), HornDark, ImageShape.RoundedRectangle);
+        UiBuilder.AddPicturePart(t, "HornLeftTip", new(-27f, 38f), new(8f, 14f), HornDark, ImageShape.RoundedRectangle);
+        UiBuilder.AddPicturePart(t, "HornRightBase", new(22f, 26f), new(16f, 18f), HornDark, ImageShape.RoundedRectangle);
+        UiBuilder.AddPicturePart(t, "HornRightTip", new(27f, 38f), new(8f, 14f), HornDark, ImageShape.RoundedRectangle);
+        UiBuilder.AddPicturePart(t, "Face", new(0f, -6f), new(62f, 62f), DevilRed, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "BrowLeft", new(-12f, 8f), new(16f, 4f), Ink, ImageShape.Rectangle);
+        UiBuilder.AddPicturePart(t, "BrowRight", new(12f, 8f), new(16f, 4f), Ink, ImageShape.Rectangle);
+        UiBuilder.AddPicturePart(t, "EyeLeft", new(-12f, 0f), new(12f, 10f), EyeYellow, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "EyeRight", new(12f, 0f), new(12f, 10f), EyeYellow, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "Grin", new(0f, -20f), new(30f, 7f), Ink, ImageShape.RoundedRectangle);
+        UiBuilder.AddPicturePart(t, "FangLeft", new(-8f, -25f), new(5f, 6f), GhostWhite, ImageShape.Rectangle);
+        UiBuilder.AddPicturePart(t, "FangRight", new(8f, -25f), new(5f, 6f), GhostWhite, ImageShape.Rectangle);
         return root;
     }
 
@@ -85,14 +85,14 @@ public static class LevelResources
     {
         var root = Root(scene, ChickIconName);
         var t = root.Transform;
-        Part(t, "FootLeft", new(-4f, -40f), new(6f, 12f), BeakOrange, ImageShape.Rectangle);
-        Part(t, "FootRight", new(14f, -40f), new(6f, 12f), BeakOrange, ImageShape.Rectangle);
-        Part(t, "Body", new(6f, -14f), new(62f, 50f), ChickYellow, ImageShape.Circle);
-        Part(t, "Wing", new(14f, -12f), new(28f, 20f), WingYellow, ImageShape.Circle);
-        Part(t, "Tuft", new(-12f, 40f), new(6f, 10f), WingYellow, ImageShape.RoundedRectangle);
-        Part(t, "Head", new(-12f, 18f), new(40f, 40f), ChickYellow, ImageShape.Circle);
-        Part(t, "Beak", new(-36f, 16f), new(14f, 9f), BeakOrange, ImageShape.RoundedRectangle);
-        Part(t, "Eye", new(-19f, 23f), new(8f, 8f), Ink, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "FootLeft", new(-4f, -40f), new(6f, 12f), BeakOrange, ImageShape.Rectangle);
+        UiBuilder.AddPicturePart(t, "FootRight", new(14f, -40f), new(6f, 12f), BeakOrange, ImageShape.Rectangle);
+        UiBuilder.AddPicturePart(t, "Body", new(6f, -14f), new(62f, 50f), ChickYellow, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "Wing", new(14f, -12f), new(28f, 20f), WingYellow, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "Tuft", new(-12f, 40f), new(6f, 10f), WingYellow, ImageShape.RoundedRectangle);
+        UiBuilder.AddPicturePart(t, "Head", new(-12f, 18f), new(40f, 40f), ChickYellow, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "Beak", new(-36f, 16f), new(14f, 9f), BeakOrange, ImageShape.RoundedRectangle);
+        UiBuilder.AddPicturePart(t, "Eye", new(-19f, 23f), new(8f, 8f), Ink, ImageShape.Circle);
         return root;
     }
 
@@ -111,14 +111,5 @@ public static class LevelResources
         // An indicator only: presses go through to the look area underneath.
         disc.RaycastTarget = false;
         return root;
-    }
-
-    private static void Part(Transform parent, string name, Vector2 centre, Vector2 size, Color color, ImageShape shape)
-    {
-        var half = new Vector2(0.5f, 0.5f);
-        var part = UiBuilder.CreateElement(name, parent, half, half, centre, size);
-        var image = UiBuilder.AddImage(part, color);
-        image.Shape = shape;
-        image.RaycastTarget = false;
     }
 }

@@ -51,11 +51,11 @@ public static class HidingResources
         UiBuilder.AddButton(root, showMe.ShowMePls);
 
         var t = root.Transform;
-        Part(t, "Rim", Vector2.Zero, new(ShowMeSize, ShowMeSize), Rim, ImageShape.Ring);
-        Part(t, "EyeWhite", Vector2.Zero, new(130f, 66f), EyeWhite, ImageShape.Circle);
-        Part(t, "EyeIris", Vector2.Zero, new(52f, 52f), Iris, ImageShape.Circle);
-        Part(t, "EyePupil", Vector2.Zero, new(24f, 24f), Pupil, ImageShape.Circle);
-        Part(t, "EyeGlint", new(9f, 9f), new(9f, 9f), EyeWhite, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "Rim", Vector2.Zero, new(ShowMeSize, ShowMeSize), Rim, ImageShape.Ring);
+        UiBuilder.AddPicturePart(t, "EyeWhite", Vector2.Zero, new(130f, 66f), EyeWhite, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "EyeIris", Vector2.Zero, new(52f, 52f), Iris, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "EyePupil", Vector2.Zero, new(24f, 24f), Pupil, ImageShape.Circle);
+        UiBuilder.AddPicturePart(t, "EyeGlint", new(9f, 9f), new(9f, 9f), EyeWhite, ImageShape.Circle);
         return root;
     }
 
@@ -68,14 +68,5 @@ public static class HidingResources
         cam.FieldOfView = ViewFieldOfView;
         root.AddComponent<CameraLadderDefaultPos>();
         return root;
-    }
-
-    private static void Part(Transform parent, string name, Vector2 centre, Vector2 size, Color color, ImageShape shape)
-    {
-        var half = new Vector2(0.5f, 0.5f);
-        var part = UiBuilder.CreateElement(name, parent, half, half, centre, size);
-        var image = UiBuilder.AddImage(part, color);
-        image.Shape = shape;
-        image.RaycastTarget = false;
     }
 }
