@@ -43,9 +43,6 @@ public sealed class HumanMa : Component, ICaptor
     public const float StuckTime = 6f;
     public const float StuckDistance = 0.01f;
 
-    /// <summary>The animation flags she switches between; exactly one is on.</summary>
-    public static readonly string[] AnimationFlags = ["die", "search", "idle", "attack", "walk"];
-
     /// <summary>The point she walks to; shared by every grandmother and kept across scene changes.</summary>
     public static Vector3 PositionGo;
 
@@ -103,29 +100,7 @@ public sealed class HumanMa : Component, ICaptor
     }
 
     /// <summary>Switches to the one animation flag <paramref name="AnimT"/>; her steps are heard only while she walks.</summary>
-    public void SetAnimate(string AnimT)
-    {
-        if (AnimT == AnimT2)
-        {
-            return;
-        }
-
-        AnimT2 = AnimT;
-        if (animator is not null)
-        {
-            foreach (var flag in AnimationFlags)
-            {
-                animator.SetBool(flag, false);
-            }
-
-            animator.SetBool(AnimT, true);
-        }
-
-        if (StepSound is not null)
-        {
-            StepSound.Volume = AnimT == "walk" ? 1f : 0f;
-        }
-    }
+    public void SetAnimate(string AnimT) => AdversaryAnimation.SetAnimate(animator, AdversaryAnimation.HumanFlags, AnimT, StepSound, ref AnimT2);
 
     /// <summary>Halts her and places her at <paramref name="PosTeleport"/>.</summary>
     public void TeleporteT(Vector3 PosTeleport)

@@ -52,8 +52,6 @@ public sealed class HumanPa : Component, ICaptor
     public const float NearSight = 7f;
     public const float CaptureRange = 2f;
 
-    private static readonly string[] Flags = { Die, Search, Idle, Attack, Walk };
-
     /// <summary>
     /// By game mode (0 Ghost, 1 Classic, 2 Hard, 3 Easy): his view half-angle in degrees and his walking speed (null:
     /// the speed set on his agent in the scene).
@@ -327,29 +325,7 @@ public sealed class HumanPa : Component, ICaptor
     }
 
     /// <summary>Switches to the one animation flag <paramref name="animT"/>; his footsteps sound only with "walk".</summary>
-    public void SetAnimate(string animT)
-    {
-        if (animT == _animT2)
-        {
-            return;
-        }
-
-        _animT2 = animT;
-        if (_animator is not null)
-        {
-            foreach (var flag in Flags)
-            {
-                _animator.SetBool(flag, false);
-            }
-
-            _animator.SetBool(animT, true);
-        }
-
-        if (_stepSound is not null)
-        {
-            _stepSound.Volume = animT == Walk ? 1f : 0f;
-        }
-    }
+    public void SetAnimate(string animT) => AdversaryAnimation.SetAnimate(_animator, AdversaryAnimation.HumanFlags, animT, _stepSound, ref _animT2);
 
     /// <summary>Halts him and puts him at <paramref name="position"/>.</summary>
     public void TeleporteT(Vector3 position)
