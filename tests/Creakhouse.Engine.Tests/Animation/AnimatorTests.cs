@@ -76,17 +76,17 @@ public class AnimatorTests
         animator.GetBool("Open");
         animator.GetFloat("Fear");
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
         {
-            animator.SetBool("Open", (i & 1) == 0);
-            animator.SetFloat("Fear", i);
-            animator.GetBool("Open");
-            animator.GetFloat("Fear");
-            animator.IsTriggerSet("Slam");
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 1000; i++)
+            {
+                animator.SetBool("Open", (i & 1) == 0);
+                animator.SetFloat("Fear", i);
+                animator.GetBool("Open");
+                animator.GetFloat("Fear");
+                animator.IsTriggerSet("Slam");
+            }
+        }));
     }
 
     private static (HeadlessHost Host, Animator Animator, RecordingDriver Driver) Build()

@@ -77,14 +77,14 @@ public class AudioPlaybackTests
 
         var audio = scene.World.Audio;
         audio.Update(0.016f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
         {
-            audio.World.ActiveScene.Objects[1].Transform.Position = new Vector3(i * 0.01f, 0f, 2f);
-            audio.Update(0.016f);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 200; i++)
+            {
+                audio.World.ActiveScene.Objects[1].Transform.Position = new Vector3(i * 0.01f, 0f, 2f);
+                audio.Update(0.016f);
+            }
+        }));
     }
 
     [Theory]

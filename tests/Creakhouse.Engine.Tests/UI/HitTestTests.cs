@@ -105,14 +105,14 @@ public class HitTestTests
         ui.Ui.GetDrawList(drawn);
         ui.Ui.HitTest(point);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
         {
-            ui.Ui.GetDrawList(drawn);
-            ui.Ui.HitTest(point);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                ui.Ui.GetDrawList(drawn);
+                ui.Ui.HitTest(point);
+            }
+        }));
         Assert.Equal(4, drawn.Count);
     }
 }

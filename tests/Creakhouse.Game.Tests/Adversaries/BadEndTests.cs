@@ -175,8 +175,8 @@ public class BadEndTests
     {
         using var run = new BadEndRun(ending);
         run.RunTo(from);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        run.RunTo(to);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        float window = (to - from) / 4f;
+        float reached = from;
+        Assert.Equal(0, SteadyAllocation.Bytes(() => run.RunTo(reached += window)));
     }
 }

@@ -23,10 +23,6 @@ public sealed class GrannyFrameAllocationTests
         }
 
         room.AdvanceSeconds(3f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        room.Advance(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => room.Advance(60)));
     }
 }

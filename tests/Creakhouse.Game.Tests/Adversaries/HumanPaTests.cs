@@ -273,10 +273,8 @@ public sealed class HumanPaTests
         RoundTrip(room);
         Assert.True(HumanPa.CameraPosition, "he is not back at his post after the first round");
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        RoundTrip(room);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(HumanPa.CameraPosition, "he is not back at his post after the second round");
+        long allocated = SteadyAllocation.Bytes(() => RoundTrip(room), windows: 3);
+        Assert.True(HumanPa.CameraPosition, "he is not back at his post after a later round");
         Assert.Equal(0, allocated);
     }
 

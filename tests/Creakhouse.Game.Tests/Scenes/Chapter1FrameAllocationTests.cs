@@ -19,11 +19,7 @@ public sealed class Chapter1FrameAllocationTests
         // Warm up past the opening: the first frames build caches, and the first hint's box comes and goes.
         Walk(game, look, 1200);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Walk(game, look, 300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => Walk(game, look, 300)));
     }
 
     private static void Walk(GameHarness game, Vector2 look, int frames)
