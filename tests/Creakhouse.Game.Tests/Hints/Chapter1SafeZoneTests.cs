@@ -80,7 +80,7 @@ public sealed class Chapter1SafeZoneTests
 
         Assert.True(game.Click(HintsResources.RateButtonName));
         game.Step(2);
-        Assert.Equal(new[] { PanelSafeZone.StorePage }, links.Opened);
+        Assert.Equal(new[] { GameInfo.StorePage }, links.Opened);
         Assert.NotNull(game.Find(HintsResources.PanelSafeZoneName));
 
         Assert.True(game.Click(HintsResources.CloseButtonName));

@@ -9,9 +9,6 @@ namespace Creakhouse.Game.Hints;
 /// </summary>
 public sealed class PanelSafeZone : Component
 {
-    /// <summary>The game's page in the store.</summary>
-    public const string StorePage = "https://play.google.com/store/apps/details?id=" + GameInfo.Identifier;
-
     protected override void Awake()
     {
         SetText(HintsResources.QuestionTextName, VariblesGlobalText.Text33);
@@ -23,7 +20,7 @@ public sealed class PanelSafeZone : Component
     /// <summary>Opens the store page; the panel stays.</summary>
     public void RateIt()
     {
-        World.Current?.Platform.Links.Open(StorePage);
+        World.Current?.Platform.Links.Open(GameInfo.StorePage);
     }
 
     /// <summary>Removes the panel named "PanelSafeZone".</summary>
