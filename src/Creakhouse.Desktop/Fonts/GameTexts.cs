@@ -22,6 +22,14 @@ public static class GameTexts
             yield return s;
         }
 
+        foreach (var text in Creakhouse.Game.Menus.MenuTexts.All)
+        {
+            foreach (var line in text.Lines)
+            {
+                yield return line;
+            }
+        }
+
         foreach (var text in DesktopTexts.All)
         {
             foreach (var line in text.Lines)
