@@ -22,7 +22,7 @@ public static class GameTexts
             yield return s;
         }
 
-        foreach (var text in Creakhouse.Game.Menus.MenuTexts.All)
+        foreach (var text in Creakhouse.Game.Menus.MenuTexts.All.Concat(Creakhouse.Game.Menus.ModeTexts.All))
         {
             foreach (var line in text.Lines)
             {

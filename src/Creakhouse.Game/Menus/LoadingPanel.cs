@@ -39,7 +39,7 @@ public static class LoadingPanel
 
         var half = new Vector2(0.5f, 0.5f);
         var label = UiBuilder.CreateElement(LabelName, t, half, half, new Vector2(0f, -90f), new Vector2(900f, 70f));
-        UiBuilder.AddText(label, MenuTexts.Loading.Current, 44, MenuLook.Label, TextAnchor.MiddleCenter);
+        UiBuilder.AddText(label, ModeTexts.Loading.Current, 44, MenuLook.Label, TextAnchor.MiddleCenter);
 
         var panel = UiBuilder.CreateElement(ContinueName, t, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(520f, 120f));
         var go = panel.AddComponent<PanelLoad2>();

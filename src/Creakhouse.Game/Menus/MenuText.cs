@@ -2,7 +2,7 @@ using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Menus;
 
-/// <summary>One word or line of the menus that the text table has no key for, in the game's six languages.</summary>
+/// <summary>One word or line of the menus that is not a key of the text table, in the six languages (see <see cref="MenuTexts"/>).</summary>
 public sealed class MenuText
 {
     private readonly string[] _lines;
@@ -12,12 +12,10 @@ public sealed class MenuText
         _lines = new[] { english, russian, german, turkish, spanish, japanese };
     }
 
-    public string English => _lines[0];
-
     /// <summary>All six lines, in <see cref="MenuTexts.LanguageOrder"/>.</summary>
     public IReadOnlyList<string> Lines => _lines;
 
-    /// <summary>The line in the language the game shows now (English when that is none of the six).</summary>
+    /// <summary>The line in the language the game's own lines show in now; English for any other language.</summary>
     public string Current => In(VariblesGlobalText.LanguageInEffect());
 
     /// <summary>The line in <paramref name="language"/>; English for a name that is not one of the six.</summary>

@@ -93,7 +93,7 @@ public sealed class LoadingOverlayTests : IDisposable
         host.Run(4.8);
         Assert.False(host.Click(LoadingPanel.ContinueButtonName));
         host.Run(0.3);
-        Assert.Equal("CONTINUE", Label(host, "TextContinue"));
+        Assert.Equal("Continue", Label(host, "TextContinue"));
         Assert.True(host.Click(LoadingPanel.ContinueButtonName));
         Assert.True(chapter1);
         Assert.Equal(PanelLoad2.Chapter1Scene, host.ActiveSceneName);
