@@ -21,6 +21,7 @@ public static class GameContent
         Obstacles.ObstacleResources.Register(world.Resources);
         Adversaries.DeathResources.Register(world.Resources);
         Menus.LoadingPanel.Register(world.Resources);
+        Menus.AchievementsPanel.Register(world.Resources);
         Scenes.GameScenes.Register(world);
     }
 }
