@@ -30,6 +30,26 @@ public static class GameTexts
             }
         }
 
+        foreach (var text in Game.Menus.MenuTexts.All)
+        {
+            foreach (var line in text.Lines)
+            {
+                yield return line;
+            }
+        }
+
+        foreach (var line in Game.Menus.MenuTexts.PartnerNames)
+        {
+            yield return line;
+        }
+
+        foreach (var line in Game.Menus.MenuTexts.LanguageNames)
+        {
+            yield return line;
+        }
+
+        yield return Game.GameInfo.Title;
+
         foreach (var language in TextTable.Languages)
         {
             yield return language;
