@@ -61,6 +61,7 @@ public sealed class StartUiMain : Component
     private RectTransform? _pa;
     private RectTransform? _dog;
     private bool _loadRequested;
+    private int _clickFrame;
 
     /// <summary>Whether the pictures are still moving in.</summary>
     public bool Animating => (_pa is not null && ScreenPivot(_pa).X < PaX)
@@ -72,6 +73,7 @@ public sealed class StartUiMain : Component
         Adverts.Interstitials.ShowInterstitial(showads);
         LoadingOverlay.Show();
         ClickStart = true;
+        _clickFrame = Time.FrameCount;
     }
 
     public void ShowAchivments() => Show(PanelAchievements, "achievements panel", true);
@@ -165,7 +167,8 @@ public sealed class StartUiMain : Component
             }
         }
 
-        if (ClickStart && !_loadRequested)
+        // The press's own frame draws the overlay; the load comes with the next one.
+        if (ClickStart && !_loadRequested && Time.FrameCount > _clickFrame)
         {
             _loadRequested = true;
             SceneManager.LoadScene(PregameScene);
