@@ -22,6 +22,7 @@ public static class GameContent
         Adversaries.DeathResources.Register(world.Resources);
         Menus.LoadingPanel.Register(world.Resources);
         Menus.AchievementsPanel.Register(world.Resources);
+        Menus.MainMenuResources.Register(world.Resources);
         Scenes.GameScenes.Register(world);
     }
 }

@@ -22,7 +22,7 @@ public static class GameTexts
             yield return s;
         }
 
-        foreach (var text in Creakhouse.Game.Menus.MenuTexts.All.Concat(Creakhouse.Game.Menus.ModeTexts.All))
+        foreach (var text in Creakhouse.Game.Menus.ModeTexts.All)
         {
             foreach (var line in text.Lines)
             {
@@ -37,6 +37,26 @@ public static class GameTexts
                 yield return line;
             }
         }
+
+        foreach (var text in Game.Menus.MenuTexts.All)
+        {
+            foreach (var line in text.Lines)
+            {
+                yield return line;
+            }
+        }
+
+        foreach (var line in Game.Menus.MenuTexts.PartnerNames)
+        {
+            yield return line;
+        }
+
+        foreach (var line in Game.Menus.MenuTexts.LanguageNames)
+        {
+            yield return line;
+        }
+
+        yield return Game.GameInfo.Title;
 
         foreach (var language in TextTable.Languages)
         {

@@ -13,5 +13,7 @@ public static class GameScenes
         BadEndBuilder.Register(world);
         Viewer.CharacterViewer.Register(world);
         Menus.MenuScenes.Register(world);
+        Menus.PolicyScene.Register(world);
+        Menus.MainMenuScene.Register(world);
     }
 }
