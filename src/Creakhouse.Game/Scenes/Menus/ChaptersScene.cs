@@ -7,7 +7,7 @@ namespace Creakhouse.Game.Scenes.Menus;
 /// <summary>The scene "chapters": over the night outside the house, a heading and one large button per chapter, side by side.</summary>
 public static class ChaptersScene
 {
-    public const string SceneName = "chapters";
+    public const string SceneName = pregame.ChaptersScene;
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 

@@ -7,7 +7,7 @@ namespace Creakhouse.Game.Scenes.Menus;
 /// <summary>The scene "game3": the third chapter is not built yet; the screen says so and leads back to the main menu.</summary>
 public static class Game3Scene
 {
-    public const string SceneName = "game3";
+    public const string SceneName = selectchapter.Chapter3Scene;
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 

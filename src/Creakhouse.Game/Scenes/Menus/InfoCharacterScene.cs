@@ -17,7 +17,7 @@ namespace Creakhouse.Game.Scenes.Menus;
 /// </summary>
 public static class InfoCharacterScene
 {
-    public const string SceneName = "infocharacter";
+    public const string SceneName = StartUiMain.CharactersScene;
     public const string TurntableName = "Turntable";
 
     /// <summary>The button of each model (and of the empty fourth place), left to right.</summary>

@@ -11,7 +11,7 @@ namespace Creakhouse.Game.Scenes.Menus;
 /// </summary>
 public static class PregameScene
 {
-    public const string SceneName = "pregame";
+    public const string SceneName = StartUiMain.PregameScene;
     public const string StartButtonName = "StartGame";
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
