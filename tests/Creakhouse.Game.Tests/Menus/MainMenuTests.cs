@@ -186,6 +186,18 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(LoadingOverlay.CanvasName, game.Find(MenuPopup.SettingsName)!.Transform.Parent!.GameObject.Name);
     }
 
+    [Fact]
+    public void The_title_animation_the_mist_and_the_flickering_lamp_allocate_nothing_frame_to_frame()
+    {
+        var game = GameHarness.Start(StartUiMain.SceneName);
+        game.Step(60);
+
+        // While the pictures slide in, and after.
+        Assert.Equal(0, SteadyAllocation.Bytes(() => game.Step(60)));
+        game.Run(10);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => game.Step(60)));
+    }
+
     [Theory]
     [InlineData("English")]
     [InlineData("Russian")]

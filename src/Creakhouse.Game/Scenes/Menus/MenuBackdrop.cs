@@ -75,7 +75,7 @@ public static class MenuBackdrop
         Fixtures.Light(scene, null, "Moonlight", new Vector3(houseX + 5f, 12f, 14f), new Color(0.55f, 0.62f, 0.85f), 30f, 1.6f);
 
         // On whoever stands in the field: a cold light from the front, a dim red one from the side.
-        Fixtures.Light(scene, null, "FrontLight", new Vector3(-1f, 3.4f, -5f), new Color(0.7f, 0.74f, 0.85f), 12f, 1.7f);
+        Fixtures.Light(scene, null, "FrontLight", new Vector3(-1f, 3.4f, -5f), new Color(0.7f, 0.74f, 0.85f), 12f, 2.3f);
         Fixtures.Light(scene, null, "RedLight", new Vector3(6f, 1.8f, -1.5f), new Color(0.85f, 0.18f, 0.12f), 8f, 1.3f);
 
         Tree(scene, bark, "TreeA", new Vector3(houseX - 11f, 0f, 18f), 7.5f, 20f);
