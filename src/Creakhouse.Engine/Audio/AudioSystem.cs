@@ -6,7 +6,8 @@ namespace Creakhouse.Engine.Audio;
 /// <summary>The audio sources of the running world and the output port that plays them.</summary>
 /// <remarks>
 /// <see cref="Update"/> runs once a frame after animation: it plays sources enabled with
-/// <see cref="AudioSource.PlayOnAwake"/>, advances playback, ends finished voices (removing one-shot sound objects),
+/// <see cref="AudioSource.PlayOnAwake"/>, advances playback, ends finished voices (removing one-shot sound objects, or
+/// parking those built from a sound resource in <see cref="OneShots"/>),
 /// and sends each playing voice's volume and pan, as heard from the active <see cref="AudioListener"/>, to
 /// <see cref="Output"/>. Without a listener every source is heard as if it were not spatial.
 /// </remarks>
@@ -46,6 +47,9 @@ public sealed class AudioSystem
             _output = value;
         }
     }
+
+    /// <summary>One-shot sound objects whose clip has ended, waiting to be handed out again by their resource path.</summary>
+    internal OneShotSoundPool OneShots { get; } = new();
 
     /// <summary>The clips the game registered at start-up, by name.</summary>
     public AudioClipRegistry Clips { get; } = new();
@@ -294,7 +298,7 @@ public sealed class AudioSystem
         }
 
         s.Advance(dt, this, space);
-        if (s.DestroyObjectWhenDone && s.HasPlayed && !s.IsPlaying)
+        if (s.DestroyObjectWhenDone && s.HasPlayed && !s.IsPlaying && !OneShots.Return(s))
         {
             GameObject.Destroy(s.GameObject);
         }
