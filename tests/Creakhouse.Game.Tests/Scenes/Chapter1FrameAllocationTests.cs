@@ -9,7 +9,7 @@ namespace Creakhouse.Game.Tests.Scenes;
 /// <summary>Chapter 1 running with the player walking about allocates nothing per frame once it has settled.</summary>
 /// <remarks>
 /// With the grandparents in the house (Ghost mode: they walk, open doors and make their noises but never capture)
-/// their frames must be free too, doors, one-shot sounds and paths included.
+/// their frames must be free too, doors, one-shot sounds and paths included; and so must a chase in Classic mode.
 /// </remarks>
 public sealed class Chapter1FrameAllocationTests
 {
@@ -83,6 +83,17 @@ public sealed class Chapter1FrameAllocationTests
         Assert.True(doorSounds > 0, "no door was pushed open while measuring");
         Assert.True(grandpaFarthest > 5f, "the grandfather stayed at his post while measuring");
         Assert.Equal(0, VariblesGlobal.Death);
+    }
+
+    [Fact]
+    public void Both_grandparents_chasing_the_player_round_the_yard_allocate_nothing()
+    {
+        var chase = Chapter1YardChase.Start();
+        chase.Step(900);
+        Assert.True(chase.BothChasing);
+
+        Assert.Equal(0, SteadyAllocation.Bytes(() => chase.Step(600)));
+        Assert.True(chase.BothChasing);
     }
 
     private static List<HingedDoor> Doors(GameHarness game)
