@@ -88,7 +88,8 @@ public sealed class AudioSystem
 
     /// <summary>
     /// Builds what a one-shot sound resource factory returns: an object named <paramref name="name"/> whose source plays
-    /// <paramref name="clip"/> as soon as it is enabled and removes the object when the clip ends.
+    /// <paramref name="clip"/> as soon as it is enabled and removes the object when the clip ends. Registered as a
+    /// resource, the ended object is kept instead and handed out by the next instance of that resource.
     /// </summary>
     public static GameObject CreateOneShotResource(Scene scene, string name, AudioClip? clip, float volume, float spatialBlend = 0f)
     {
