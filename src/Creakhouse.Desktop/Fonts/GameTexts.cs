@@ -4,7 +4,7 @@ using Creakhouse.Game.State;
 
 namespace Creakhouse.Desktop.Fonts;
 
-/// <summary>Every text the game can show: the text table in all languages plus the desktop's own words in all languages.</summary>
+/// <summary>Every text the game can show: the text table and the chapter titles in all languages plus the desktop's own words in all languages.</summary>
 public static class GameTexts
 {
     public static IEnumerable<string> All()
@@ -28,6 +28,11 @@ public static class GameTexts
             {
                 yield return line;
             }
+        }
+
+        foreach (var line in Game.Adversaries.ChapterTitles.All)
+        {
+            yield return line;
         }
 
         foreach (var language in TextTable.Languages)
