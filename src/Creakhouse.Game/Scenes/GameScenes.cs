@@ -12,5 +12,6 @@ public static class GameScenes
         Chapter1Builder.Register(world);
         BadEndBuilder.Register(world);
         Viewer.CharacterViewer.Register(world);
+        Final.FinalBuilder.Register(world);
     }
 }
