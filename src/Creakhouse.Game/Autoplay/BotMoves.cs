@@ -29,6 +29,9 @@ public sealed class BotMoves
 
     private const int PointerId = -1;
 
+    /// <summary>How far below a thing its path is planned to (things lie on furniture up to about 2 above their floor).</summary>
+    private const float ItemFloorDrop = 1f;
+
     private readonly World _world;
     private readonly List<Vector3> _corners = new();
 
@@ -78,6 +81,7 @@ public sealed class BotMoves
         var target = _world.Find(objectName) ?? _world.FindIncludingInactive(objectName);
         return target is null ? Fail() : Walk(target.Transform.Position, target, TapReach - 0.3f, timeoutSeconds);
     }
+
 
     /// <summary>Walks to a point on the floor until the body is within <paramref name="within"/> of it across the floor.</summary>
     public IEnumerable<int> WalkToPoint(Vector3 goal, float within = 0.8f, double timeoutSeconds = 60) => Walk(goal, null, within, timeoutSeconds);
@@ -321,7 +325,7 @@ public sealed class BotMoves
             {
                 replanIn = 30;
                 corner = 1;
-                if (_world.Navigation.FindPath(FeetOf(body), goal, _corners))
+                if (FindPathTo(FeetOf(body), goal))
                 {
                     WidenCorners(_corners, CapsuleClearance);
                 }
@@ -372,6 +376,25 @@ public sealed class BotMoves
         Input.QueuePointer(new PointerEvent(false, PointerId, pointer));
         yield return 0;
         Succeeded = !interrupted && (reached || Arrived(body, goal, target, within + 0.3f));
+    }
+
+    /// <summary>
+    /// Plans a path to <paramref name="goal"/>; when it would end on a floor above the goal (a thing on a shelf
+    /// near the ceiling is nearer to the floor above it than to its own), plans to a point a little below it instead.
+    /// </summary>
+    private bool FindPathTo(Vector3 from, Vector3 goal)
+    {
+        if (!_world.Navigation.FindPath(from, goal, _corners))
+        {
+            return false;
+        }
+
+        if (_corners.Count > 0 && _corners[^1].Y > goal.Y + 0.5f)
+        {
+            return _world.Navigation.FindPath(from, goal - new Vector3(0f, ItemFloorDrop, 0f), _corners);
+        }
+
+        return true;
     }
 
     private bool Arrived(GameObject body, Vector3 goal, GameObject? target, float within)

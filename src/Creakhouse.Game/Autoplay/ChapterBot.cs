@@ -179,7 +179,7 @@ public sealed class ChapterBot
                         yield break;
                     }
 
-                    Say($"tries {step} again ({failures})");
+                    Say($"tries {step} again ({failures}): stopped at {Player?.Transform.Position}, {Doing}");
                 }
 
                 if (restart)
@@ -374,7 +374,7 @@ public sealed class ChapterBot
     /// <summary>Walks to the item where it lies now and takes it.</summary>
     private IEnumerable<int> Fetch(string item)
     {
-        Doing = $"fetching {item}";
+        Doing = $"fetching {item} from {_world.Find(item)?.Transform.Position}";
         foreach (var frame in Moves.WalkTo(item))
         {
             yield return frame;

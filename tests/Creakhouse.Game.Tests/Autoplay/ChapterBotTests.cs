@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Creakhouse.Engine.Platform.SaveFiles;
 using Creakhouse.Game.Autoplay;
+using Creakhouse.Game.State;
 using Creakhouse.Game.Testing;
 using Xunit.Abstractions;
 
@@ -31,7 +33,23 @@ public sealed class ChapterBotTests : IDisposable
     {
         var game = GameHarness.Start("game", seed, gameMode: 0);
         var bot = Play(game, 600);
+        AssertWon(bot, game);
+        Assert.Equal(0, bot.Captures);
+    }
+
+    private static void AssertWon(ChapterBot bot, GameHarness game)
+    {
         Assert.True(bot.Won, $"the bot stopped at \"{bot.Doing}\" after {game.World.Clock.GameTime:0} s of game time in \"{game.ActiveSceneName}\"");
+        Assert.Equal(ChapterBot.FinalScene, game.ActiveSceneName);
+        Assert.Equal("1", Saved("Level"));
+        Assert.Equal("1", Saved("Achievement1"));
+    }
+
+    private static string? Saved(string key)
+    {
+        var reader = SaveFileStore.Default.OpenReader(SaveLoadG.RootName);
+        Assert.NotNull(reader);
+        return reader.TryReadText(key, out var text) ? text : null;
     }
 
     private ChapterBot Play(GameHarness game, double maxGameSeconds)
