@@ -21,6 +21,9 @@ public static class GameContent
         Obstacles.ObstacleResources.Register(world.Resources);
         Adversaries.DeathResources.Register(world.Resources);
         Adversaries.OpeningResources.Register(world.Resources);
+        Menus.LoadingPanel.Register(world.Resources);
+        Menus.AchievementsPanel.Register(world.Resources);
+        Menus.MainMenuResources.Register(world.Resources);
         Scenes.GameScenes.Register(world);
     }
 }

@@ -22,6 +22,14 @@ public static class GameTexts
             yield return s;
         }
 
+        foreach (var text in Creakhouse.Game.Menus.ModeTexts.All)
+        {
+            foreach (var line in text.Lines)
+            {
+                yield return line;
+            }
+        }
+
         foreach (var text in DesktopTexts.All)
         {
             foreach (var line in text.Lines)
@@ -34,6 +42,26 @@ public static class GameTexts
         {
             yield return line;
         }
+
+        foreach (var text in Game.Menus.MenuTexts.All)
+        {
+            foreach (var line in text.Lines)
+            {
+                yield return line;
+            }
+        }
+
+        foreach (var line in Game.Menus.MenuTexts.PartnerNames)
+        {
+            yield return line;
+        }
+
+        foreach (var line in Game.Menus.MenuTexts.LanguageNames)
+        {
+            yield return line;
+        }
+
+        yield return Game.GameInfo.Title;
 
         foreach (var language in TextTable.Languages)
         {
