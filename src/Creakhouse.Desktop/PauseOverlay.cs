@@ -1,17 +1,19 @@
 using Creakhouse.Desktop.Ui;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Engine.UI;
+using Creakhouse.Game.Menus;
 using Raylib_cs;
 
 namespace Creakhouse.Desktop;
 
 /// <summary>
 /// The Esc menu: resume, main menu (once a "main" scene is registered) and quit. It holds game time while open and
-/// takes the mouse itself, so nothing reaches the game underneath.
+/// takes the mouse itself, so nothing reaches the game underneath. The main-menu button leaves a chapter the way the
+/// settings panel's does (<see cref="MainMenuReturn"/>); in the main menu itself it only closes the menu.
 /// </summary>
 public sealed class PauseOverlay
 {
-    public const string MainMenuScene = "main";
+    public const string MainMenuScene = MainMenuReturn.MainMenuScene;
 
     /// <summary>The title, then the three buttons in order.</summary>
     private static readonly DesktopText[] LabelTexts = { DesktopTexts.PauseTitle, DesktopTexts.PauseResume, DesktopTexts.PauseMainMenu, DesktopTexts.PauseQuit };
@@ -78,7 +80,11 @@ public sealed class PauseOverlay
                 break;
             case 1:
                 Close(world);
-                world.RequestLoad(MainMenuScene);
+                if (!MainMenuReturn.InMainMenu)
+                {
+                    MainMenuReturn.Go();
+                }
+
                 break;
             default:
                 QuitChosen = true;

@@ -20,6 +20,7 @@ public static class GameContent
         Creakhouse.Game.Sound.SoundBank.Register(world);
         Obstacles.ObstacleResources.Register(world.Resources);
         Adversaries.DeathResources.Register(world.Resources);
+        Menus.SetupResources.Register(world.Resources);
         Scenes.GameScenes.Register(world);
     }
 }

@@ -1,10 +1,11 @@
 using Creakhouse.Desktop.Scenes;
 using Creakhouse.Desktop.Ui;
+using Creakhouse.Game.Menus;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Desktop.Fonts;
 
-/// <summary>Every text the game can show: the text table in all languages plus the desktop's own words in all languages.</summary>
+/// <summary>Every text the game can show: the text table in all languages plus the desktop's own words and the settings panel's labels and units in all languages.</summary>
 public static class GameTexts
 {
     public static IEnumerable<string> All()
@@ -28,6 +29,19 @@ public static class GameTexts
             {
                 yield return line;
             }
+        }
+
+        foreach (var text in SetupTexts.All)
+        {
+            foreach (var line in text.Lines)
+            {
+                yield return line;
+            }
+        }
+
+        foreach (var setting in PlayerSettings.All)
+        {
+            yield return setting.Format(setting.Max, TextTable.English);
         }
 
         foreach (var language in TextTable.Languages)
