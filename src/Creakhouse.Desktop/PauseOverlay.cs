@@ -55,6 +55,16 @@ public sealed class PauseOverlay
         world.Clock.TimeScale = _heldTimeScale > 0f ? _heldTimeScale : 1f;
     }
 
+    /// <summary>The main-menu button: the menu closes, and a chapter is left as its settings panel leaves it.</summary>
+    public void ChooseMainMenu(World world)
+    {
+        Close(world);
+        if (!MainMenuReturn.InMainMenu)
+        {
+            MainMenuReturn.Go();
+        }
+    }
+
     public void Update(World world)
     {
         Layout(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -79,12 +89,7 @@ public sealed class PauseOverlay
                 Close(world);
                 break;
             case 1:
-                Close(world);
-                if (!MainMenuReturn.InMainMenu)
-                {
-                    MainMenuReturn.Go();
-                }
-
+                ChooseMainMenu(world);
                 break;
             default:
                 QuitChosen = true;

@@ -1,4 +1,5 @@
 using Creakhouse.Engine.Input;
+using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Menus;
 using Creakhouse.Game.Player;
@@ -12,8 +13,8 @@ namespace Creakhouse.Desktop.Settings;
 /// </summary>
 /// <remarks>
 /// Each value is compared with the one last applied, so a frame with no change touches nothing and allocates
-/// nothing. The field of view goes onto the player's own camera only (cutscene and capture cameras keep theirs), and
-/// again whenever a new scene brings a new one. <c>--fullscreen</c> makes the first start borderless without storing it;
+/// nothing. The field of view goes onto the player's own camera only (cutscene and capture cameras keep theirs), found
+/// once in each new scene. <c>--fullscreen</c> makes the first start borderless without storing it;
 /// a screenshot run keeps its window as asked, whatever the stored window mode.
 /// </remarks>
 public sealed class SettingsApplier
@@ -25,6 +26,8 @@ public sealed class SettingsApplier
     private bool _vsync;
     private float _volume;
     private bool _invertLook;
+    private Scene? _eyesScene;
+    private Camera? _eyes;
 
     /// <param name="display">The window and sound device.</param>
     /// <param name="keepWindow">Leave the window mode alone (a screenshot run).</param>
@@ -89,12 +92,19 @@ public sealed class SettingsApplier
         _borderless = wanted;
     }
 
-    private static void PutOnEyes(World world, float fov)
+    // The eyes are looked up once per scene; whichever camera draws, theirs keeps the player's angle.
+    private void PutOnEyes(World world, float fov)
     {
-        var camera = world.ActiveCamera;
-        if (camera is not null && camera.GameObject.Name == PlayerRig.CameraName && !camera.FieldOfView.Equals(fov))
+        var scene = world.ActiveScene;
+        if (!ReferenceEquals(scene, _eyesScene))
         {
-            camera.FieldOfView = fov;
+            _eyesScene = scene;
+            _eyes = world.FindIncludingInactive(PlayerRig.CameraName)?.GetComponent<Camera>();
+        }
+
+        if (_eyes is not null && !_eyes.FieldOfView.Equals(fov))
+        {
+            _eyes.FieldOfView = fov;
         }
     }
 }
