@@ -76,7 +76,7 @@ public static class SetupResources
         }
 
         WideButton(w, "ButtonMainMenu", new Vector2(-290f, -370f), PanelSetup.MainMenuTextName, "MAIN MENU", panel.ButtonMainMenu);
-        WideButton(w, "ButtonClose", new Vector2(290f, -370f), PanelSetup.CloseTextName, "Close", panel.CloseSetup);
+        WideButton(w, "ButtonClose", new Vector2(290f, -370f), PanelSetup.CloseTextName, "CLOSE", panel.CloseSetup);
         return root;
     }
 

@@ -27,7 +27,7 @@ public static class SetupTexts
 
     public static readonly SetupText Off = new("setup.off", "Off", "Выкл.", "Aus", "Kapalı", "No", "オフ");
 
-    public static readonly SetupText Close = new("setup.close", "Close", "Закрыть", "Schließen", "Kapat", "Cerrar", "閉じる");
+    public static readonly SetupText Close = new("setup.close", "CLOSE", "ЗАКРЫТЬ", "SCHLIESSEN", "KAPAT", "CERRAR", "閉じる");
 
     /// <summary>Every entry, in the order above.</summary>
     public static readonly IReadOnlyList<SetupText> All = new[] { WindowMode, Windowed, Borderless, VSync, Volume, FieldOfView, InvertLook, On, Off, Close };

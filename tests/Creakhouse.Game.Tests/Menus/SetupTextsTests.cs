@@ -42,6 +42,6 @@ public class SetupTextsTests
         Assert.Equal(keys.Count, keys.Distinct(StringComparer.Ordinal).Count());
         Assert.Empty(keys.Intersect(TextTable.Keys));
         Assert.All(PlayerSettings.All, s => Assert.Contains(s.Label, SetupTexts.All));
-        Assert.Equal("Close", SetupTexts.Close.In("French"));
+        Assert.Equal("CLOSE", SetupTexts.Close.In("French"));
     }
 }
