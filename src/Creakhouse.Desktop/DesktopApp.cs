@@ -6,6 +6,7 @@ using Creakhouse.Desktop.Fonts;
 using Creakhouse.Desktop.Input;
 using Creakhouse.Desktop.Rendering;
 using Creakhouse.Desktop.Scenes;
+using Creakhouse.Desktop.Settings;
 using Creakhouse.Desktop.Ui;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game;
@@ -34,6 +35,7 @@ public sealed class DesktopApp : IDisposable
     private ScaledSceneTarget? _sceneTarget;
     private UiRenderer? _ui;
     private PauseOverlay? _pause;
+    private SettingsApplier? _settings;
     private RaylibAudioOutput? _audio;
     private bool _windowOpen;
     private long _engineTicks;
@@ -61,16 +63,13 @@ public sealed class DesktopApp : IDisposable
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (_options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
         _world = new World(_options.Seed ?? 1);
         World.Current = _world;
         GameSetup.Apply(_world, _options.Language);
         DesktopScenes.Register(_world);
         StartAudio(_world);
+        _settings = new SettingsApplier(new RaylibDisplayPort(_audio is not null), keepWindow: _options.ScreenshotPath is not null || _options.BenchFrames > 0);
+        _settings.Apply(_world, _input.Translator, forceBorderless: _options.Fullscreen);
 
         _textures = new TextureLibrary();
         _font = new GameFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameFont.FileName), GameTexts.Codepoints());
@@ -201,8 +200,10 @@ public sealed class DesktopApp : IDisposable
         var world = _world!;
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            _settings!.ToggleWindowMode(world);
         }
+
+        _settings!.Apply(world, _input.Translator);
 
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {

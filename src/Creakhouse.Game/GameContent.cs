@@ -24,6 +24,7 @@ public static class GameContent
         Menus.LoadingPanel.Register(world.Resources);
         Menus.AchievementsPanel.Register(world.Resources);
         Menus.MainMenuResources.Register(world.Resources);
+        Menus.SetupResources.Register(world.Resources);
         Scenes.GameScenes.Register(world);
     }
 }

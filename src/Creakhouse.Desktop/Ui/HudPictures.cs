@@ -25,6 +25,7 @@ public static class HudPictures
         [Creakhouse.Game.Drinks.DrinksResources.Picture] = Can,
         [Creakhouse.Game.Menus.TickPictures.Empty] = (g, color) => TickBox(g, color, ticked: false),
         [Creakhouse.Game.Menus.TickPictures.Checked] = (g, color) => TickBox(g, color, ticked: true),
+        [Creakhouse.Game.Menus.IcoSetup.Picture] = Gear,
     };
 
     /// <summary>Whether <paramref name="name"/> is one of the pictograms.</summary>
@@ -107,6 +108,21 @@ public static class HudPictures
         {
             Raylib.DrawLineEx(g.P(-42 + (MathF.Abs(i) * 8), i * 18), g.P(-16, i * 18), g.L(6), color);
         }
+    }
+
+    /// <summary>A gear wheel with eight teeth and a hole: the settings.</summary>
+    private static void Gear(Grid g, Color color)
+    {
+        var c = g.P(0, 0);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            Raylib.DrawLineEx(c + (dir * g.L(26)), c + (dir * g.L(44)), g.L(15), color);
+        }
+
+        Raylib.DrawCircleV(c, g.L(32), color);
+        Raylib.DrawCircleV(c, g.L(13), Hole);
     }
 
     /// <summary>A figure standing (with an arrow up) or squatting (with an arrow down).</summary>

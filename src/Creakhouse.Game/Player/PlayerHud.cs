@@ -9,7 +9,7 @@ namespace Creakhouse.Game.Player;
 /// <summary>Builds the on-screen controls of a chapter scene under its "Canvas".</summary>
 /// <remarks>
 /// Layout in canvas units (1920 × 1080, origin bottom left): the joystick lower left; the look area over the whole
-/// screen; shoot, ammo, drop and the crouch/stand pair as round icons lower right; the death counter top left;
+/// screen; shoot, ammo, drop and the crouch/stand pair as round icons lower right; the death counter top left; the settings gear top right;
 /// the blood overlay full screen, drawn first so the controls stay readable over it. The look area is created
 /// before the joystick and the icons: the topmost element takes a press, so a drag that starts on a control works
 /// that control and one that starts anywhere else turns the view. Which icons show is decided at run
@@ -86,6 +86,8 @@ public static class PlayerHud
         Picture(down, "IcoDownPicture", CrouchPicture, 0.7f);
         posture.icoUp = up;
         posture.icoDown = down;
+
+        Menus.IcoSetup.Place(canvas);
     }
 
     /// <summary>A round icon anchored at the lower right corner (or centred in its parent).</summary>
