@@ -8,7 +8,6 @@ using Creakhouse.Desktop.Rendering;
 using Creakhouse.Desktop.Scenes;
 using Creakhouse.Desktop.Settings;
 using Creakhouse.Desktop.Ui;
-using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game;
 using Creakhouse.Game.Effects;
@@ -245,24 +244,7 @@ public sealed class DesktopApp : IDisposable
     {
         if (_options.At is { } at && world.Find(PlayerBody.Name) is { } body)
         {
-            var controller = body.GetComponent<CharacterController>();
-            if (controller is not null)
-            {
-                controller.Enabled = false;
-            }
-
-            body.Transform.Position = at.Position;
-            body.Transform.Rotation = Engine.Mathematics.Rotation.Euler(0f, at.Yaw, 0f);
-            if (body.GetComponent<FirstPersonController>() is { } fps)
-            {
-                // The look keeps its own target turn, which it would otherwise ease the body back to.
-                fps.m_MouseLook.m_CharacterTargetRot = body.Transform.LocalRotation;
-            }
-
-            if (controller is not null)
-            {
-                controller.Enabled = true;
-            }
+            PlayerBody.PlaceAt(body, at.Position, at.Yaw);
         }
 
         if (_options.Hold is { } id && ItemCatalogue.ForIdentifier(id) is { } entry)

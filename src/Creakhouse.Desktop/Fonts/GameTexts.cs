@@ -5,7 +5,10 @@ using Creakhouse.Game.State;
 
 namespace Creakhouse.Desktop.Fonts;
 
-/// <summary>Every text the game can show: the text table in all languages plus the desktop's own words and the settings panel's labels and units in all languages.</summary>
+/// <summary>
+/// Every text the game can show: the text table, the chapter titles and the menus' words in all languages plus the
+/// desktop's own words and the settings panel's labels and units in all languages.
+/// </summary>
 public static class GameTexts
 {
     public static IEnumerable<string> All()
@@ -23,7 +26,28 @@ public static class GameTexts
             yield return s;
         }
 
+        foreach (var text in Creakhouse.Game.Menus.ModeTexts.All)
+        {
+            foreach (var line in text.Lines)
+            {
+                yield return line;
+            }
+        }
+
         foreach (var text in DesktopTexts.All)
+        {
+            foreach (var line in text.Lines)
+            {
+                yield return line;
+            }
+        }
+
+        foreach (var line in Game.Adversaries.ChapterTitles.All)
+        {
+            yield return line;
+        }
+
+        foreach (var text in Game.Menus.MenuTexts.All)
         {
             foreach (var line in text.Lines)
             {
@@ -38,6 +62,18 @@ public static class GameTexts
                 yield return line;
             }
         }
+
+        foreach (var line in Game.Menus.MenuTexts.PartnerNames)
+        {
+            yield return line;
+        }
+
+        foreach (var line in Game.Menus.MenuTexts.LanguageNames)
+        {
+            yield return line;
+        }
+
+        yield return Game.GameInfo.Title;
 
         foreach (var setting in PlayerSettings.All)
         {

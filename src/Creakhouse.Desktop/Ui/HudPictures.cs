@@ -23,6 +23,8 @@ public static class HudPictures
         [PlayerHud.StandPicture] = (g, color) => Figure(g, color, crouched: false),
         [PlayerHud.CrouchPicture] = (g, color) => Figure(g, color, crouched: true),
         [Creakhouse.Game.Drinks.DrinksResources.Picture] = Can,
+        [Creakhouse.Game.Menus.TickPictures.Empty] = (g, color) => TickBox(g, color, ticked: false),
+        [Creakhouse.Game.Menus.TickPictures.Checked] = (g, color) => TickBox(g, color, ticked: true),
         [Creakhouse.Game.Menus.IcoSetup.Picture] = Gear,
     };
 
@@ -39,6 +41,18 @@ public static class HudPictures
 
         draw(new Grid(rect), color);
         return true;
+    }
+
+    /// <summary>A box drawn in outline, with a heavy tick across it when chosen.</summary>
+    private static void TickBox(Grid g, Color color, bool ticked)
+    {
+        Raylib.DrawRectangleRoundedLinesEx(g.R(-40, -40, 80, 80), 0.2f, 6, g.L(7), color);
+        if (ticked)
+        {
+            var red = new Color((byte)200, (byte)28, (byte)20, color.A);
+            Raylib.DrawLineEx(g.P(-30, 0), g.P(-8, 24), g.L(14), red);
+            Raylib.DrawLineEx(g.P(-12, 24), g.P(34, -34), g.L(14), red);
+        }
     }
 
     private static void Skull(Grid g, Color color)

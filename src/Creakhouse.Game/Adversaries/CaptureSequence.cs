@@ -3,6 +3,7 @@ using System.Numerics;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Engine.UI;
+using Creakhouse.Game.Hiding;
 using Creakhouse.Game.State;
 using EngineRotation = Creakhouse.Engine.Mathematics.Rotation;
 
@@ -11,7 +12,8 @@ namespace Creakhouse.Game.Adversaries;
 /// <summary>
 /// The capture of the player, the same for every adversary: the attack (state 3), in which the view switches to the
 /// capture camera, the held item drops and the camera is kicked over, and the recovery (state 4), after which the
-/// death is counted and the player stands again at "SpawnPoint" (or, in Hard mode, the bad ending loads).
+/// death is counted, a hiding place's "come out" button left on screen is pressed for the player, and he stands again
+/// at "SpawnPoint" (or, in Hard mode, the bad ending loads).
 /// </summary>
 /// <remarks>
 /// The adversary creates one at its creation and, while its state is 3 or 4, hands each frame to <see cref="Step"/>,
@@ -182,6 +184,9 @@ public sealed class CaptureSequence
         {
             InsteadOfRespawn?.Invoke();
         }
+
+        // A hiding place's "come out" button still on screen would leave its view and its button behind.
+        GameObject.Find(CameraHide.ShowMeName)?.GetComponent<ShowMe>()?.ShowMePls();
 
         if (Profile.BadEndNumber is { } ending && VariblesGlobal.GameMode == 2)
         {

@@ -213,32 +213,7 @@ public sealed class FrontDoorRouteTests : IDisposable
     /// <summary>Turns to the object and pushes the joystick forward until the body is that close to it across the floor.</summary>
     private void Approach(string target, float distance)
     {
-        var goal = _game.Find(target)!.Transform.Position;
-        var body = _game.Player!;
-        for (int f = 0; f < 600; f++)
-        {
-            var to = goal - body.Transform.Position;
-            to.Y = 0f;
-            if (to.Length() <= distance)
-            {
-                break;
-            }
-
-            if (f % 20 == 0)
-            {
-                _game.Host.SetJoystick(Vector2.Zero);
-                Assert.True(_game.LookAt(target), $"the player cannot turn to {target} from {Where}");
-            }
-
-            _game.Host.SetJoystick(new Vector2(0f, 1f));
-            _game.Step();
-        }
-
-        _game.Host.SetJoystick(Vector2.Zero);
-        _game.Run(0.3);
-        var left = goal - body.Transform.Position;
-        left.Y = 0f;
-        Assert.True(left.Length() <= distance + 0.2f, $"the player did not get within {distance} of {target}; he stopped at {Where}");
+        Assert.True(_game.Approach(target, distance), $"the player did not get within {distance} of {target}; he stopped at {Where}");
     }
 
     private void Walk(string target)
