@@ -1,3 +1,4 @@
+using Creakhouse.Game.Scenes.Chapter1;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -101,6 +102,16 @@ public sealed class DesktopApp : IDisposable
         if (_options.BadEnd is { } ending)
         {
             Game.State.VariblesGlobal.BadEndNumber = ending;
+        }
+
+        if (_options.NoOpening)
+        {
+            _world.RegisterScene(Chapter1Builder.SceneName, s => Chapter1Builder.Build(s, Chapter1Options.Default with { OpeningOut = true }));
+        }
+
+        if (_options.GameMode is { } mode)
+        {
+            Game.State.VariblesGlobal.GameMode = mode;
         }
 
         _world.LoadSceneNow(start);
