@@ -1,4 +1,3 @@
-using Creakhouse.Game.Scenes.Chapter1;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -14,6 +13,7 @@ using Creakhouse.Game;
 using Creakhouse.Game.Effects;
 using Creakhouse.Game.Items;
 using Creakhouse.Game.Player;
+using Creakhouse.Game.Scenes.Chapter1;
 using Creakhouse.Game.State;
 using Raylib_cs;
 
