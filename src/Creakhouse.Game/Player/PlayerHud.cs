@@ -26,6 +26,9 @@ public static class PlayerHud
     public const string StandPicture = "hud/stand";
     public const string CrouchPicture = "hud/crouch";
 
+    /// <summary>The blood overlay's picture: the front end darkens and streaks its edges.</summary>
+    public const string BloodPicture = "hud/blood";
+
     private static readonly Color IconFill = new(0.06f, 0.06f, 0.08f, 0.55f);
     private static readonly Color LabelColor = new(0.92f, 0.9f, 0.86f, 0.95f);
 
@@ -38,7 +41,7 @@ public static class PlayerHud
         }
 
         var blood = UiBuilder.CreateElement("CanvasBlood", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        UiBuilder.AddImage(blood, new Color(0.55f, 0f, 0f, 0.45f)).RaycastTarget = false;
+        UiBuilder.AddImage(blood, new Color(0.55f, 0f, 0f, 0.45f), BloodPicture).RaycastTarget = false;
 
         var touch = UiBuilder.CreateElement("TouchField", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         UiBuilder.AddImage(touch, new Color(1f, 1f, 1f, 0.08f));
