@@ -13,6 +13,7 @@ using Creakhouse.Game;
 using Creakhouse.Game.Effects;
 using Creakhouse.Game.Items;
 using Creakhouse.Game.Player;
+using Creakhouse.Game.Scenes.Chapter1;
 using Creakhouse.Game.State;
 using Raylib_cs;
 
@@ -99,6 +100,16 @@ public sealed class DesktopApp : IDisposable
         if (_options.BadEnd is { } ending)
         {
             Game.State.VariblesGlobal.BadEndNumber = ending;
+        }
+
+        if (_options.NoOpening)
+        {
+            _world.RegisterScene(Chapter1Builder.SceneName, s => Chapter1Builder.Build(s, Chapter1Options.Default with { OpeningOut = true }));
+        }
+
+        if (_options.GameMode is { } mode)
+        {
+            Game.State.VariblesGlobal.GameMode = mode;
         }
 
         _world.LoadSceneNow(start);

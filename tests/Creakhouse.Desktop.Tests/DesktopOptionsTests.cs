@@ -115,4 +115,21 @@ public class DesktopOptionsTests
             Assert.StartsWith("--bad-end", error, StringComparison.Ordinal);
         }
     }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("3", 3)]
+    [InlineData("4", null)]
+    [InlineData("-1", null)]
+    [InlineData("ghost", null)]
+    public void ModeTakesOnlyTheFourGameModes(string value, int? taken)
+    {
+        var o = DesktopOptions.Parse(new[] { "--mode", value }, out var error);
+        Assert.Equal(taken, o?.GameMode);
+        Assert.True(taken.HasValue == (error is null), error);
+        if (error is not null)
+        {
+            Assert.StartsWith("--mode", error, StringComparison.Ordinal);
+        }
+    }
 }

@@ -26,6 +26,9 @@ public static class PlayerHud
     public const string StandPicture = "hud/stand";
     public const string CrouchPicture = "hud/crouch";
 
+    /// <summary>The blood overlay's picture: the front end darkens and streaks its edges.</summary>
+    public const string BloodPicture = "hud/blood";
+
     private static readonly Color IconFill = new(0.06f, 0.06f, 0.08f, 0.55f);
     private static readonly Color LabelColor = new(0.92f, 0.9f, 0.86f, 0.95f);
 
@@ -37,7 +40,8 @@ public static class PlayerHud
             return;
         }
 
-        BloodOverlay(canvas);
+        var blood = UiBuilder.CreateElement("CanvasBlood", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        UiBuilder.AddImage(blood, new Color(0.55f, 0f, 0f, 0.45f), BloodPicture).RaycastTarget = false;
 
         var touch = UiBuilder.CreateElement("TouchField", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         UiBuilder.AddImage(touch, new Color(1f, 1f, 1f, 0.08f));
@@ -91,35 +95,6 @@ public static class PlayerHud
     }
 
     /// <summary>A round icon anchored at the lower right corner (or centred in its parent).</summary>
-    /// <summary>
-    /// The blood over the view (shown while the flag says so): a thin red film over the middle that thickens towards
-    /// the edges in bands, so what stands in front of the player still shows through.
-    /// </summary>
-    private static void BloodOverlay(Transform canvas)
-    {
-        var blood = UiBuilder.CreateElement("CanvasBlood", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        UiBuilder.AddImage(blood, new Color(0.45f, 0f, 0f, 0.16f)).RaycastTarget = false;
-        const int Bands = 14;
-        for (int i = 0; i < Bands; i++)
-        {
-            // Band i runs from inset a to inset b of the screen (as fractions), darker and denser the nearer the edge.
-            float a = 0.018f * i;
-            float b = 0.018f * (i + 1);
-            float edge = 1f - ((float)i / Bands);
-            var tint = new Color(0.32f + (0.1f * edge), 0f, 0f, 0.1f + (0.45f * edge * edge));
-            Band(blood, $"CanvasBlood_Top{i}", new Vector2(a, 1f - b), new Vector2(1f - a, 1f - a), tint);
-            Band(blood, $"CanvasBlood_Bottom{i}", new Vector2(a, a), new Vector2(1f - a, b), tint);
-            Band(blood, $"CanvasBlood_Left{i}", new Vector2(a, b), new Vector2(b, 1f - b), tint);
-            Band(blood, $"CanvasBlood_Right{i}", new Vector2(1f - b, b), new Vector2(1f - a, 1f - b), tint);
-        }
-    }
-
-    private static void Band(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Color tint)
-    {
-        var band = UiBuilder.CreateElement(name, parent.Transform, anchorMin, anchorMax, Vector2.Zero, Vector2.Zero);
-        UiBuilder.AddImage(band, tint).RaycastTarget = false;
-    }
-
     private static GameObject Icon(Transform parent, string name, Vector2 position, float size, Color fill, bool centred = false)
     {
         var anchor = centred ? new Vector2(0.5f, 0.5f) : new Vector2(1f, 0f);

@@ -29,6 +29,7 @@ public sealed class Chapter1OpeningTests
         var bottom = game.Find(OpeningResources.BottomBarName)!.GetComponent<RectTransform>()!;
         Assert.Equal(2, top.GetComponent<CanvasBlack>()!.Parametr);
         Assert.Equal(1, bottom.GetComponent<CanvasBlack>()!.Parametr);
+        Assert.Equal(36f, top.GetComponent<CanvasBlack>()!.Speed); // the harness's screen is 1080 high
         var (t, b) = (top.GetScreenRect(), bottom.GetScreenRect());
         Assert.True(t.X <= 0f && t.X + t.Width >= 1920f && b.X <= 0f && b.X + b.Width >= 1920f, $"the bars leave the sides open: {t}, {b}");
         Assert.True(b.Y <= 0f && b.Y + b.Height >= t.Y && t.Y + t.Height >= 1080f, $"the bars leave a strip of the view open: {t}, {b}");
