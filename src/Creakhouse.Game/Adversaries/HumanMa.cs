@@ -64,6 +64,7 @@ public sealed class HumanMa : Component, ICaptor
     private float TimerSee;
     private string sceneName = string.Empty;
     private float AngleSee = 130f;
+    private int respawnsSeen;
 
     /// <summary>0 patrol or chase, 1 search, 2 stunned, 3 attack, 4 recovery.</summary>
     public int CurrentState => State;
@@ -143,6 +144,7 @@ public sealed class HumanMa : Component, ICaptor
         HumanMaPos = Transform.Position;
         SetAnimate("walk");
         capture = new CaptureSequence(CaptureProfile.Grandmother, Player, CameraGrandMA);
+        respawnsSeen = CaptureSequence.Respawns;
         ApplyGameMode();
     }
 
@@ -154,6 +156,7 @@ public sealed class HumanMa : Component, ICaptor
             TeleporteT(Transform.Position);
         }
 
+        BeginAgainAfterRespawn();
         LookForPlayer();
         RememberSighting(dt);
         StepState(dt);
@@ -166,6 +169,28 @@ public sealed class HumanMa : Component, ICaptor
         {
             State = 2;
             TimerDie = StunTime;
+        }
+    }
+
+    /// <summary>
+    /// After a capture, by her or by anyone, she starts her round afresh from home: the player stands up again on the
+    /// spawn point, and where she last hunted him (the spot of the capture, or a waypoint by the spawn point) would
+    /// have her catch him again before he takes a step. Stunned, she stays down where she fell.
+    /// </summary>
+    private void BeginAgainAfterRespawn()
+    {
+        if (respawnsSeen == CaptureSequence.Respawns)
+        {
+            return;
+        }
+
+        respawnsSeen = CaptureSequence.Respawns;
+        if (State is 0 or 1)
+        {
+            TeleporteT(HumanMaPos);
+            State = 0;
+            TimerSearch = 0f;
+            GeneratePosition();
         }
     }
 
