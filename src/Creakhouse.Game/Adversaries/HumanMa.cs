@@ -43,6 +43,9 @@ public sealed class HumanMa : Component, ICaptor
     public const float StuckTime = 6f;
     public const float StuckDistance = 0.01f;
 
+    /// <summary>How often, when she gives up a target, she draws again while the draw gives the same point.</summary>
+    private const int StuckRedraws = 8;
+
     /// <summary>The point she walks to; shared by every grandmother and kept across scene changes.</summary>
     public static Vector3 PositionGo;
 
@@ -232,9 +235,9 @@ public sealed class HumanMa : Component, ICaptor
         var eye = new Vector3(m.X, m.Y + EyeHeight, m.Z);
         var towards = new Vector3(p.X - m.X, p.Y + AimHeight - eye.Y, p.Z - m.Z);
         bool hit = PhysicsQuery.Raycast(eye, towards, out var seenHit, float.PositiveInfinity, GameObject);
-        // Across the floor: the body's centre stands 0.9 above its feet, which would put a player 7 units away
-        // just beyond the 7 at which she senses him.
-        float distance = new Vector2(p.X - m.X, p.Z - m.Z).Length();
+        // From her feet to the player body, as the grandfather measures it: a player up the stairs is further off
+        // than the floor between them.
+        float distance = Vector3.Distance(p, m);
         if (!hit || VariblesGlobal.PlayerHide != 0 || State == 2 || seenHit.Tag != PlayerHeadTag ||
             VariblesGlobal.GameMode < 1 || distance > SightRange ||
             !(AngleTo(p - m) < AngleSee || distance <= NearSense))
@@ -349,7 +352,7 @@ public sealed class HumanMa : Component, ICaptor
             if (TimerZastryala > StuckTime)
             {
                 TimerZastryala = 0f;
-                GeneratePosition();
+                GiveUpTarget();
             }
         }
         else
@@ -358,6 +361,23 @@ public sealed class HumanMa : Component, ICaptor
         }
 
         PositionOld = here;
+    }
+
+    /// <summary>
+    /// Stood still too long: a new waypoint, not the one she could not reach. A repeated draw would leave her standing
+    /// where she is for another six seconds, so the blocked point is drawn again only when nothing else can be.
+    /// </summary>
+    private void GiveUpTarget()
+    {
+        var blocked = PositionGo;
+        for (int draw = 0; draw < StuckRedraws; draw++)
+        {
+            GeneratePosition();
+            if (PositionGo != blocked)
+            {
+                return;
+            }
+        }
     }
 
     private void GoToObject(string name)
