@@ -66,6 +66,13 @@ public sealed class CaptureSequence
         camera.SetActive(false);
     }
 
+    /// <summary>
+    /// How many times a capture has put the player back on "SpawnPoint" in this run of the application. The adversaries
+    /// watch it change: a respawn sends each of them home to begin its round afresh, so that none stands waiting by
+    /// the spawn point.
+    /// </summary>
+    public static int Respawns { get; private set; }
+
     public CaptureProfile Profile { get; }
 
     public GameObject? Camera { get; }
@@ -287,6 +294,8 @@ public sealed class CaptureSequence
             {
                 cc.Enabled = true;
             }
+
+            Respawns++;
         }
 
         captor.TeleporteT(captor.HomePosition);
