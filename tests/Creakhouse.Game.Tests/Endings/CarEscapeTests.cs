@@ -73,6 +73,16 @@ public sealed class CarEscapeTests : IDisposable
         Assert.Equal(heldAfter, VariblesGlobal.SelectObject);
         Assert.Equal(wheels + petrol, Count(game.SoundsPlayed, ActionCar.CompleteSound));
         Assert.Equal("game", game.ActiveSceneName);
+
+        // What went into the car stays used up: the hands put none of it back into the world.
+        game.Run(1);
+        foreach (var item in brought.Split(' '))
+        {
+            if (item is not "-" and not "gm_keycar")
+            {
+                Assert.Null(game.Find(item));
+            }
+        }
     }
 
     // With both wheels on and petrol in, the key drives off: the progress is saved (a higher level stays), the
