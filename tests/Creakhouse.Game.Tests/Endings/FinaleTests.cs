@@ -205,6 +205,20 @@ public sealed class FinaleTests : IDisposable
         Assert.True(game.Click(FinalPanels.RateButtonName));
     }
 
+    // Between its moments (no sound or panel comes then) a frame of the finale allocates nothing: the car driving
+    // off while the camera swings, and the panel standing after it.
+    [Theory]
+    [InlineData(3.0, 7.0)]
+    [InlineData(13.0, 21.0)]
+    public void TheFinaleAllocatesNothingPerFrame(double from, double to)
+    {
+        var game = GameHarness.Start(FinalBuilder.SceneName);
+        game.Run(from);
+        double window = (to - from) / 4;
+
+        Assert.Equal(0, TestSupport.SteadyAllocation.Bytes(() => game.Run(window)));
+    }
+
     private static GameHarness Finished(GameHarness game)
     {
         game.Run(14);

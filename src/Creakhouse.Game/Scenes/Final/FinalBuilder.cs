@@ -40,16 +40,21 @@ public static class FinalBuilder
     private const float RoadFrom = -80f;
     private const float RoadTo = 700f;
 
+    /// <summary>How far the lamp posts go; beyond it the road is one dark piece.</summary>
+    private const float LitTo = 360f;
+
+    private const float PieceLength = 10f;
+
     public static void Register(World world) => world.RegisterScene(SceneName, Build);
 
     public static void Build(Scene scene)
     {
         // Night: a blue-black sky and a thin fog that swallows the road's far end.
-        scene.BackgroundColor = new Vector3(0.015f, 0.02f, 0.05f);
+        scene.BackgroundColor = new Vector3(0.03f, 0.04f, 0.08f);
         scene.FogEnabled = true;
-        scene.FogColor = new Vector3(0.025f, 0.03f, 0.06f);
-        scene.FogDensity = 0.018f;
-        scene.AmbientColor = new Vector3(0.13f, 0.13f, 0.18f);
+        scene.FogColor = new Vector3(0.045f, 0.055f, 0.1f);
+        scene.FogDensity = 0.016f;
+        scene.AmbientColor = new Vector3(0.15f, 0.15f, 0.2f);
 
         // The panels' words come from the text table, filled before any other start of the first frame.
         scene.CreateObject("VariblesGlobalText").AddComponent<State.VariblesGlobalText>();
@@ -70,8 +75,23 @@ public static class FinalBuilder
         var paint = new Material(new Color(0.85f, 0.85f, 0.78f));
         float length = RoadTo - RoadFrom;
         float mid = (RoadFrom + RoadTo) * 0.5f;
-        Geometry.Mesh(s, null, "Ground", MeshKind.Box, new Vector3(mid, -0.1f, 0f), new Vector3(length, 0.2f, 160f), p.Grass);
-        Geometry.Mesh(s, null, "Road", MeshKind.Box, new Vector3(mid, 0.005f, 0f), new Vector3(length, 0.02f, RoadHalfWidth * 2f), asphalt);
+
+        // The road and the verges along it in short pieces, so that each is lit by the lamps that stand by it.
+        int piece = 0;
+        for (float x = RoadFrom; x < LitTo; x += PieceLength)
+        {
+            float cx = x + (PieceLength * 0.5f);
+            Geometry.Mesh(s, null, $"Road{piece}", MeshKind.Box, new Vector3(cx, 0.005f, 0f), new Vector3(PieceLength, 0.02f, RoadHalfWidth * 2f), asphalt);
+            Geometry.Mesh(s, null, $"VergeN{piece}", MeshKind.Box, new Vector3(cx, -0.1f, RoadHalfWidth + 8f), new Vector3(PieceLength, 0.2f, 16f), p.Grass);
+            Geometry.Mesh(s, null, $"VergeS{piece}", MeshKind.Box, new Vector3(cx, -0.1f, -RoadHalfWidth - 8f), new Vector3(PieceLength, 0.2f, 16f), p.Grass);
+            piece++;
+        }
+
+        float farMid = (LitTo + RoadTo) * 0.5f;
+        Geometry.Mesh(s, null, "RoadFar", MeshKind.Box, new Vector3(farMid, 0.005f, 0f), new Vector3(RoadTo - LitTo, 0.02f, RoadHalfWidth * 2f), asphalt);
+        Geometry.Mesh(s, null, "FieldsN", MeshKind.Box, new Vector3(mid, -0.12f, 50f), new Vector3(length, 0.2f, 60f), p.Grass);
+        Geometry.Mesh(s, null, "FieldsS", MeshKind.Box, new Vector3(mid, -0.12f, -50f), new Vector3(length, 0.2f, 60f), p.Grass);
+        Geometry.Mesh(s, null, "VergesFar", MeshKind.Box, new Vector3(farMid, -0.1f, 0f), new Vector3(RoadTo - LitTo, 0.2f, 40f), p.Grass);
         Geometry.Mesh(s, null, "RoadEdgeN", MeshKind.Box, new Vector3(mid, 0.02f, RoadHalfWidth - 0.25f), new Vector3(length, 0.01f, 0.12f), paint);
         Geometry.Mesh(s, null, "RoadEdgeS", MeshKind.Box, new Vector3(mid, 0.02f, -RoadHalfWidth + 0.25f), new Vector3(length, 0.01f, 0.12f), paint);
         int dash = 0;
@@ -88,7 +108,12 @@ public static class FinalBuilder
         int lamp = 0;
         for (float x = -30f; x <= 330f; x += 30f)
         {
-            Outdoors.LampPost(s, null, $"LampPost{lamp++}", new Vector3(x, 0f, RoadHalfWidth + 1.2f), 180f, warm, 16f, 1.5f, p);
+            Outdoors.LampPost(s, null, $"LampPost{lamp++}", new Vector3(x, 0f, RoadHalfWidth + 1.2f), 180f, warm, 20f, 3f, p);
+        }
+
+        for (float x = 0f; x <= 330f; x += 30f)
+        {
+            Outdoors.LampPost(s, null, $"LampPost{lamp++}", new Vector3(x, 0f, -RoadHalfWidth - 1.2f), 0f, warm, 20f, 2.6f, p);
         }
 
         // Field fences on both sides, the yard fence of the house with the gap the car broke through.
@@ -136,7 +161,7 @@ public static class FinalBuilder
         }
 
         // The moon over the road's far end, where the camera comes to rest.
-        Geometry.Mesh(s, null, "Moon", MeshKind.Sphere, new Vector3(260f, 80f, 40f), new Vector3(12f, 12f, 12f), p.Moon);
+        Geometry.Mesh(s, null, "Moon", MeshKind.Sphere, new Vector3(45f, 22f, 18f), new Vector3(3f, 3f, 3f), p.Moon);
         Fixtures.Light(s, null, "MoonLight", new Vector3(10f, 40f, 10f), new Color(0.4f, 0.46f, 0.7f), 90f, 0.45f);
     }
 
