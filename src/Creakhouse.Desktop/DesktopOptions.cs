@@ -38,6 +38,11 @@ public sealed class DesktopOptions
           --at X,Y,Z,YAW        for testing: after the first frame put the player's body at that point, facing YAW
           --hold ITEM           for testing: after the first frame put that item in the hands (for example Axe)
           --no-occlusion        draw also what big walls and floors hide (to compare, or to rule it out)
+          --autoplay            the walkthrough bot plays chapter 1 in the window (Esc still pauses)
+          --mode N              game mode of this run: 0 Ghost, 1 Classic (default), 2 Hard, 3 Easy
+          --screenshot-scene NAME
+                                with --screenshot: take it once scene NAME has run --frames frames
+          --screenshot-every S  with --screenshot: also write PATH-001.png, PATH-002.png ... every S seconds of game time
           --help                show this help
         Controls: WASD/arrows move, mouse drag or Tab/right button (mouse look) turns, left click taps,
         Esc pauses, F11 toggles fullscreen, F3 toggles the frame-rate counter.
@@ -75,6 +80,18 @@ public sealed class DesktopOptions
     public (System.Numerics.Vector3 Position, float Yaw, float Pitch)? Camera { get; private set; }
 
     public bool NoOcclusion { get; private set; }
+
+    /// <summary>The walkthrough bot plays instead of the player's devices.</summary>
+    public bool Autoplay { get; private set; }
+
+    /// <summary>The game mode of this run (0 Ghost, 1 Classic, 2 Hard, 3 Easy), when given.</summary>
+    public int? Mode { get; private set; }
+
+    /// <summary>The scene the screenshot waits for (it is taken once that scene has run <see cref="Frames"/> frames).</summary>
+    public string? ScreenshotScene { get; private set; }
+
+    /// <summary>Game seconds between the numbered screenshots beside <see cref="ScreenshotPath"/>, when given.</summary>
+    public double? ScreenshotEvery { get; private set; }
 
     /// <summary>Where the player's body is put once after the first frame: its position and the yaw in degrees.</summary>
     public (System.Numerics.Vector3 Position, float Yaw)? At { get; private set; }
@@ -114,6 +131,39 @@ public sealed class DesktopOptions
                     break;
                 case "--no-occlusion":
                     o.NoOcclusion = true;
+                    break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    break;
+                case "--mode":
+                    if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int mode) && mode is >= 0 and <= 3)
+                    {
+                        o.Mode = mode;
+                    }
+                    else
+                    {
+                        error = "--mode needs 0 (Ghost), 1 (Classic), 2 (Hard) or 3 (Easy)";
+                    }
+
+                    break;
+                case "--screenshot-scene":
+                    o.ScreenshotScene = Next();
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotScene))
+                    {
+                        error = "--screenshot-scene needs a scene name (for example final)";
+                    }
+
+                    break;
+                case "--screenshot-every":
+                    if (double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out double every) && every >= 1 && every <= 3600)
+                    {
+                        o.ScreenshotEvery = every;
+                    }
+                    else
+                    {
+                        error = "--screenshot-every needs seconds of game time from 1 to 3600 (for example 60)";
+                    }
+
                     break;
                 case "--camera":
                     if (Floats(Next(), 5) is { } values)
