@@ -10,6 +10,7 @@ using Creakhouse.Desktop.Settings;
 using Creakhouse.Desktop.Ui;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game;
+using Creakhouse.Game.Autoplay;
 using Creakhouse.Game.Effects;
 using Creakhouse.Game.Items;
 using Creakhouse.Game.Player;
@@ -25,6 +26,9 @@ public sealed class DesktopApp : IDisposable
     private const float MaxFrameTime = 0.1f;
     private const float ScreenshotFrameTime = 1f / 60f;
     private const TraceLogLevel LogLevel = TraceLogLevel.Warning;
+
+    /// <summary>A screenshot run of the bot redraws the window on one frame in this many (and on every shot).</summary>
+    private const int AutoplayShotDrawEvery = 4;
 
     private readonly DesktopOptions _options;
     private readonly InputBridge _input = new();
@@ -45,6 +49,7 @@ public sealed class DesktopApp : IDisposable
     private int _appliedTargetFps = -1;
     private bool _appliedVSync;
     private string? _screenshotError;
+    private ChapterBot? _bot;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -120,6 +125,12 @@ public sealed class DesktopApp : IDisposable
             return Bench(_options.BenchFrames);
         }
 
+        if (_options.Autoplay)
+        {
+            _bot = new ChapterBot(_world) { Note = line => Console.WriteLine($"autoplay {line}") };
+        }
+
+        var shots = new ShotSchedule(_options.ScreenshotPath, _options.ScreenshotScene, _options.Frames, _options.ScreenshotEvery);
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !_world.Platform.QuitRequested && !_pause.QuitChosen)
         {
@@ -131,17 +142,30 @@ public sealed class DesktopApp : IDisposable
                 ApplyStartOverrides(_world);
             }
 
-            bool shoot = _options.ScreenshotPath is not null && frame >= _options.Frames;
-            Draw(shoot ? _options.ScreenshotPath : null);
+            bool shoot = shots.Final(_world.ActiveScene.Name);
+            string? periodic = shots.Periodic(_world.Clock.GameTime);
+            string? path = shoot ? _options.ScreenshotPath : periodic;
+            bool skipDraw = path is null && _bot is not null && _options.ScreenshotPath is not null && frame % AutoplayShotDrawEvery != 0;
+            if (!skipDraw)
+            {
+                Draw(path);
+            }
+
+            if (_screenshotError is not null)
+            {
+                Console.Error.WriteLine($"Creakhouse: {_screenshotError}");
+                return 2;
+            }
+
             if (shoot)
             {
-                if (_screenshotError is not null)
-                {
-                    Console.Error.WriteLine($"Creakhouse: {_screenshotError}");
-                    return 2;
-                }
-
                 return 0;
+            }
+
+            if (_bot is { Finished: true, Won: false } && _options.ScreenshotPath is not null)
+            {
+                Console.Error.WriteLine($"Creakhouse: the walkthrough bot gave up ({_bot.Doing}); no screenshot of the end.");
+                return 3;
             }
         }
 
@@ -224,7 +248,13 @@ public sealed class DesktopApp : IDisposable
         _counter.Sync(world);
 
         bool paused = _pause!.IsOpen;
-        _input.Update(world.Input, paused);
+
+        // While the bot plays, the devices pass only the screen, the mouse and Esc; the bot writes the rest.
+        _input.Update(world.Input, paused || _bot is not null);
+        if (_bot is not null && !paused)
+        {
+            _bot.Tick();
+        }
         if (_input.PauseRequested)
         {
             if (paused)

@@ -41,6 +41,10 @@ public sealed class DesktopOptions
           --no-occlusion        draw also what big walls and floors hide (to compare, or to rule it out)
           --no-opening          for testing: chapter 1 begins without its opening (the black bars, the title, the
                                 blood and the grandfather walking out), so a screenshot shows the house at once
+          --autoplay            the walkthrough bot plays chapter 1 in the window (Esc still pauses)
+          --screenshot-scene NAME
+                                with --screenshot: take it once scene NAME has run --frames frames
+          --screenshot-every S  with --screenshot: also write PATH-001.png, PATH-002.png ... every S seconds of game time
           --help                show this help
         Controls: WASD/arrows move, mouse drag or Tab/right button (mouse look) turns, left click taps,
         Esc pauses, F11 toggles fullscreen, F3 toggles the frame-rate counter.
@@ -85,6 +89,15 @@ public sealed class DesktopOptions
     /// <summary>Chapter 1 is built without its opening scene.</summary>
     public bool NoOpening { get; private set; }
 
+    /// <summary>The walkthrough bot plays instead of the player's devices.</summary>
+    public bool Autoplay { get; private set; }
+
+    /// <summary>The scene the screenshot waits for (it is taken once that scene has run <see cref="Frames"/> frames).</summary>
+    public string? ScreenshotScene { get; private set; }
+
+    /// <summary>Game seconds between the numbered screenshots beside <see cref="ScreenshotPath"/>, when given.</summary>
+    public double? ScreenshotEvery { get; private set; }
+
     /// <summary>Where the player's body is put once after the first frame: its position and the yaw in degrees.</summary>
     public (System.Numerics.Vector3 Position, float Yaw)? At { get; private set; }
 
@@ -126,6 +139,28 @@ public sealed class DesktopOptions
                     break;
                 case "--no-opening":
                     o.NoOpening = true;
+                    break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    break;
+                case "--screenshot-scene":
+                    o.ScreenshotScene = Next();
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotScene))
+                    {
+                        error = "--screenshot-scene needs a scene name (for example final)";
+                    }
+
+                    break;
+                case "--screenshot-every":
+                    if (double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out double every) && every >= 1 && every <= 3600)
+                    {
+                        o.ScreenshotEvery = every;
+                    }
+                    else
+                    {
+                        error = "--screenshot-every needs seconds of game time from 1 to 3600 (for example 60)";
+                    }
+
                     break;
                 case "--camera":
                     if (Floats(Next(), 5) is { } values)

@@ -168,7 +168,7 @@ public class DesktopAppRunTests
     {
         var (code, stdout, _) = Run(null, "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--scene", "--screenshot", "--frames", "--size", "--fullscreen", "--lang", "--seed", "--fps", "--bench-frames", "--render-scale", "--camera", "--no-occlusion", "--mode", "--no-opening", "F3" })
+        foreach (var option in new[] { "--scene", "--screenshot", "--frames", "--size", "--fullscreen", "--lang", "--seed", "--fps", "--bench-frames", "--render-scale", "--camera", "--no-occlusion", "--mode", "--no-opening", "--autoplay", "--screenshot-scene", "--screenshot-every", "F3" })
         {
             Assert.Contains(option, stdout, StringComparison.Ordinal);
         }

@@ -52,6 +52,9 @@ public sealed class BotMoves
 
     private bool Interrupted => Interrupt?.Invoke() == true;
 
+    /// <summary>Where the moves last put the pointer (a front end that writes the mouse each frame puts it back here).</summary>
+    public Vector2 Pointer { get; private set; }
+
     /// <summary>Lets go of the joystick.</summary>
     public void Release() => Input.MoveVector = Vector2.Zero;
 
@@ -117,13 +120,13 @@ public sealed class BotMoves
             float s = MathF.Max(VariblesGlobal.Sensitivity, 0.01f);
             var delta = new Vector2(yaw / s, pitch / s);
             var pos = start;
-            Input.MousePosition = pos;
+            PointAt(pos);
             Input.QueuePointer(new PointerEvent(true, PointerId, pos));
             yield return 0;
             for (int i = 0; i < LookDragFrames; i++)
             {
                 pos += delta / LookDragFrames;
-                Input.MousePosition = pos;
+                PointAt(pos);
                 yield return 0;
             }
 
@@ -182,7 +185,7 @@ public sealed class BotMoves
     /// <summary>Presses at a screen point (pixels, origin bottom left) and lets go after <paramref name="holdSeconds"/>.</summary>
     public IEnumerable<int> PressAt(Vector2 screen, double holdSeconds = 0.1)
     {
-        Input.MousePosition = screen;
+        PointAt(screen);
         Input.QueuePointer(new PointerEvent(true, PointerId, screen));
         yield return 0;
         int hold = (int)Math.Round((holdSeconds - (1.0 / 60.0)) * 60.0);
@@ -256,6 +259,12 @@ public sealed class BotMoves
         Succeeded = HorizontalDistance(goal, body.Transform.Position) <= distance + 0.2f;
     }
 
+    private void PointAt(Vector2 screen)
+    {
+        Pointer = screen;
+        Input.MousePosition = screen;
+    }
+
     private IEnumerable<int> Fail()
     {
         Succeeded = false;
@@ -284,7 +293,7 @@ public sealed class BotMoves
         int replanIn = 0;
         int corner = 1;
         var pointer = LookAreaPoint();
-        Input.MousePosition = pointer;
+        PointAt(pointer);
         Input.QueuePointer(new PointerEvent(true, PointerId, pointer));
         bool reached = false;
         bool interrupted = false;
@@ -349,7 +358,7 @@ public sealed class BotMoves
             float s = MathF.Max(VariblesGlobal.Sensitivity, 0.01f);
             float turn = Math.Clamp(yawError, -12f, 12f);
             pointer += new Vector2(turn / s, 0f);
-            Input.MousePosition = pointer;
+            PointAt(pointer);
             float forward = MathF.Abs(yawError) > 60f ? 0f : 1f;
             if (strafeFrames > 0)
             {

@@ -32,6 +32,19 @@ public sealed class ChapterBot
     /// <summary>After a sighting, how long the grandparents must have lost the player before he goes back to work.</summary>
     public const double LostForSeconds = 3.0;
 
+    /// <summary>The hiding place the bot uses: the main-room wardrobe, by the spawn point, never draws the grandmother.</summary>
+    public const string HidingPlace = "HideWardrobe4";
+
+    /// <summary>The grandmother within this distance on the player's floor sends him into hiding.</summary>
+    public const float HideWhenWithin = 16f;
+
+    /// <summary>The player leaves the wardrobe once she is farther than this (or on another floor) for two seconds.</summary>
+    public const float LeaveHidingWhenBeyond = 13f;
+
+    public const double MaxHideSeconds = 90;
+
+    private const string CameraHideShowMe = Hiding.CameraHide.ShowMeName;
+
     private static readonly string[] Refuges =
     [
         "Wardrobe4", "kitchenFridge", "Workbench", "Reshetka", "Wardrobe2", "Wardrobe3", "Bedroom3Bed", "textcode", "SafeDoor",
@@ -117,6 +130,7 @@ public sealed class ChapterBot
             return false;
         }
 
+        _world.Input.MousePosition = Moves.Pointer;
         return true;
     }
 
@@ -134,6 +148,11 @@ public sealed class ChapterBot
         while (true)
         {
             bool restart = false;
+            foreach (var frame in HideWhileSheIsNear())
+            {
+                yield return frame;
+            }
+
             foreach (var step in _plan)
             {
                 int failures = 0;
@@ -420,7 +439,7 @@ public sealed class ChapterBot
     {
         Moves.Release();
         Doing = "caught";
-        Say("is caught");
+        Say($"is caught at {Player?.Transform.Position}; {WhereTheyAre()}");
         while (CaptureRunning)
         {
             yield return 0;
@@ -433,7 +452,95 @@ public sealed class ChapterBot
 
         _deathsSeen = VariblesGlobal.Death;
         Captures++;
-        Say($"is back on the spawn point (capture {Captures})");
+        Say($"is back on the spawn point (capture {Captures}); {WhereTheyAre()}");
+    }
+
+    /// <summary>
+    /// In the modes where the grandparents notice the player: while the grandmother is about on the same floor,
+    /// hides in the main-room wardrobe (the one that never draws her) until she has gone away.
+    /// </summary>
+    private IEnumerable<int> HideWhileSheIsNear()
+    {
+        if (VariblesGlobal.GameMode == 0 || GrandmotherDistance() > HideWhenWithin)
+        {
+            yield break;
+        }
+
+        Doing = "hiding";
+        Say("hides in " + HidingPlace);
+        var saved = Moves.Interrupt;
+        Moves.Interrupt = () => Captured || Seen;
+        foreach (var frame in Moves.WalkTo(HidingPlace, 20))
+        {
+            yield return frame;
+        }
+
+        if (Moves.Succeeded)
+        {
+            foreach (var frame in TapOn(HidingPlace))
+            {
+                yield return frame;
+            }
+        }
+
+        Moves.Interrupt = saved;
+        if (VariblesGlobal.PlayerHide == 0)
+        {
+            Say("could not hide");
+            yield break;
+        }
+
+        double hiddenAt = _world.Clock.GameTime;
+        double clearSince = double.PositiveInfinity;
+        while (!Captured && _world.Clock.GameTime - hiddenAt < MaxHideSeconds)
+        {
+            double now = _world.Clock.GameTime;
+            if (GrandmotherDistance() > LeaveHidingWhenBeyond)
+            {
+                clearSince = Math.Min(clearSince, now);
+            }
+            else
+            {
+                clearSince = double.PositiveInfinity;
+            }
+
+            if (now - hiddenAt > 3.0 && now - clearSince > 2.0)
+            {
+                break;
+            }
+
+            yield return 0;
+        }
+
+        Say("comes out of hiding");
+        foreach (var frame in Moves.Click(CameraHideShowMe))
+        {
+            yield return frame;
+        }
+
+        for (int i = 0; i < 10; i++)
+        {
+            yield return 0;
+        }
+    }
+
+    /// <summary>How far the grandmother is from the player, counting another floor as far away.</summary>
+    private float GrandmotherDistance()
+    {
+        var ma = _world.Find("GrandMA");
+        var body = Player;
+        if (ma is null || body is null)
+        {
+            return float.PositiveInfinity;
+        }
+
+        var feet = BotMoves.FeetOf(body);
+        if (MathF.Abs(ma.Transform.Position.Y - feet.Y) > 2f)
+        {
+            return float.PositiveInfinity;
+        }
+
+        return BotMoves.HorizontalDistance(ma.Transform.Position, feet);
     }
 
     /// <summary>Walks away from whoever sees the player until they have lost him for a while.</summary>
@@ -567,6 +674,13 @@ public sealed class ChapterBot
         }
 
         return length;
+    }
+
+    private string WhereTheyAre()
+    {
+        var ma = _world.Find("GrandMA")?.GetComponent<HumanMa>();
+        var pa = _world.Find("GrandPA")?.GetComponent<HumanPa>();
+        return $"she {ma?.Transform.Position} state {ma?.CurrentState} sees {VariblesGlobal.MaSee}, he {pa?.Transform.Position} state {pa?.State} sees {VariblesGlobal.PaSee}";
     }
 
     private void Say(string line) => Note?.Invoke($"{_world.Clock.GameTime,7:0.0} s  {line}");
