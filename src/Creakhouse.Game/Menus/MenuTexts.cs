@@ -31,7 +31,7 @@ public static class MenuTexts
 
     public static readonly MenuText Partners = new("Our partners", "Наши партнёры", "Unsere Partner", "Ortaklarımız", "Nuestros socios", "パートナー一覧");
 
-    public static readonly MenuText PrivacyPolicy = new("Privacy policy", "Политика конфиденциальности", "Datenschutzerklärung", "Gizlilik politikası", "Política de privacidad", "プライバシーポリシー");
+    public static readonly MenuText PrivacyPolicy = new("Privacy policy", "Конфиденциальность", "Datenschutzerklärung", "Gizlilik politikası", "Política de privacidad", "プライバシーポリシー");
 
     public static readonly MenuText PartnersTitle = new("Advertising partners", "Рекламные партнёры", "Werbepartner", "Reklam ortakları", "Socios publicitarios", "広告パートナー");
 
@@ -63,7 +63,7 @@ public static class MenuTexts
 
     public static readonly MenuText Language = new("LANGUAGE", "ЯЗЫК", "SPRACHE", "DİL", "IDIOMA", "言語");
 
-    public static readonly MenuText Privacy = new("PRIVACY", "КОНФИДЕНЦИАЛЬНОСТЬ", "DATENSCHUTZ", "GİZLİLİK", "PRIVACIDAD", "プライバシー");
+    public static readonly MenuText Privacy = new("PRIVACY", "ПРИВАТНОСТЬ", "DATENSCHUTZ", "GİZLİLİK", "PRIVACIDAD", "プライバシー");
 
     public static readonly MenuText Rate = new("RATE", "ОЦЕНИТЬ", "BEWERTEN", "PUANLA", "VALORAR", "評価する");
 

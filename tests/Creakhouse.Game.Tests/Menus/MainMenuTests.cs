@@ -189,6 +189,43 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(StartUiMain.SceneName, bare.ActiveSceneName);
     }
 
+    [Fact]
+    public void The_title_animation_the_mist_and_the_flickering_lamp_allocate_nothing_frame_to_frame()
+    {
+        var game = GameHarness.Start(StartUiMain.SceneName);
+        game.Step(60);
+
+        // While the pictures slide in, and after.
+        Assert.Equal(0, SteadyAllocation.Bytes(() => game.Step(60)));
+        game.Run(10);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => game.Step(60)));
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    [InlineData("German")]
+    [InlineData("Turkish")]
+    [InlineData("Spanish")]
+    [InlineData("Japanese")]
+    public void Every_button_of_the_consent_screen_and_the_menu_has_its_words_in_the_language_at_a_readable_size(string language)
+    {
+        foreach (var scene in new[] { UI_policy.SceneName, StartUiMain.SceneName })
+        {
+            var game = GameHarness.Start(scene, language: language);
+            game.Step();
+            var buttons = new List<Button>();
+            game.Find(LoadingOverlay.CanvasName)!.GetComponentsInChildren(buttons, includeInactive: true);
+            Assert.True(buttons.Count >= 9, $"{scene} has {buttons.Count} buttons");
+            foreach (var button in buttons)
+            {
+                var label = button.GameObject.GetComponentInChildren<Text>(includeInactive: true);
+                Assert.True(label is not null && label.Value.Length > 0, $"{button.Name} in {scene} has no words");
+                Assert.True(label.FontSize >= 26, $"\"{label.Value}\" on {button.Name} is shrunk to {label.FontSize} to fit");
+            }
+        }
+    }
+
     /// <summary>The menu as a visit after the first of the run shows it: "Panel2" from the first frame.</summary>
     private static GameHarness LaterVisit(string language = "English")
     {

@@ -57,12 +57,15 @@ public static class MenuBackdrop
         Box(scene, house, "House_PorchPostR", new Vector3(0.1f, 1.3f, -5.1f), new Vector3(0.15f, 2.6f, 0.15f), boards, Solid.None);
         Box(scene, house, "House_Step", new Vector3(-1.5f, 0.15f, -4.6f), new Vector3(3.4f, 0.3f, 1.6f), boards, Solid.None);
         Box(scene, house, "House_WindowLit", new Vector3(2.6f, 4.3f, -3.52f), new Vector3(1.1f, 1.3f, 0.06f), litWindow, Solid.None);
+        Box(scene, house, "House_WindowBarV", new Vector3(2.6f, 4.3f, -3.56f), new Vector3(0.08f, 1.3f, 0.03f), p.Black, Solid.None);
+        Box(scene, house, "House_WindowBarH", new Vector3(2.6f, 4.45f, -3.56f), new Vector3(1.1f, 0.08f, 0.03f), p.Black, Solid.None);
         Box(scene, house, "House_WindowUp", new Vector3(-2.6f, 4.3f, -3.52f), new Vector3(1.1f, 1.3f, 0.06f), darkWindow, Solid.None);
         Box(scene, house, "House_WindowDown", new Vector3(2.6f, 1.5f, -3.52f), new Vector3(1.1f, 1.3f, 0.06f), darkWindow, Solid.None);
         Box(scene, house, "House_WindowAttic", new Vector3(0f, 7.0f, -3.45f), new Vector3(0.7f, 0.7f, 0.06f), darkWindow, Solid.None);
         Fixtures.Light(scene, house, "WindowGlow", new Vector3(2.6f, 4.2f, -4.6f), new Color(1f, 0.6f, 0.3f), 6f, 1.2f);
 
         var lamp = Fixtures.Lamp(scene, house, PorchLampName, new Vector3(-1.5f, 2.35f, -4.3f), new Color(1f, 0.74f, 0.42f), 9f, 2.4f, bulb);
+        Mesh(scene, lamp.Transform, PorchLampName + "_Glow", MeshKind.Sphere, new Vector3(0f, -0.1f, 0f), new Vector3(0.28f, 0.28f, 0.28f), bulb);
         var flicker = lamp.AddComponent<LightFlicker>();
         flicker.BaseIntensity = 2.4f;
         flicker.Bulb = bulb;
@@ -72,7 +75,7 @@ public static class MenuBackdrop
         Fixtures.Light(scene, null, "Moonlight", new Vector3(houseX + 5f, 12f, 14f), new Color(0.55f, 0.62f, 0.85f), 30f, 1.6f);
 
         // On whoever stands in the field: a cold light from the front, a dim red one from the side.
-        Fixtures.Light(scene, null, "FrontLight", new Vector3(-1f, 3.4f, -5f), new Color(0.7f, 0.74f, 0.85f), 12f, 1.7f);
+        Fixtures.Light(scene, null, "FrontLight", new Vector3(-1f, 3.4f, -5f), new Color(0.7f, 0.74f, 0.85f), 12f, 2.3f);
         Fixtures.Light(scene, null, "RedLight", new Vector3(6f, 1.8f, -1.5f), new Color(0.85f, 0.18f, 0.12f), 8f, 1.3f);
 
         Tree(scene, bark, "TreeA", new Vector3(houseX - 11f, 0f, 18f), 7.5f, 20f);

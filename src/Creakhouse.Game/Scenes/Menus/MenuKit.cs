@@ -19,7 +19,7 @@ public static class MenuKit
     public static readonly Color ButtonFill = new(0.06f, 0.045f, 0.04f, 0.9f);
 
     private const float Border = 4f;
-    private const int MistLayers = 5;
+    private const int MistLayers = 9;
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
@@ -42,8 +42,23 @@ public static class MenuKit
         fillImage.RaycastTarget = false;
 
         var text = UiBuilder.CreateElement(labelName ?? name + "_Label", go.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-24f, -8f));
-        UiBuilder.AddText(text, label, fontSize, Bone, TextAnchor.MiddleCenter).Wrap = false;
+        UiBuilder.AddText(text, label, FitFont(label, fontSize, size.X - 40f), Bone, TextAnchor.MiddleCenter).Wrap = false;
         return go;
+    }
+
+    /// <summary>
+    /// The largest size up to <paramref name="fontSize"/> at which one line of <paramref name="label"/> fits
+    /// <paramref name="width"/>, from rough glyph widths: a long word in one language must not spill out of its button.
+    /// </summary>
+    public static int FitFont(string label, int fontSize, float width)
+    {
+        float ems = 0f;
+        foreach (char c in label)
+        {
+            ems += c >= '\u2E80' ? 1f : char.IsUpper(c) ? 0.64f : c == ' ' ? 0.28f : 0.52f;
+        }
+
+        return ems * fontSize <= width || ems <= 0f ? fontSize : Math.Max(12, (int)(width / ems));
     }
 
     /// <summary>A framed dark panel of <paramref name="size"/> centred on <paramref name="centre"/> of the parent's middle.</summary>
@@ -106,7 +121,7 @@ public static class MenuKit
             // Nested ellipses, each faint: thick in the middle, thinning to nothing at the rim.
             for (int ring = 0; ring < MistLayers; ring++)
             {
-                float k = 1f - (ring * 0.16f);
+                float k = 1f - (ring * 0.09f);
                 var layer = UiBuilder.CreateElement("Mist" + i + "_" + ring, bank.Transform, Middle, Middle, Vector2.Zero, new Vector2(b.Width * k, b.Height * k));
                 var image = UiBuilder.AddImage(layer, new Color(0.6f, 0.64f, 0.7f, b.Alpha / MistLayers));
                 image.Shape = ImageShape.Circle;

@@ -19,8 +19,8 @@ public static class PolicyScene
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 PageSize = new(1360f, 700f);
-    private static readonly Vector2 PageCentre = new(0f, -70f);
+    private static readonly Vector2 PageSize = new(1360f, 620f);
+    private static readonly Vector2 PageCentre = new(0f, -90f);
 
     public static void Register(World world) => world.RegisterScene(UI_policy.SceneName, Build);
 
@@ -58,11 +58,11 @@ public static class PolicyScene
         var page = MenuKit.Panel(canvas, PagePartners, PageCentre, PageSize);
         var t = page.Transform;
         Heading(t, MenuTexts.PartnersTitle.Current);
-        MenuKit.Label(t, "PartnersIntro", Top, new Vector2(0f, -200f), new Vector2(1180f, 110f), MenuTexts.PartnersIntro.Current, 38, MenuKit.Dim).Wrap = true;
+        MenuKit.Label(t, "PartnersIntro", Top, new Vector2(0f, -175f), new Vector2(1180f, 100f), MenuTexts.PartnersIntro.Current, 38, MenuKit.Dim).Wrap = true;
         var names = MenuTexts.PartnerNames;
         for (int i = 0; i < names.Count; i++)
         {
-            MenuKit.Label(t, "Partner" + i, Top, new Vector2(0f, -290f - (i * 58f)), new Vector2(900f, 56f), "•  " + names[i], 42, MenuKit.Bone);
+            MenuKit.Label(t, "Partner" + i, Top, new Vector2(0f, -262f - (i * 52f)), new Vector2(900f, 52f), names[i], 40, MenuKit.Bone);
         }
 
         var size = new Vector2(420f, 96f);
