@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Engine.UI;
+using Creakhouse.Game.Scenes.Menus;
 
 namespace Creakhouse.Game.Menus;
 
@@ -25,27 +26,18 @@ public static class AchievementsPanel
         UiBuilder.AddImage(root, new Color(0f, 0f, 0f, 0.6f)).BlocksWorldTaps = true;
         root.AddComponent<PanelAchievements>();
 
-        var frame = UiBuilder.CreateElement("AchievementsFrame", root.Transform, Half, Half, Vector2.Zero, new Vector2(1160f, 800f));
-        var rim = UiBuilder.AddImage(frame, MenuLook.Rim);
-        rim.Shape = ImageShape.RoundedRectangle;
-        var fill = UiBuilder.CreateElement("AchievementsFill", frame.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-12f, -12f));
-        var fillImage = UiBuilder.AddImage(fill, MenuLook.PanelFill);
-        fillImage.Shape = ImageShape.RoundedRectangle;
-        fillImage.RaycastTarget = false;
-
-        var t = frame.Transform;
-        MenuLook.Line(t, "TextAchievementsTitle", MenuTexts.Achievements.Current, new Vector2(0f, 310f), new Vector2(1000f, 100f), 70, MenuLook.TitleRed);
+        var t = MenuKit.Panel(root.Transform, "AchievementsFrame", Vector2.Zero, new Vector2(1160f, 800f)).Transform;
+        MenuKit.Label(t, "TextAchievementsTitle", Half, new Vector2(0f, 310f), new Vector2(1000f, 100f), MenuTexts.Achievements.Current, 70, MenuKit.Blood);
         float y = 170f;
         foreach (var row in AchievementRow.All)
         {
-            UiBuilder.AddImage(UiBuilder.CreateElement("Box" + row.Tick, t, Half, Half, new Vector2(-440f, y), new Vector2(76f, 76f)), MenuLook.Label, TickPictures.Empty).RaycastTarget = false;
-            UiBuilder.AddImage(UiBuilder.CreateElement(row.Tick, t, Half, Half, new Vector2(-440f, y), new Vector2(76f, 76f)), MenuLook.Label, TickPictures.Checked).RaycastTarget = false;
-            var label = MenuLook.Line(t, row.Label, string.Empty, new Vector2(70f, y), new Vector2(900f, 90f), 46, MenuLook.Label);
-            label.Alignment = TextAnchor.MiddleLeft;
+            UiBuilder.AddImage(UiBuilder.CreateElement("Box" + row.Tick, t, Half, Half, new Vector2(-440f, y), new Vector2(76f, 76f)), MenuKit.Bone, TickPictures.Empty).RaycastTarget = false;
+            UiBuilder.AddImage(UiBuilder.CreateElement(row.Tick, t, Half, Half, new Vector2(-440f, y), new Vector2(76f, 76f)), MenuKit.Bone, TickPictures.Checked).RaycastTarget = false;
+            MenuKit.Label(t, row.Label, Half, new Vector2(70f, y), new Vector2(900f, 90f), string.Empty, 46, MenuKit.Bone, TextAnchor.MiddleLeft);
             y -= 115f;
         }
 
-        MenuLook.Button(t, CloseButtonName, "TextCloseAchievements", new Vector2(0f, -310f), new Vector2(420f, 110f), MenuTexts.Back.Current, () => root.SetActive(false));
+        MenuKit.Button(t, CloseButtonName, Half, new Vector2(0f, -310f), new Vector2(420f, 110f), MenuTexts.Back.Current, 50, () => root.SetActive(false), "TextCloseAchievements");
         return root;
     }
 }

@@ -8,7 +8,7 @@ namespace Creakhouse.Game.Menus;
 /// </summary>
 public sealed class ChapterMissing : Component
 {
-    public const string MainMenuScene = "main";
+    public const string MainMenuScene = StartUiMain.SceneName;
     public const string ButtonName = "MainMenu";
     public const string ButtonTextName = "TextMainMenu";
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Engine.UI;
+using Creakhouse.Game.Scenes.Menus;
 
 namespace Creakhouse.Game.Menus;
 
@@ -39,11 +40,11 @@ public static class LoadingPanel
 
         var half = new Vector2(0.5f, 0.5f);
         var label = UiBuilder.CreateElement(LabelName, t, half, half, new Vector2(0f, -90f), new Vector2(900f, 70f));
-        UiBuilder.AddText(label, ModeTexts.Loading.Current, 44, MenuLook.Label, TextAnchor.MiddleCenter);
+        UiBuilder.AddText(label, ModeTexts.Loading.Current, 44, MenuKit.Bone, TextAnchor.MiddleCenter);
 
         var panel = UiBuilder.CreateElement(ContinueName, t, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(520f, 120f));
         var go = panel.AddComponent<PanelLoad2>();
-        MenuLook.Button(panel.Transform, ContinueButtonName, "TextContinue", Vector2.Zero, new Vector2(520f, 120f), MenuTexts.Continue.Current, go.btnContinue);
+        MenuKit.Button(panel.Transform, ContinueButtonName, half, Vector2.Zero, new Vector2(520f, 120f), MenuTexts.Continue.Current, 54, go.btnContinue, "TextContinue");
         return root;
     }
 }

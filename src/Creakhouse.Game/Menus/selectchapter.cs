@@ -17,7 +17,7 @@ namespace Creakhouse.Game.Menus;
 public sealed class selectchapter : Component
 {
     public const float Delay = 1.0f;
-    public const string Chapter1Scene = "game";
+    public const string Chapter1Scene = Scenes.Chapter1.Chapter1Builder.SceneName;
     public const string Chapter2Scene = "game2";
     public const string Chapter3Scene = "game3";
 

@@ -2,6 +2,7 @@ using Creakhouse.Engine.UI;
 using Creakhouse.Game.Menus;
 using Creakhouse.Game.Scenes.Menus;
 using Creakhouse.Game.Services;
+using Creakhouse.Game.State;
 using Creakhouse.Game.Testing;
 
 namespace Creakhouse.Game.Tests.Menus;
@@ -89,6 +90,31 @@ public sealed class ChapterScreenTests : IDisposable
         Assert.True(game.Click(ChapterMissing.ButtonName));
         Assert.True(menu);
         Assert.Equal(ChapterMissing.MainMenuScene, game.ActiveSceneName);
+    }
+
+    [Fact]
+    public void FromTheMainMenuByMouseAloneToChapter1InEasyMode()
+    {
+        var game = GameHarness.Start(StartUiMain.SceneName);
+        game.Step();
+        Assert.True(game.Click(MainMenuScene.StartButton));
+        game.Step(2);
+        Assert.Equal(PregameScene.SceneName, game.ActiveSceneName);
+
+        game.Step();
+        Assert.True(game.Click("Easy"));
+        Assert.True(game.Click(PregameScene.StartButtonName));
+        game.Step(2);
+        Assert.Equal(ChaptersScene.SceneName, game.ActiveSceneName);
+
+        game.Step();
+        int asked = _ads.Requests;
+        Assert.True(game.Click("Chapter1"));
+        Assert.Equal(asked + 1, _ads.Requests);
+        game.Run(1.1);
+        Assert.Equal(selectchapter.Chapter1Scene, game.ActiveSceneName);
+        Assert.Equal(3, VariblesGlobal.GameMode);
+        Assert.NotNull(game.Player);
     }
 
     private static int Overlays(GameHarness game)

@@ -4,21 +4,22 @@ using Creakhouse.Game.Menus;
 
 namespace Creakhouse.Game.Scenes.Menus;
 
-/// <summary>The scene "chapters": a title and one large button per chapter, side by side.</summary>
+/// <summary>The scene "chapters": over the night outside the house, a heading and one large button per chapter, side by side.</summary>
 public static class ChaptersScene
 {
-    public const string SceneName = "chapters";
+    public const string SceneName = pregame.ChaptersScene;
+
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static void Build(Scene scene)
     {
-        MenuScenes.Begin(scene);
-        var canvas = MenuLook.Canvas(scene).Transform;
+        var canvas = MenuScenes.NightScreen(scene, 0f);
         var screen = scene.CreateObject("selectchapter").AddComponent<selectchapter>();
 
-        MenuLook.Title(canvas, "TextTitle", ModeTexts.ChapterTitle.Current);
-        var size = new Vector2(460f, 260f);
-        MenuLook.Button(canvas, "Chapter1", "TextChapter1", new Vector2(-540f, 20f), size, ModeTexts.Chapter1.Current, screen.Chapter1);
-        MenuLook.Button(canvas, "Chapter2", "TextChapter2", new Vector2(0f, 20f), size, ModeTexts.Chapter2.Current, screen.Chapter2);
-        MenuLook.Button(canvas, "Chapter3", "TextChapter3", new Vector2(540f, 20f), size, ModeTexts.Chapter3.Current, screen.Chapter3);
+        MenuScenes.Heading(canvas, "TextTitle", ModeTexts.ChapterTitle.Current, 380f);
+        var size = new Vector2(480f, 220f);
+        MenuKit.Button(canvas, "Chapter1", Middle, new Vector2(-560f, -300f), size, ModeTexts.Chapter1.Current, 58, screen.Chapter1, "TextChapter1");
+        MenuKit.Button(canvas, "Chapter2", Middle, new Vector2(0f, -300f), size, ModeTexts.Chapter2.Current, 58, screen.Chapter2, "TextChapter2");
+        MenuKit.Button(canvas, "Chapter3", Middle, new Vector2(560f, -300f), size, ModeTexts.Chapter3.Current, 58, screen.Chapter3, "TextChapter3");
     }
 }

@@ -6,6 +6,7 @@ using Creakhouse.Engine.UI;
 using Creakhouse.Game.Menus;
 using Creakhouse.Game.Scenes.Kit;
 using Creakhouse.Game.Scenes.Viewer;
+using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Scenes.Menus;
 
@@ -16,7 +17,7 @@ namespace Creakhouse.Game.Scenes.Menus;
 /// </summary>
 public static class InfoCharacterScene
 {
-    public const string SceneName = "infocharacter";
+    public const string SceneName = StartUiMain.CharactersScene;
     public const string TurntableName = "Turntable";
 
     /// <summary>The button of each model (and of the empty fourth place), left to right.</summary>
@@ -31,7 +32,7 @@ public static class InfoCharacterScene
 
     public static void Build(Scene scene)
     {
-        MenuScenes.Begin(scene);
+        scene.CreateObject("Texts").AddComponent<VariblesGlobalText>();
         CharacterViewer.Room(scene);
         scene.BackgroundColor = new Vector3(0.01f, 0.006f, 0.01f);
         Fixtures.Camera(scene, "Main Camera", new Vector3(0f, 1.25f, -3.4f), 7f, 0f, 52f);
@@ -52,13 +53,14 @@ public static class InfoCharacterScene
         var viewer = scene.CreateObject("ChInfoMain").AddComponent<ChInfoMain>();
 
         var canvas = UiBuilder.CreateCanvas(scene, LoadingOverlay.CanvasName).Transform;
-        MenuLook.Title(canvas, "TextTitle", MenuTexts.Characters.Current, 440f);
-        var size = new Vector2(400f, 110f);
-        MenuLook.Button(canvas, MaButton, "TextMa", new Vector2(-660f, -430f), size, ModeTexts.Grandmother.Current, viewer.SelectMa);
-        MenuLook.Button(canvas, PaButton, "TextPa", new Vector2(-230f, -430f), size, ModeTexts.Grandfather.Current, viewer.SelectPa);
-        MenuLook.Button(canvas, DogButton, "TextDog", new Vector2(200f, -430f), size, ModeTexts.Dog.Current, viewer.SelectDog);
-        MenuLook.Button(canvas, SonButton, "TextSon", new Vector2(530f, -430f), new Vector2(180f, 110f), "?", viewer.SelectSon);
-        MenuLook.Button(canvas, BackButton, "TextBack", new Vector2(-740f, 440f), new Vector2(340f, 100f), MenuTexts.Back.Current, viewer.BackMenu);
+        MenuScenes.Heading(canvas, "TextTitle", MenuTexts.Characters.Current, 450f, 76);
+        var bottom = new Vector2(0.5f, 0f);
+        var size = new Vector2(400f, 104f);
+        MenuKit.Button(canvas, MaButton, bottom, new Vector2(-660f, 100f), size, ModeTexts.Grandmother.Current, 42, viewer.SelectMa, "TextMa");
+        MenuKit.Button(canvas, PaButton, bottom, new Vector2(-230f, 100f), size, ModeTexts.Grandfather.Current, 42, viewer.SelectPa, "TextPa");
+        MenuKit.Button(canvas, DogButton, bottom, new Vector2(200f, 100f), size, ModeTexts.Dog.Current, 42, viewer.SelectDog, "TextDog");
+        MenuKit.Button(canvas, SonButton, bottom, new Vector2(520f, 100f), new Vector2(160f, 104f), "?", 50, viewer.SelectSon, "TextSon");
+        MenuKit.Button(canvas, BackButton, new Vector2(0f, 1f), new Vector2(210f, -80f), new Vector2(340f, 96f), MenuTexts.Back.Current, 42, viewer.BackMenu, "TextBack");
     }
 
     /// <summary>A capture camera in front of the turntable at <paramref name="height"/>; drawn by nothing (below the main camera).</summary>

@@ -8,7 +8,7 @@ public sealed class ChInfoMain : Component
     public const string GrandmotherName = "GrandMA";
     public const string GrandfatherName = "GrandPA";
     public const string DogName = "DogGrandPa";
-    public const string MainMenuScene = "main";
+    public const string MainMenuScene = Game.Menus.StartUiMain.SceneName;
 
     public GameObject? Ma;
     public GameObject? Pa;
