@@ -162,16 +162,19 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void Settings_and_achievements_open_their_panels_when_the_build_has_them_and_only_log_when_not()
+    public void Settings_opens_the_settings_panel_and_achievements_open_their_panel_once_the_build_has_it()
     {
         var game = LaterVisit();
         Assert.True(game.Click(MainMenuScene.SettingsButton));
+        var settings = game.Find(PanelSetup.InstanceName);
+        Assert.NotNull(settings?.GetComponent<PanelSetup>());
+        Assert.Equal(LoadingOverlay.CanvasName, settings.Transform.Parent!.GameObject.Name);
+        Assert.True(game.Click("ButtonClose"));
+        Assert.Null(game.Find(PanelSetup.InstanceName));
+
         Assert.True(game.Click(MainMenuScene.AchievementsButton));
-        Assert.Null(game.Find(MenuPopup.SettingsName));
-        Assert.Contains(_state.Lines, l => l.Contains(MenuPopup.SettingsPath, StringComparison.Ordinal));
         Assert.Equal(StartUiMain.SceneName, game.ActiveSceneName);
 
-        game.World.Resources.Register(MenuPopup.SettingsPath, s => Panel(s, "Settings"));
         game.World.Resources.Register(MenuPopup.AchievementsPath, s => Panel(s, "Achievements"));
         game.Host.LoadScene(StartUiMain.SceneName);
         game.Step();
@@ -181,9 +184,6 @@ public sealed class MainMenuTests : IDisposable
         Assert.NotNull(game.Find(MenuPopup.AchievementsName));
         Assert.True(game.Click(MainMenuScene.AchievementsCloseButton));
         Assert.Null(game.Find(MenuPopup.AchievementsName));
-
-        Assert.True(game.Click(MainMenuScene.SettingsButton));
-        Assert.Equal(LoadingOverlay.CanvasName, game.Find(MenuPopup.SettingsName)!.Transform.Parent!.GameObject.Name);
     }
 
     /// <summary>The menu as a visit after the first of the run shows it: "Panel2" from the first frame.</summary>
