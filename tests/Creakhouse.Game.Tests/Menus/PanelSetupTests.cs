@@ -126,6 +126,17 @@ public sealed class PanelSetupTests : IDisposable
     }
 
     [Fact]
+    public void Chapter_1_with_the_panel_open_allocates_nothing_per_frame()
+    {
+        _stage = SetupStage.Start("game");
+        _stage.Game.Run(8);
+        _stage.Open();
+        _stage.Game.Step(120);
+
+        Assert.Equal(0, SteadyAllocation.Bytes(() => _stage.Game.Step(120)));
+    }
+
+    [Fact]
     public void The_gear_sits_clear_of_every_other_control_of_the_chapter()
     {
         _stage = SetupStage.Start("game");
