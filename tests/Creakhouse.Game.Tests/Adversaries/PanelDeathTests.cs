@@ -21,6 +21,7 @@ public class PanelDeathTests
         run.RunTo(created + 5.1f);
         Assert.True(button.ActiveInHierarchy);
 
+        // The button leads to the main menu.
         Assert.True(run.Host.Click(PanelDeath.ButtonName));
         run.Host.Step();
         Assert.Equal(PanelDeath.MainMenuScene, run.Host.ActiveSceneName);
