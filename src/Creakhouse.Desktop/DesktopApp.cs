@@ -12,6 +12,7 @@ using Creakhouse.Engine.Runtime;
 using Creakhouse.Game;
 using Creakhouse.Game.Effects;
 using Creakhouse.Game.Items;
+using Creakhouse.Game.Menus;
 using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 using Raylib_cs;
@@ -220,8 +221,9 @@ public sealed class DesktopApp : IDisposable
             {
                 _pause.Close(world);
             }
-            else
+            else if (!PanelSetup.CloseNewest())
             {
+                // Esc first closes an open settings panel, as it would any dialog.
                 _pause.Open(world);
             }
         }
