@@ -13,6 +13,7 @@ using Creakhouse.Game;
 using Creakhouse.Game.Autoplay;
 using Creakhouse.Game.Effects;
 using Creakhouse.Game.Items;
+using Creakhouse.Game.Menus;
 using Creakhouse.Game.Player;
 using Creakhouse.Game.Scenes.Chapter1;
 using Creakhouse.Game.State;
@@ -261,8 +262,9 @@ public sealed class DesktopApp : IDisposable
             {
                 _pause.Close(world);
             }
-            else
+            else if (!PanelSetup.CloseNewest())
             {
+                // Esc first closes an open settings panel, as it would any dialog.
                 _pause.Open(world);
             }
         }

@@ -25,11 +25,16 @@ public sealed class IcoSetup : Component
     private static readonly Color IconFill = new(0.06f, 0.06f, 0.08f, 0.55f);
     private static readonly Color PictureColor = new(0.92f, 0.9f, 0.86f, 0.95f);
 
-    /// <summary>Makes <paramref name="button"/> open the settings panel; the button keeps its own look and label.</summary>
+    /// <summary>
+    /// Makes <paramref name="button"/> a settings icon: a press opens the settings panel and does nothing else (what
+    /// the button did before is replaced); the button keeps its own look and label.
+    /// </summary>
     public static IcoSetup AddTo(GameObject button)
     {
         var ico = button.GetComponent<IcoSetup>() ?? button.AddComponent<IcoSetup>();
-        UiBuilder.AddButton(button, ico.ShowSetup);
+        var press = UiBuilder.AddButton(button, null);
+        press.OnClick.RemoveAllListeners();
+        press.OnClick.AddListener(ico.ShowSetup);
         return ico;
     }
 
@@ -51,7 +56,10 @@ public sealed class IcoSetup : Component
     }
 
     /// <summary>Opens a settings panel; each press makes a new one.</summary>
-    public void ShowSetup()
+    public void ShowSetup() => Open();
+
+    /// <summary>Opens a new settings panel under the scene's "Canvas".</summary>
+    public static void Open()
     {
         var canvas = GameObject.Find(PanelSetup.CanvasName);
         if (canvas is null)

@@ -80,6 +80,30 @@ public sealed class PanelSetup : Component
         SaveLoadG.SaveData();
     }
 
+    /// <summary>
+    /// Closes the settings panel drawn on top (the last opened), as Esc does on the desktop; false when none is open.
+    /// </summary>
+    public static bool CloseNewest()
+    {
+        var canvas = GameObject.Find(CanvasName)?.Transform;
+        if (canvas is null)
+        {
+            return false;
+        }
+
+        for (int i = canvas.ChildCount - 1; i >= 0; i--)
+        {
+            var child = canvas.GetChild(i)!.GameObject;
+            if (child.ActiveInHierarchy && !child.IsDestroyed && child.GetComponent<PanelSetup>() is { } panel)
+            {
+                panel.CloseSetup();
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Closes this panel (another one opened over it stays).</summary>
     public void CloseSetup() => GameObject.Destroy(GameObject);
 

@@ -1,5 +1,6 @@
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Menus;
+using Creakhouse.Game.Scenes.Menus;
 using Creakhouse.Game.State;
 using Creakhouse.Game.Testing;
 using Xunit.Abstractions;
@@ -7,8 +8,8 @@ using Xunit.Abstractions;
 namespace Creakhouse.Desktop.Tests.Settings;
 
 /// <summary>
-/// The settings panel as chapter 1 shows it after a press on the gear, drawn by the desktop's renderers: the window
-/// stands out from the house behind it and its words are drawn. The pictures go to CREAKHOUSE_SHOTS when that is set.
+/// The settings panel as chapter 1 shows it after a press on the gear, and the main menu after a press on "SETTINGS",
+/// drawn by the desktop's renderers: the window stands out from the scene behind it and its words are drawn. The pictures go to CREAKHOUSE_SHOTS when that is set.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class SettingsPanelShotTests
@@ -21,26 +22,31 @@ public sealed class SettingsPanelShotTests
     }
 
     [WindowTheory]
-    [InlineData("English", 1280, 720)]
-    [InlineData("Japanese", 1280, 720)]
-    [InlineData("English", 1920, 1080)]
-    [InlineData("Japanese", 1920, 1080)]
-    public void The_gear_opens_the_settings_panel_over_chapter_1(string language, int width, int height)
+    [InlineData("game", "English", 1280, 720)]
+    [InlineData("game", "Japanese", 1280, 720)]
+    [InlineData("game", "English", 1920, 1080)]
+    [InlineData("game", "Japanese", 1920, 1080)]
+    [InlineData("main", "English", 1280, 720)]
+    [InlineData("main", "Japanese", 1280, 720)]
+    [InlineData("main", "English", 1920, 1080)]
+    [InlineData("main", "Japanese", 1920, 1080)]
+    public void The_settings_icon_opens_the_settings_panel(string scene, string language, int width, int height)
     {
         string folder = Environment.GetEnvironmentVariable("CREAKHOUSE_SHOTS") ?? Path.GetTempPath();
-        string name = $"settings-chapter1-{(language == "English" ? "en" : "ja")}-{width}x{height}.png";
+        string place = scene == "game" ? "chapter1" : "main-menu";
+        string name = $"settings-{place}-{(language == "English" ? "en" : "ja")}-{width}x{height}.png";
         string before = Path.Combine(Path.GetTempPath(), $"creakhouse-no-panel-{Environment.ProcessId}.png");
         string after = Path.Combine(folder, name);
         using var window = new SceneShot(width, height, "settings panel", withControls: true);
         try
         {
-            var game = GameHarness.Start("game", language: language, adversaries: false);
+            var game = GameHarness.Start(scene, language: language, adversaries: false, opening: false);
             game.Host.Input.ScreenWidth = width;
             game.Host.Input.ScreenHeight = height;
             game.Step(2);
             window.Save(game.World, before);
 
-            Assert.True(game.Click(IcoSetup.ObjectName));
+            Assert.True(game.Click(scene == "game" ? IcoSetup.ObjectName : MainMenuScene.SettingsButton));
             game.Step(2);
             Assert.NotNull(game.Find(PanelSetup.InstanceName));
             window.Save(game.World, after);

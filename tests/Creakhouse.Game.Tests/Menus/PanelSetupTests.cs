@@ -108,7 +108,7 @@ public sealed class PanelSetupTests : IDisposable
     }
 
     [Fact]
-    public void Close_takes_away_its_own_panel_and_every_press_of_the_gear_opens_a_new_one()
+    public void Close_takes_away_its_own_panel_Esc_the_newest_and_every_press_of_the_gear_opens_a_new_one()
     {
         _stage = SetupStage.Start("game");
         var first = _stage.Open();
@@ -119,10 +119,28 @@ public sealed class PanelSetupTests : IDisposable
         _stage.Game.Step();
         Assert.Same(first.GameObject, _stage.Panel);
 
+        var third = _stage.Open();
+        Assert.True(PanelSetup.CloseNewest());
+        _stage.Game.Step();
+        Assert.True(third.GameObject.IsDestroyed);
+        Assert.Same(first.GameObject, _stage.Panel);
+
         Assert.True(_stage.Game.Click("ButtonClose"));
         _stage.Game.Step();
         Assert.Null(_stage.Panel);
+        Assert.False(PanelSetup.CloseNewest());
         Assert.Equal("game", _stage.Game.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Chapter_1_with_the_panel_open_allocates_nothing_per_frame()
+    {
+        _stage = SetupStage.Start("game");
+        _stage.Game.Run(8);
+        _stage.Open();
+        _stage.Game.Step(120);
+
+        Assert.Equal(0, SteadyAllocation.Bytes(() => _stage.Game.Step(120)));
     }
 
     [Fact]

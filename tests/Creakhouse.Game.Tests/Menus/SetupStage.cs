@@ -10,7 +10,8 @@ namespace Creakhouse.Game.Tests.Menus;
 
 /// <summary>
 /// The game started in a scene, with a main menu to go back to (the app's own, or a stand-in canvas with the settings
-/// icon while the build has none) and a loading overlay that notes the scene it was put up in.
+/// icon in a build without one) and a loading overlay that notes the scene it was put up in. The panel is opened by a
+/// press on the scene's settings icon: the gear in a chapter, the "SETTINGS" button in the main menu.
 /// </summary>
 internal sealed class SetupStage : IDisposable
 {
@@ -66,15 +67,9 @@ internal sealed class SetupStage : IDisposable
         }
 
         Assert.NotNull(ico);
-        if (ico.GameObject.Name == IcoSetup.ObjectName)
-        {
-            Assert.True(Game.Click(IcoSetup.ObjectName));
-        }
-        else
-        {
-            ico.ShowSetup();
-        }
-
+        var at = Game.World.Ui.ScreenRectOf(ico.GameObject);
+        Assert.NotNull(at);
+        Game.Host.PressAt(at.Value.Center, -1, 0.05);
         Game.Step();
         var canvas = Game.Find(PanelSetup.CanvasName)!.Transform;
         var newest = canvas.GetChild(canvas.ChildCount - 1)!.GameObject;
