@@ -29,14 +29,15 @@ public sealed class HideAndSeekTests : IDisposable
         var ma = her.GetComponent<HumanMa>()!;
         var wardrobe = game.Find("HideWardrobe4")!.Transform.Position;
 
-        // In the hall at the shut main-room door, facing it; she comes down the hall from its north end.
-        PlayerBody.PlaceAt(body, new Vector3(8.0f + PlanX, 1f, 3.6f + PlanZ), 270f);
+        // In the hall by the shut main-room door, facing it from the hall's east side, where she sees him from its
+        // north end past the stairs: the lead he needs, for she follows a player she sees wherever he walks.
+        PlayerBody.PlaceAt(body, new Vector3(9.5f + PlanX, 1f, 3.6f + PlanZ), 270f);
         Assert.True(game.Tap("doorMainRoom"), "the main-room door took no tap");
         Assert.True(Until(game, () => VariblesGlobal.MaSee == 1, 3f), "she never saw the player in the hall");
 
         // Into the room, a right turn, on to the wardrobe: out of her sight behind the wall.
         game.Run(0.3);
-        Walk(game, 0.55f);
+        Walk(game, 1.0f);
         game.Host.DragLook(new Vector2(90f / VariblesGlobal.Sensitivity, 0f), 6, new Vector2(1400f, 500f));
         Walk(game, 0.3f);
         Assert.True(Until(game, () => VariblesGlobal.MaSee == 0, 2f), "she kept him in sight inside the room");
