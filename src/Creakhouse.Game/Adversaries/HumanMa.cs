@@ -21,7 +21,7 @@ namespace Creakhouse.Game.Adversaries;
 public sealed class HumanMa : Component, ICaptor
 {
     public const string PlayerName = "FPSController";
-    public const string PlayerHeadTag = "PlayerHead";
+    public const string PlayerHeadTag = SightRay.PlayerHeadTag;
     public const string BulletTag = "bullet";
 
     /// <summary>Her eye point above her feet.</summary>
@@ -271,7 +271,7 @@ public sealed class HumanMa : Component, ICaptor
         // From her feet to the player body, as the grandfather measures it: a player up the stairs is further off
         // than the floor between them.
         float distance = Vector3.Distance(p, m);
-        if (!hit || VariblesGlobal.PlayerHide != 0 || State == 2 || seenHit.Tag != PlayerHeadTag ||
+        if (!hit || VariblesGlobal.PlayerHide != 0 || State == 2 || !SightRay.ReachedPlayer(seenHit, Player) ||
             VariblesGlobal.GameMode < 1 || distance > SightRange ||
             !(AngleTo(p - m) < AngleSee || distance <= NearSense))
         {
