@@ -30,7 +30,10 @@ public sealed class ChapterBot
     public const int TriesPerStep = 3;
 
     /// <summary>After a sighting, how long the grandparents must have lost the player before he goes back to work.</summary>
-    public const double LostForSeconds = 3.0;
+    public const double LostForSeconds = 6.0;
+
+    /// <summary>A grandparent about on the player's floor closer than this makes him back away before he is seen.</summary>
+    public const float BackAwayWithin = 12f;
 
     /// <summary>The hiding place the bot uses: the main-room wardrobe, by the spawn point, never draws the grandmother.</summary>
     public const string HidingPlace = "HideWardrobe4";
@@ -44,6 +47,8 @@ public sealed class ChapterBot
     public const double MaxHideSeconds = 90;
 
     private const string CameraHideShowMe = Hiding.CameraHide.ShowMeName;
+
+    private static readonly string[] Grandparents = ["GrandMA", "GrandPA"];
 
     private static readonly string[] Refuges =
     [
@@ -83,6 +88,24 @@ public sealed class ChapterBot
     /// <summary>Captures the bot has come back from.</summary>
     public int Captures { get; private set; }
 
+    /// <summary>How many steps of the plan are done now (read from the scene, as the bot sees it).</summary>
+    public int StepsDone
+    {
+        get
+        {
+            int n = 0;
+            foreach (var step in _plan)
+            {
+                if (IsDone(step))
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
     /// <summary>Told each step the bot starts and each thing that happens to it (for logs).</summary>
     public Action<string>? Note { get; set; }
 
@@ -92,7 +115,26 @@ public sealed class ChapterBot
 
     private bool Captured => VariblesGlobal.Death != _deathsSeen || CaptureRunning;
 
-    private bool Disturbed => Seen || Captured;
+    private bool Disturbed => Seen || Captured || Near;
+
+    /// <summary>A grandparent about (not the grandfather at his post) close on the player's floor, in the modes where they notice him.</summary>
+    private bool Near => VariblesGlobal.GameMode != 0 && NearestThreat(out float d) is { } g && d < BackAwayWithin && OpenLine(g);
+
+    /// <summary>Whether nothing stands between the grandparent's eyes and the player (she would see him if she turned).</summary>
+    private bool OpenLine(GameObject grandparent)
+    {
+        var body = Player;
+        if (body is null)
+        {
+            return false;
+        }
+
+        var m = grandparent.Transform.Position;
+        var p = body.Transform.Position;
+        var eye = new Vector3(m.X, m.Y + HumanMa.EyeHeight, m.Z);
+        var towards = new Vector3(p.X - m.X, p.Y + HumanMa.AimHeight - eye.Y, p.Z - m.Z);
+        return Engine.Physics.PhysicsQuery.Raycast(eye, towards, out var hit, float.PositiveInfinity, grandparent) && hit.Tag == HumanMa.PlayerHeadTag;
+    }
 
     private bool CaptureRunning
     {
@@ -181,12 +223,14 @@ public sealed class ChapterBot
                         break;
                     }
 
-                    if (Seen || _world.Clock.GameTime - _lastSeenAt < LostForSeconds)
+                    if (Seen || Near || _world.Clock.GameTime - _lastSeenAt < LostForSeconds)
                     {
                         foreach (var frame in Evade())
                         {
                             yield return frame;
                         }
+
+                        yield return 0;
 
                         continue;
                     }
@@ -199,6 +243,7 @@ public sealed class ChapterBot
                     }
 
                     Say($"tries {step} again ({failures}): stopped at {Player?.Transform.Position}, {Doing}");
+                    yield return 0;
                 }
 
                 if (restart)
@@ -300,8 +345,21 @@ public sealed class ChapterBot
             }
         }
 
+        if (step.Stand is { } stand)
+        {
+            foreach (var frame in Moves.WalkToPoint(stand, 0.35f))
+            {
+                yield return frame;
+            }
+
+            if (!Moves.Succeeded)
+            {
+                yield break;
+            }
+        }
+
         // The front door is stepped up to straight from the hall: a walk to it would stop short behind the bench.
-        if (step.Kind is not StepKind.FrontDoor)
+        else if (step.Kind is not StepKind.FrontDoor)
         {
             foreach (var frame in Moves.WalkTo(step.Target))
             {
@@ -524,27 +582,68 @@ public sealed class ChapterBot
         }
     }
 
-    /// <summary>How far the grandmother is from the player, counting another floor as far away.</summary>
-    private float GrandmotherDistance()
+    /// <summary>How far the nearest grandparent about is from the player, counting another floor as far away.</summary>
+    private float GrandmotherDistance() => NearestThreat(out float d) is null ? float.PositiveInfinity : d;
+
+    /// <summary>
+    /// The grandparent nearest to the player on his floor, leaving out the grandfather standing at his post (the
+    /// security room's walls stand between him and the corridor), and the distance across the floor.
+    /// </summary>
+    private GameObject? NearestThreat(out float distance)
     {
-        var ma = _world.Find("GrandMA");
+        distance = float.PositiveInfinity;
         var body = Player;
-        if (ma is null || body is null)
+        if (body is null)
         {
-            return float.PositiveInfinity;
+            return null;
         }
 
         var feet = BotMoves.FeetOf(body);
-        if (MathF.Abs(ma.Transform.Position.Y - feet.Y) > 2f)
+        GameObject? nearest = null;
+        foreach (string name in Grandparents)
         {
-            return float.PositiveInfinity;
+            var g = _world.Find(name);
+            if (g is null || MathF.Abs(g.Transform.Position.Y - feet.Y) > 2f)
+            {
+                continue;
+            }
+
+            if (name == "GrandPA" && _world.Find(HumanPa.PostName) is { } post
+                && BotMoves.HorizontalDistance(post.Transform.Position, g.Transform.Position) < 2.5f)
+            {
+                continue;
+            }
+
+            float d = BotMoves.HorizontalDistance(g.Transform.Position, feet);
+            if (d < distance)
+            {
+                distance = d;
+                nearest = g;
+            }
         }
 
-        return BotMoves.HorizontalDistance(ma.Transform.Position, feet);
+        return nearest;
     }
 
     /// <summary>Walks away from whoever sees the player until they have lost him for a while.</summary>
     private IEnumerable<int> Evade()
+    {
+        var saved = Moves.Interrupt;
+        Moves.Interrupt = () => Captured;
+        try
+        {
+            foreach (var frame in EvadeUntilLost())
+            {
+                yield return frame;
+            }
+        }
+        finally
+        {
+            Moves.Interrupt = saved;
+        }
+    }
+
+    private IEnumerable<int> EvadeUntilLost()
     {
         Doing = "evading";
         while (!Captured)
@@ -553,9 +652,24 @@ public sealed class ChapterBot
             {
                 _lastSeenAt = _world.Clock.GameTime;
             }
-            else if (_world.Clock.GameTime - _lastSeenAt >= LostForSeconds)
+            else if (_world.Clock.GameTime - _lastSeenAt >= LostForSeconds && !Near)
             {
                 yield break;
+            }
+
+            // Unseen by the wardrobe that never draws her: into it until they have gone.
+            if (!Seen && Player is { } body && _world.Find(HidingPlace) is { } wardrobe
+                && Vector3.Distance(body.Transform.Position, wardrobe.Transform.Position) < 5f)
+            {
+                foreach (var frame in HideWhileSheIsNear())
+                {
+                    yield return frame;
+                }
+
+                if (VariblesGlobal.PlayerHide == 0 && !Seen && !Near)
+                {
+                    yield break;
+                }
             }
 
             var chaser = Chaser();
@@ -574,6 +688,7 @@ public sealed class ChapterBot
             var saved = Moves.Interrupt;
             double startedAt = _world.Clock.GameTime;
             Moves.Interrupt = () => Captured || _world.Clock.GameTime - startedAt > 8.0;
+            yield return 0;
             foreach (var frame in Moves.WalkTo(refuge, 20))
             {
                 if (Seen)
@@ -608,16 +723,7 @@ public sealed class ChapterBot
             return pa.Transform.Position;
         }
 
-        GameObject? nearest = null;
-        foreach (var g in new[] { ma, pa })
-        {
-            if (g is not null && (nearest is null || Vector3.Distance(g.Transform.Position, body.Transform.Position) < Vector3.Distance(nearest.Transform.Position, body.Transform.Position)))
-            {
-                nearest = g;
-            }
-        }
-
-        return nearest?.Transform.Position;
+        return NearestThreat(out _)?.Transform.Position;
     }
 
     /// <summary>The refuge the player reaches well before the chaser does (by path lengths on the walkers' grid).</summary>
@@ -642,10 +748,18 @@ public sealed class ChapterBot
 
             var at = place.Transform.Position;
             float mine = PathLength(feet, at);
-            float theirs = PathLength(chaser, at);
-            if (float.IsPositiveInfinity(mine) || mine < 3f)
+            if (float.IsPositiveInfinity(mine) || mine < 3f || PathPassesGrandparent())
             {
                 continue;
+            }
+
+            float theirs = PathLength(chaser, at);
+            foreach (string who in Grandparents)
+            {
+                if (_world.Find(who) is { } g)
+                {
+                    theirs = MathF.Min(theirs, PathLength(g.Transform.Position, at));
+                }
             }
 
             // Her path to it must be much longer than his, and it should lead away from her.
@@ -658,6 +772,39 @@ public sealed class ChapterBot
         }
 
         return best;
+    }
+
+    /// <summary>Whether the path last measured runs within 3 of a grandparent.</summary>
+    private bool PathPassesGrandparent()
+    {
+        foreach (string who in Grandparents)
+        {
+            if (_world.Find(who) is not { } g)
+            {
+                continue;
+            }
+
+            var at = g.Transform.Position;
+            for (int i = 1; i < _path.Count; i++)
+            {
+                var a = _path[i - 1];
+                var b = _path[i];
+                if (MathF.Abs(a.Y - at.Y) > 2f)
+                {
+                    continue;
+                }
+
+                for (float t = 0f; t <= 1f; t += 0.25f)
+                {
+                    if (BotMoves.HorizontalDistance(Vector3.Lerp(a, b, t), at) < 3f)
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return false;
     }
 
     private float PathLength(Vector3 from, Vector3 to)

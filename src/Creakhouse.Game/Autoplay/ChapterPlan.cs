@@ -35,7 +35,11 @@ public enum StepKind
 /// One step of a chapter's plan: what to do to which object, the item it wants in the hands, a place to walk to
 /// first and how close to step up to the target before tapping (0: tap from wherever the walk ends).
 /// </summary>
-public sealed record PlanStep(StepKind Kind, string Target, string? Tool = null, string? Via = null, float Near = 0f, string? Parts = null)
+/// <remarks>
+/// <see cref="Stand"/>, when given, is a point on the floor (world) the step is done from instead of walking up to
+/// the target: out of a camera zone, say, while the target is in reach from there.
+/// </remarks>
+public sealed record PlanStep(StepKind Kind, string Target, string? Tool = null, string? Via = null, float Near = 0f, string? Parts = null, System.Numerics.Vector3? Stand = null)
 {
     public override string ToString() => Tool is null ? $"{Kind} {Target}" : $"{Kind} {Target} with {Tool}";
 }
@@ -43,6 +47,9 @@ public sealed record PlanStep(StepKind Kind, string Target, string? Tool = null,
 /// <summary>The order of chapter 1's keys, tools and obstacles, from the main room to the car.</summary>
 public static class ChapterPlan
 {
+    /// <summary>First floor, plan (9.3, 5.1): the junction box's lid and cable within reach, outside "Zone1_Corridor".</summary>
+    public static readonly System.Numerics.Vector3 CorridorSpot = new(-78.2f, 3f, -94.9f);
+
     public static readonly PlanStep[] Chapter1 =
     [
         // The main room, and a look round the unlocked rooms (the green key lies in one of them).
@@ -56,16 +63,18 @@ public static class ChapterPlan
 
         // The wrench from the workbench for the storeroom, the lid over the camera cable and the attic stairs.
         new(StepKind.Unscrew, "Dver2", "gm_wrench01", Near: 1.6f, Parts: "screwDver2_"),
-        new(StepKind.Unscrew, "Krishka", "gm_wrench01", Via: "doorBedroom2", Near: 1.6f, Parts: "screwKrishka_"),
+        // The lid and the cable are worked from just north of the corridor's camera zone: the grandfather's post
+        // is behind the wall, and the camera would call him.
+        new(StepKind.Unscrew, "Krishka", "gm_wrench01", Parts: "screwKrishka_", Stand: CorridorSpot),
+
+        // The wire cutters for the camera cable behind the lid: the indoor cameras go dead.
+        new(StepKind.Use, "RedCabel", "gm_kusachki", Stand: CorridorSpot),
         new(StepKind.Unscrew, "Dver", "gm_wrench01", Via: "Bedroom3Bed", Near: 1.6f, Parts: "screwDver_"),
 
         // The attic: the code on the wall; the crowbar for the grate in the boiler room.
         new(StepKind.ReadCode, "textcode"),
         new(StepKind.Door, "doorBoiler"),
         new(StepKind.Use, "Reshetka", "gm_crowbar"),
-
-        // The wire cutters for the camera cable behind the lid.
-        new(StepKind.Use, "RedCabel", "gm_kusachki", Via: "doorBedroom2", Near: 1.6f),
 
         // The garage: the red key, the axe for the crates before the saw, the dark key on the hook board.
         new(StepKind.Door, "doorRed"),

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Creakhouse.Engine.Platform.SaveFiles;
 using Creakhouse.Game.Autoplay;
 using Creakhouse.Game.State;
@@ -35,6 +36,27 @@ public sealed class ChapterBotTests : IDisposable
         var bot = Play(game, 600);
         AssertWon(bot, game);
         Assert.Equal(0, bot.Captures);
+    }
+
+    [Fact]
+    public void InClassicModeTheBotComesBackFromACaptureAndGoesOnWithThePlan()
+    {
+        var game = GameHarness.Start("game", 1, gameMode: 1);
+        var bot = new ChapterBot(game.World) { Note = _output.WriteLine };
+        int doneAtFirstCapture = -1;
+        while (game.World.Clock.GameTime < 600 && bot.Tick())
+        {
+            game.Step();
+            if (doneAtFirstCapture < 0 && bot.Captures == 1)
+            {
+                doneAtFirstCapture = bot.StepsDone;
+                Assert.True(Vector3.Distance(game.Player!.Transform.Position, game.Find("SpawnPoint")!.Transform.Position) < 1.5f, "the capture did not put the player back on the spawn point");
+            }
+        }
+
+        Assert.True(doneAtFirstCapture >= 0, "the grandparents never caught the bot");
+        Assert.Equal(VariblesGlobal.Death, bot.Captures);
+        Assert.True(bot.StepsDone > doneAtFirstCapture + 3, $"after its first capture the bot did only {bot.StepsDone - doneAtFirstCapture} more steps; it stopped at \"{bot.Doing}\"");
     }
 
     private static void AssertWon(ChapterBot bot, GameHarness game)
