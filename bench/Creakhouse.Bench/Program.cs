@@ -17,6 +17,7 @@ internal static class Program
         bool quick = args.Contains("--quick");
         EngineBench.Run(quick);
         GameBench.Run(quick);
+        BotBench.Run();
         return 0;
     }
 

@@ -6,13 +6,16 @@ using Creakhouse.Desktop.Fonts;
 using Creakhouse.Desktop.Input;
 using Creakhouse.Desktop.Rendering;
 using Creakhouse.Desktop.Scenes;
+using Creakhouse.Desktop.Settings;
 using Creakhouse.Desktop.Ui;
-using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game;
+using Creakhouse.Game.Autoplay;
 using Creakhouse.Game.Effects;
 using Creakhouse.Game.Items;
+using Creakhouse.Game.Menus;
 using Creakhouse.Game.Player;
+using Creakhouse.Game.Scenes.Chapter1;
 using Creakhouse.Game.State;
 using Raylib_cs;
 
@@ -25,6 +28,9 @@ public sealed class DesktopApp : IDisposable
     private const float ScreenshotFrameTime = 1f / 60f;
     private const TraceLogLevel LogLevel = TraceLogLevel.Warning;
 
+    /// <summary>A screenshot run of the bot redraws the window on one frame in this many (and on every shot).</summary>
+    private const int AutoplayShotDrawEvery = 4;
+
     private readonly DesktopOptions _options;
     private readonly InputBridge _input = new();
     private readonly FrameCounterSwitch _counter = new();
@@ -35,6 +41,7 @@ public sealed class DesktopApp : IDisposable
     private ScaledSceneTarget? _sceneTarget;
     private UiRenderer? _ui;
     private PauseOverlay? _pause;
+    private SettingsApplier? _settings;
     private RaylibAudioOutput? _audio;
     private bool _windowOpen;
     private long _engineTicks;
@@ -43,6 +50,7 @@ public sealed class DesktopApp : IDisposable
     private int _appliedTargetFps = -1;
     private bool _appliedVSync;
     private string? _screenshotError;
+    private ChapterBot? _bot;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -62,16 +70,13 @@ public sealed class DesktopApp : IDisposable
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (_options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
         _world = new World(_options.Seed ?? 1);
         World.Current = _world;
         GameSetup.Apply(_world, _options.Language);
         DesktopScenes.Register(_world);
         StartAudio(_world);
+        _settings = new SettingsApplier(new RaylibDisplayPort(_audio is not null), keepWindow: _options.ScreenshotPath is not null || _options.BenchFrames > 0);
+        _settings.Apply(_world, _input.Translator, forceBorderless: _options.Fullscreen);
 
         _textures = new TextureLibrary();
         _font = new GameFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameFont.FileName), GameTexts.Codepoints());
@@ -103,6 +108,16 @@ public sealed class DesktopApp : IDisposable
             Game.State.VariblesGlobal.BadEndNumber = ending;
         }
 
+        if (_options.NoOpening)
+        {
+            _world.RegisterScene(Chapter1Builder.SceneName, s => Chapter1Builder.Build(s, Chapter1Options.Default with { OpeningOut = true }));
+        }
+
+        if (_options.GameMode is { } mode)
+        {
+            Game.State.VariblesGlobal.GameMode = mode;
+        }
+
         _world.LoadSceneNow(start);
         _counter.Sync(_world);
 
@@ -111,6 +126,12 @@ public sealed class DesktopApp : IDisposable
             return Bench(_options.BenchFrames);
         }
 
+        if (_options.Autoplay)
+        {
+            _bot = new ChapterBot(_world) { Note = line => Console.WriteLine($"autoplay {line}") };
+        }
+
+        var shots = new ShotSchedule(_options.ScreenshotPath, _options.ScreenshotScene, _options.Frames, _options.ScreenshotEvery);
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !_world.Platform.QuitRequested && !_pause.QuitChosen)
         {
@@ -122,17 +143,30 @@ public sealed class DesktopApp : IDisposable
                 ApplyStartOverrides(_world);
             }
 
-            bool shoot = _options.ScreenshotPath is not null && frame >= _options.Frames;
-            Draw(shoot ? _options.ScreenshotPath : null);
+            bool shoot = shots.Final(_world.ActiveScene.Name);
+            string? periodic = shots.Periodic(_world.Clock.GameTime);
+            string? path = shoot ? _options.ScreenshotPath : periodic;
+            bool skipDraw = path is null && _bot is not null && _options.ScreenshotPath is not null && frame % AutoplayShotDrawEvery != 0;
+            if (!skipDraw)
+            {
+                Draw(path);
+            }
+
+            if (_screenshotError is not null)
+            {
+                Console.Error.WriteLine($"Creakhouse: {_screenshotError}");
+                return 2;
+            }
+
             if (shoot)
             {
-                if (_screenshotError is not null)
-                {
-                    Console.Error.WriteLine($"Creakhouse: {_screenshotError}");
-                    return 2;
-                }
-
                 return 0;
+            }
+
+            if (_bot is { Finished: true, Won: false } && _options.ScreenshotPath is not null)
+            {
+                Console.Error.WriteLine($"Creakhouse: the walkthrough bot gave up ({_bot.Doing}); no screenshot of the end.");
+                return 3;
             }
         }
 
@@ -202,8 +236,10 @@ public sealed class DesktopApp : IDisposable
         var world = _world!;
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            _settings!.ToggleWindowMode(world);
         }
+
+        _settings!.Apply(world, _input.Translator);
 
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
@@ -213,15 +249,22 @@ public sealed class DesktopApp : IDisposable
         _counter.Sync(world);
 
         bool paused = _pause!.IsOpen;
-        _input.Update(world.Input, paused);
+
+        // While the bot plays, the devices pass only the screen, the mouse and Esc; the bot writes the rest.
+        _input.Update(world.Input, paused || _bot is not null);
+        if (_bot is not null && !paused)
+        {
+            _bot.Tick();
+        }
         if (_input.PauseRequested)
         {
             if (paused)
             {
                 _pause.Close(world);
             }
-            else
+            else if (!PanelSetup.CloseNewest())
             {
+                // Esc first closes an open settings panel, as it would any dialog.
                 _pause.Open(world);
             }
         }
@@ -244,24 +287,7 @@ public sealed class DesktopApp : IDisposable
     {
         if (_options.At is { } at && world.Find(PlayerBody.Name) is { } body)
         {
-            var controller = body.GetComponent<CharacterController>();
-            if (controller is not null)
-            {
-                controller.Enabled = false;
-            }
-
-            body.Transform.Position = at.Position;
-            body.Transform.Rotation = Engine.Mathematics.Rotation.Euler(0f, at.Yaw, 0f);
-            if (body.GetComponent<FirstPersonController>() is { } fps)
-            {
-                // The look keeps its own target turn, which it would otherwise ease the body back to.
-                fps.m_MouseLook.m_CharacterTargetRot = body.Transform.LocalRotation;
-            }
-
-            if (controller is not null)
-            {
-                controller.Enabled = true;
-            }
+            PlayerBody.PlaceAt(body, at.Position, at.Yaw);
         }
 
         if (_options.Hold is { } id && ItemCatalogue.ForIdentifier(id) is { } entry)

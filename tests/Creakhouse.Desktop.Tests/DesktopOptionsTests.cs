@@ -73,6 +73,49 @@ public class DesktopOptionsTests
         }
     }
 
+    [Theory]
+    [InlineData("--mode", "0", true)]
+    [InlineData("--screenshot-every", "1", true)]
+    [InlineData("--screenshot-every", "90.5", true)]
+    [InlineData("--screenshot-every", "0.5", false)]
+    [InlineData("--screenshot-every", "x", false)]
+    [InlineData("--screenshot-scene", "final", true)]
+    [InlineData("--screenshot-scene", " ", false)]
+    public void WatchingTheBotTakesOnlyUsableValues(string option, string value, bool taken)
+    {
+        var o = DesktopOptions.Parse(new[] { "--autoplay", option, value }, out var error);
+        Assert.Equal(taken, o is not null);
+        if (taken)
+        {
+            Assert.True(o!.Autoplay);
+            Assert.True(o.GameMode is not null || o.ScreenshotEvery is not null || o.ScreenshotScene == value);
+        }
+        else
+        {
+            Assert.StartsWith(option, error, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void ScreenshotsWaitForTheirSceneAndComeEverySoManySeconds()
+    {
+        var shots = new ShotSchedule("run/shot.png", "final", 3, 60);
+        Assert.False(shots.Final("game"));
+        Assert.False(shots.Final("game"));
+        Assert.Null(shots.Periodic(59.9));
+        Assert.Equal("run/shot-001.png", shots.Periodic(60.0));
+        Assert.Null(shots.Periodic(60.1));
+        Assert.Equal("run/shot-002.png", shots.Periodic(120.0));
+        Assert.False(shots.Final("final"));
+        Assert.False(shots.Final("final"));
+        Assert.True(shots.Final("final"));
+
+        var plain = new ShotSchedule("shot.png", null, 2, null);
+        Assert.False(plain.Final("game"));
+        Assert.True(plain.Final("game"));
+        Assert.Null(plain.Periodic(1e6));
+    }
+
     [Fact]
     public void AtMissingItsValueIsRefused()
     {
@@ -113,6 +156,23 @@ public class DesktopOptionsTests
         if (error is not null)
         {
             Assert.StartsWith("--bad-end", error, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("3", 3)]
+    [InlineData("4", null)]
+    [InlineData("-1", null)]
+    [InlineData("ghost", null)]
+    public void ModeTakesOnlyTheFourGameModes(string value, int? taken)
+    {
+        var o = DesktopOptions.Parse(new[] { "--mode", value }, out var error);
+        Assert.Equal(taken, o?.GameMode);
+        Assert.True(taken.HasValue == (error is null), error);
+        if (error is not null)
+        {
+            Assert.StartsWith("--mode", error, StringComparison.Ordinal);
         }
     }
 }

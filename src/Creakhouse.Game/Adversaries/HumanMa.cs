@@ -43,6 +43,9 @@ public sealed class HumanMa : Component, ICaptor
     public const float StuckTime = 6f;
     public const float StuckDistance = 0.01f;
 
+    /// <summary>How often, when she gives up a target, she draws again while the draw gives the same point.</summary>
+    private const int StuckRedraws = 8;
+
     /// <summary>The point she walks to; shared by every grandmother and kept across scene changes.</summary>
     public static Vector3 PositionGo;
 
@@ -64,6 +67,7 @@ public sealed class HumanMa : Component, ICaptor
     private float TimerSee;
     private string sceneName = string.Empty;
     private float AngleSee = 130f;
+    private int respawnsSeen;
 
     /// <summary>0 patrol or chase, 1 search, 2 stunned, 3 attack, 4 recovery.</summary>
     public int CurrentState => State;
@@ -143,6 +147,7 @@ public sealed class HumanMa : Component, ICaptor
         HumanMaPos = Transform.Position;
         SetAnimate("walk");
         capture = new CaptureSequence(CaptureProfile.Grandmother, Player, CameraGrandMA);
+        respawnsSeen = CaptureSequence.Respawns;
         ApplyGameMode();
     }
 
@@ -154,6 +159,7 @@ public sealed class HumanMa : Component, ICaptor
             TeleporteT(Transform.Position);
         }
 
+        BeginAgainAfterRespawn();
         LookForPlayer();
         RememberSighting(dt);
         StepState(dt);
@@ -166,6 +172,28 @@ public sealed class HumanMa : Component, ICaptor
         {
             State = 2;
             TimerDie = StunTime;
+        }
+    }
+
+    /// <summary>
+    /// After a capture, by her or by anyone, she starts her round afresh from home: the player stands up again on the
+    /// spawn point, and where she last hunted him (the spot of the capture, or a waypoint by the spawn point) would
+    /// have her catch him again before he takes a step. Stunned, she stays down where she fell.
+    /// </summary>
+    private void BeginAgainAfterRespawn()
+    {
+        if (respawnsSeen == CaptureSequence.Respawns)
+        {
+            return;
+        }
+
+        respawnsSeen = CaptureSequence.Respawns;
+        if (State is 0 or 1)
+        {
+            TeleporteT(HumanMaPos);
+            State = 0;
+            TimerSearch = 0f;
+            GeneratePosition();
         }
     }
 
@@ -207,9 +235,9 @@ public sealed class HumanMa : Component, ICaptor
         var eye = new Vector3(m.X, m.Y + EyeHeight, m.Z);
         var towards = new Vector3(p.X - m.X, p.Y + AimHeight - eye.Y, p.Z - m.Z);
         bool hit = PhysicsQuery.Raycast(eye, towards, out var seenHit, float.PositiveInfinity, GameObject);
-        // Across the floor: the body's centre stands 0.9 above its feet, which would put a player 7 units away
-        // just beyond the 7 at which she senses him.
-        float distance = new Vector2(p.X - m.X, p.Z - m.Z).Length();
+        // From her feet to the player body, as the grandfather measures it: a player up the stairs is further off
+        // than the floor between them.
+        float distance = Vector3.Distance(p, m);
         if (!hit || VariblesGlobal.PlayerHide != 0 || State == 2 || seenHit.Tag != PlayerHeadTag ||
             VariblesGlobal.GameMode < 1 || distance > SightRange ||
             !(AngleTo(p - m) < AngleSee || distance <= NearSense))
@@ -324,7 +352,7 @@ public sealed class HumanMa : Component, ICaptor
             if (TimerZastryala > StuckTime)
             {
                 TimerZastryala = 0f;
-                GeneratePosition();
+                GiveUpTarget();
             }
         }
         else
@@ -333,6 +361,23 @@ public sealed class HumanMa : Component, ICaptor
         }
 
         PositionOld = here;
+    }
+
+    /// <summary>
+    /// Stood still too long: a new waypoint, not the one she could not reach. A repeated draw would leave her standing
+    /// where she is for another six seconds, so the blocked point is drawn again only when nothing else can be.
+    /// </summary>
+    private void GiveUpTarget()
+    {
+        var blocked = PositionGo;
+        for (int draw = 0; draw < StuckRedraws; draw++)
+        {
+            GeneratePosition();
+            if (PositionGo != blocked)
+            {
+                return;
+            }
+        }
     }
 
     private void GoToObject(string name)

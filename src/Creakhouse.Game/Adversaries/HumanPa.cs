@@ -90,6 +90,7 @@ public sealed class HumanPa : Component, ICaptor
     private float _timerZastryala;
     private float _timerSee;
     private float _angleSee = 150f;
+    private int _respawnsSeen;
 
     /// <summary>His state, 0 to 4 (see the class remarks).</summary>
     public int State => _state;
@@ -159,6 +160,7 @@ public sealed class HumanPa : Component, ICaptor
         }
 
         PositionOld = Transform.Position;
+        _respawnsSeen = CaptureSequence.Respawns;
     }
 
     protected override void Update()
@@ -169,6 +171,7 @@ public sealed class HumanPa : Component, ICaptor
             TeleporteT(Transform.Position);
         }
 
+        BeginAgainAfterRespawn();
         Sight();
 
         if (VariblesGlobal.PaSee == 1)
@@ -239,6 +242,27 @@ public sealed class HumanPa : Component, ICaptor
         {
             _state = 2;
             _timerDie = StunSeconds;
+        }
+    }
+
+    /// <summary>
+    /// After a capture, his or anyone's, he is back on his post: the player stands up again on the spawn point, and
+    /// where he last hunted him would have him catch the player again before he takes a step. Stunned, he stays down.
+    /// </summary>
+    private void BeginAgainAfterRespawn()
+    {
+        if (_respawnsSeen == CaptureSequence.Respawns)
+        {
+            return;
+        }
+
+        _respawnsSeen = CaptureSequence.Respawns;
+        if (_state is 0 or 1)
+        {
+            TeleporteT(_startPosition);
+            _state = 0;
+            _timerSearch = 0f;
+            PositionGo = _defaultPosition;
         }
     }
 

@@ -8,8 +8,6 @@ namespace Creakhouse.Game.Menus;
 /// </summary>
 public static class MenuPopup
 {
-    public const string SettingsPath = "UI/PanelSetup";
-    public const string SettingsName = "PanelSetup";
     public const string AchievementsPath = "UI/PanelAchievements";
     public const string AchievementsName = "PanelAchievements";
 

@@ -12,6 +12,8 @@ public static class GameScenes
         Chapter1Builder.Register(world);
         BadEndBuilder.Register(world);
         Viewer.CharacterViewer.Register(world);
+        Final.FinalBuilder.Register(world);
+        Menus.MenuScenes.Register(world);
         Menus.PolicyScene.Register(world);
         Menus.MainMenuScene.Register(world);
     }

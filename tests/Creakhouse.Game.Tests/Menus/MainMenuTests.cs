@@ -165,25 +165,28 @@ public sealed class MainMenuTests : IDisposable
     public void Settings_and_achievements_open_their_panels_when_the_build_has_them_and_only_log_when_not()
     {
         var game = LaterVisit();
-        Assert.True(game.Click(MainMenuScene.SettingsButton));
+        Assert.False(Shown(game, MenuPopup.AchievementsName));
         Assert.True(game.Click(MainMenuScene.AchievementsButton));
-        Assert.Null(game.Find(MenuPopup.SettingsName));
-        Assert.Contains(_state.Lines, l => l.Contains(MenuPopup.SettingsPath, StringComparison.Ordinal));
+        Assert.True(Shown(game, MenuPopup.AchievementsName));
+        Assert.True(game.Click(AchievementsPanel.CloseButtonName));
+        Assert.False(Shown(game, MenuPopup.AchievementsName));
+
+        Assert.True(game.Click(MainMenuScene.SettingsButton));
+        Assert.Equal(LoadingOverlay.CanvasName, game.Find(PanelSetup.InstanceName)!.Transform.Parent!.GameObject.Name);
         Assert.Equal(StartUiMain.SceneName, game.ActiveSceneName);
 
-        game.World.Resources.Register(MenuPopup.SettingsPath, s => Panel(s, "Settings"));
-        game.World.Resources.Register(MenuPopup.AchievementsPath, s => Panel(s, "Achievements"));
-        game.Host.LoadScene(StartUiMain.SceneName);
-        game.Step();
-        Assert.Null(game.Find(MenuPopup.AchievementsName));
-
-        Assert.True(game.Click(MainMenuScene.AchievementsButton));
-        Assert.NotNull(game.Find(MenuPopup.AchievementsName));
-        Assert.True(game.Click(MainMenuScene.AchievementsCloseButton));
-        Assert.Null(game.Find(MenuPopup.AchievementsName));
-
-        Assert.True(game.Click(MainMenuScene.SettingsButton));
-        Assert.Equal(LoadingOverlay.CanvasName, game.Find(MenuPopup.SettingsName)!.Transform.Parent!.GameObject.Name);
+        // A build without the two panels: the buttons only say so, and the menu stays.
+        var bare = GameHarness.Start(StartUiMain.SceneName);
+        bare.World.Resources.Remove(PanelSetup.ResourcePath);
+        bare.World.Resources.Remove(MenuPopup.AchievementsPath);
+        bare.Host.LoadScene(StartUiMain.SceneName);
+        bare.Step();
+        Assert.True(bare.Click(MainMenuScene.SettingsButton));
+        Assert.False(Shown(bare, PanelSetup.InstanceName));
+        Assert.False(Shown(bare, MenuPopup.AchievementsName));
+        Assert.Contains(_state.Lines, l => l.Contains(PanelSetup.ResourcePath, StringComparison.Ordinal));
+        Assert.Contains(_state.Lines, l => l.Contains(MenuPopup.AchievementsPath, StringComparison.Ordinal));
+        Assert.Equal(StartUiMain.SceneName, bare.ActiveSceneName);
     }
 
     [Fact]
@@ -240,6 +243,8 @@ public sealed class MainMenuTests : IDisposable
         go.AddComponent<RectTransform>().Stretch();
         return go;
     }
+
+    private static bool Shown(GameHarness game, string name) => game.Find(name) is { ActiveInHierarchy: true };
 
     private static StartUiMain Menu(GameHarness game) => game.Find("StartUiMain")!.GetComponent<StartUiMain>()!;
 

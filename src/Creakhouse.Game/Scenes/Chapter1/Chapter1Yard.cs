@@ -104,6 +104,7 @@ internal static class Chapter1Yard
         var car = Geometry.Empty(s, null, "Car", P(9f, 0f, -8f), 180f);
         var t = car.Transform;
         Geometry.AddCollider(car, Solid.Static, new Vector3(1.9f, 1.6f, 4.3f), new Vector3(0f, 0.8f, 0f));
+        car.AddComponent<Endings.ActionCar>();
         Geometry.Part(s, t, "Car_Body", MeshKind.Box, new Vector3(0f, 0.7f, 0f), new Vector3(1.8f, 0.6f, 4.2f), p.FabricBlue);
         Geometry.Part(s, t, "Car_Cabin", MeshKind.Box, new Vector3(0f, 1.25f, -0.3f), new Vector3(1.6f, 0.55f, 2.2f), p.FabricBlue);
         Geometry.Part(s, t, "Car_Windscreen", MeshKind.Box, new Vector3(0f, 1.25f, 0.82f), new Vector3(1.5f, 0.45f, 0.02f), p.Glass);

@@ -74,7 +74,7 @@ public static class MainMenuScene
         var menu = scene.CreateObject("StartUiMain").AddComponent<StartUiMain>();
         var column = new Vector2(ColumnX, 0f);
         MenuKit.Button(canvas, StartButton, Left, column + new Vector2(0f, 190f), new Vector2(540f, 116f), string.Empty, 60, menu.StartGame, "TextStart");
-        MenuKit.Button(canvas, SettingsButton, Left, column + new Vector2(0f, 60f), new Vector2(540f, 92f), string.Empty, 44, OpenSettings, "TextSetting");
+        IcoSetup.AddTo(MenuKit.Button(canvas, SettingsButton, Left, column + new Vector2(0f, 60f), new Vector2(540f, 92f), string.Empty, 44, static () => { }, "TextSetting"));
 
         var panel2 = UiBuilder.CreateElement("Panel2", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).Transform;
         var wide = new Vector2(540f, 80f);
@@ -94,8 +94,6 @@ public static class MainMenuScene
 
         Models(scene, pictures);
     }
-
-    private static void OpenSettings() => MenuPopup.Open(MenuPopup.SettingsPath, MenuPopup.SettingsName);
 
     /// <summary>The achievements panel, active at the start as the menu finds it by name, with a way to close it.</summary>
     private static void PlaceAchievements(StartUiMain menu)
