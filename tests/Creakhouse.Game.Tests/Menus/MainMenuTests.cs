@@ -190,6 +190,21 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_night_drones_under_the_menu_and_the_grandfather_is_heard_walking_in_until_he_stands_still()
+    {
+        var game = GameHarness.Start(StartUiMain.SceneName);
+        game.Step(30);
+        var steps = game.Find("MenuGrandpa")!.GetComponent<Engine.Audio.AudioSource>()!;
+
+        Assert.Contains(Game.Sound.SoundBank.AmbientDrone, game.SoundsPlayed);
+        Assert.Equal(1f, steps.Volume);
+        Assert.Equal(AdversaryAnimation.Walk, WalkFlagOn(game, "MenuGrandpa"));
+        game.Run(1.6);
+        Assert.Equal(0f, steps.Volume);
+        Assert.Equal(AdversaryAnimation.Idle, WalkFlagOn(game, "MenuGrandpa"));
+    }
+
+    [Fact]
     public void The_title_animation_the_mist_and_the_flickering_lamp_allocate_nothing_frame_to_frame()
     {
         var game = GameHarness.Start(StartUiMain.SceneName);
@@ -245,6 +260,12 @@ public sealed class MainMenuTests : IDisposable
     }
 
     private static bool Shown(GameHarness game, string name) => game.Find(name) is { ActiveInHierarchy: true };
+
+    private static string? WalkFlagOn(GameHarness game, string model)
+    {
+        var animator = game.Find(model)!.GetComponent<Engine.Animation.Animator>()!;
+        return Array.Find(AdversaryAnimation.HumanFlags, animator.GetBool);
+    }
 
     private static StartUiMain Menu(GameHarness game) => game.Find("StartUiMain")!.GetComponent<StartUiMain>()!;
 

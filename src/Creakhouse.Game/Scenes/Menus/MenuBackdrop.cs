@@ -91,6 +91,7 @@ public static class MenuBackdrop
             Box(scene, null, "FencePost" + i, new Vector3(x, 0.6f, 12f), new Vector3(0.12f, 1.2f, 0.12f), bark, Solid.None, Roll(lean));
         }
 
+        Ambience(scene);
         Box(scene, null, "FenceRail", new Vector3(houseX, 0.85f, 12f), new Vector3(26f, 0.08f, 0.06f), bark, Solid.None, Roll(1.5f));
     }
 
@@ -103,6 +104,22 @@ public static class MenuBackdrop
         var frame = Empty(scene, house, "House_Gable" + (z < 0f ? "Front" : "Back"), new Vector3(0f, 6f, z));
         frame.Transform.LocalScale = new Vector3(7.78f, 6.22f, 0.2f);
         Mesh(scene, frame.Transform, frame.Name + "_Wall", MeshKind.Box, Vector3.Zero, Vector3.One, boards, Solid.None, Roll(45f));
+    }
+
+    /// <summary>The chapters' low drone and wind under the menus, quieter; a world without the sound bank goes without.</summary>
+    private static void Ambience(Scene scene)
+    {
+        if (!scene.World.Audio.Clips.TryGet(Sound.SoundBank.AmbientDrone, out var drone))
+        {
+            return;
+        }
+
+        var source = scene.CreateObject("Ambience").AddComponent<Engine.Audio.AudioSource>();
+        source.Clip = drone;
+        source.Loop = true;
+        source.Volume = 0.25f;
+        source.SpatialBlend = 0f;
+        source.PlayOnAwake = true;
     }
 
     /// <summary>A bare tree: a leaning trunk and three crooked limbs.</summary>
