@@ -80,6 +80,31 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    [InlineData(1920, 1200)]
+    public void A_window_resized_during_the_title_animation_still_brings_the_three_to_their_places_and_the_buttons_out(int width, int height)
+    {
+        var game = GameHarness.Start(StartUiMain.SceneName);
+        game.Step(20);
+        game.World.Input.ScreenWidth = width;
+        game.World.Input.ScreenHeight = height;
+        game.Run(11.5);
+
+        var menu = Menu(game);
+        Assert.False(menu.Animating);
+        Assert.NotNull(game.Find("Panel2"));
+        Assert.Equal(width / 6, menu.Speed);
+        float scale = Canvas.ScaleFor(width, height);
+        foreach (var (name, centre, _) in MainMenuScene.Pictures)
+        {
+            var rest = Canvas.LetterboxFor(width, height);
+            var want = new Vector2(rest.X + ((960f + centre.X) * scale), rest.Y + ((540f + centre.Y) * scale));
+            Assert.True(Vector2.Distance(want, Pivot(game, name)) <= (width / 6) / 60f + 0.5f, $"{name} rests at {Pivot(game, name)}, not {want}");
+        }
+    }
+
+    [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
     public void Start_during_the_title_animation_puts_up_the_overlay_and_loads_pregame_on_the_next_frame(bool advertReady, int houseAdverts)
