@@ -21,7 +21,7 @@ namespace Creakhouse.Game.Adversaries;
 public sealed class HumanMa : Component, ICaptor
 {
     public const string PlayerName = "FPSController";
-    public const string PlayerHeadTag = "PlayerHead";
+    public const string PlayerHeadTag = SightRay.PlayerHeadTag;
     public const string BulletTag = "bullet";
 
     /// <summary>Her eye point above her feet.</summary>
@@ -68,9 +68,14 @@ public sealed class HumanMa : Component, ICaptor
     private string sceneName = string.Empty;
     private float AngleSee = 130f;
     private int respawnsSeen;
+    private GameObject? opening;
+    private bool openingLooked;
 
     /// <summary>0 patrol or chase, 1 search, 2 stunned, 3 attack, 4 recovery.</summary>
     public int CurrentState => State;
+
+    /// <summary>True while she stands waiting for the chapter's opening to end.</summary>
+    public bool WaitingForOpening => opening is { IsDestroyed: false };
 
     public float ViewHalfAngle => AngleSee;
 
@@ -159,6 +164,11 @@ public sealed class HumanMa : Component, ICaptor
             TeleporteT(Transform.Position);
         }
 
+        if (WaitsForTheOpening())
+        {
+            return;
+        }
+
         BeginAgainAfterRespawn();
         LookForPlayer();
         RememberSighting(dt);
@@ -173,6 +183,29 @@ public sealed class HumanMa : Component, ICaptor
             State = 2;
             TimerDie = StunTime;
         }
+    }
+
+    /// <summary>
+    /// The game proper begins when the chapter's opening ends (its black bars, "CanvasBlack", are taken away): until
+    /// then she stands where she is, so she cannot catch a player who cannot yet see the room.
+    /// </summary>
+    private bool WaitsForTheOpening()
+    {
+        if (!openingLooked)
+        {
+            openingLooked = true;
+            opening = GameObject.Find(OpeningResources.BlackCanvasName);
+        }
+
+        if (opening is null || opening.IsDestroyed)
+        {
+            opening = null;
+            return false;
+        }
+
+        TeleporteT(Transform.Position);
+        SetAnimate("idle");
+        return true;
     }
 
     /// <summary>
@@ -238,7 +271,7 @@ public sealed class HumanMa : Component, ICaptor
         // From her feet to the player body, as the grandfather measures it: a player up the stairs is further off
         // than the floor between them.
         float distance = Vector3.Distance(p, m);
-        if (!hit || VariblesGlobal.PlayerHide != 0 || State == 2 || seenHit.Tag != PlayerHeadTag ||
+        if (!hit || VariblesGlobal.PlayerHide != 0 || State == 2 || !SightRay.ReachedPlayer(seenHit, Player) ||
             VariblesGlobal.GameMode < 1 || distance > SightRange ||
             !(AngleTo(p - m) < AngleSee || distance <= NearSense))
         {

@@ -23,7 +23,7 @@ public sealed class HumanPa : Component, ICaptor
 {
     public const string PostName = "PosGrandPA";
     public const string BulletTag = "bullet";
-    public const string PlayerHeadTag = "PlayerHead";
+    public const string PlayerHeadTag = SightRay.PlayerHeadTag;
 
     public const string Walk = "walk";
     public const string Idle = "idle";
@@ -310,7 +310,7 @@ public sealed class HumanPa : Component, ICaptor
 
         var eye = new Vector3(m.X, m.Y + EyeHeight, m.Z);
         var aim = new Vector3(p.X, p.Y + AimHeight, p.Z) - eye;
-        if (!PhysicsQuery.Raycast(eye, aim, out var hit, float.PositiveInfinity, GameObject) || hit.Tag != PlayerHeadTag)
+        if (!PhysicsQuery.Raycast(eye, aim, out var hit, float.PositiveInfinity, GameObject) || !SightRay.ReachedPlayer(hit, _player))
         {
             return;
         }

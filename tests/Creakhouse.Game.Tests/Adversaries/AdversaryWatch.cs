@@ -48,7 +48,7 @@ public sealed class AdversaryWatch : Component
         _spawn = GameObject.Find(CaptureSequence.SpawnPointName)!.Transform.Position;
         var ma = GameObject.Find("GrandMA")!.GetComponent<HumanMa>()!;
         var pa = GameObject.Find("GrandPA")!.GetComponent<HumanPa>()!;
-        _watched.Add(new Watched("grandmother", ma, () => ma.CurrentState, () => ma.CurrentState != 0, () => HumanMa.PositionGo));
+        _watched.Add(new Watched("grandmother", ma, () => ma.CurrentState, () => ma.CurrentState != 0 || ma.WaitingForOpening, () => HumanMa.PositionGo));
         _watched.Add(new Watched(
             "grandfather",
             pa,

@@ -17,6 +17,30 @@ public sealed class Chapter1OpeningTests
     private const double Longest = 30;
 
     [Fact]
+    public void In_classic_mode_the_grandmother_waits_at_her_post_until_the_opening_ends_then_sets_out()
+    {
+        using var state = new CleanState();
+        var game = GameHarness.Start("game", gameMode: 1);
+        game.Step();
+        var her = game.Find("GrandMA")!;
+        var start = her.Transform.Position;
+
+        // The player stands still on the spawn point the whole opening: nobody comes for him while the bars are up.
+        double time = 0;
+        while (game.Find(OpeningResources.BlackCanvasName) is not null && time < Longest)
+        {
+            game.Step();
+            time += HeadlessHost.FrameSeconds;
+            Assert.True(Vector3.Distance(start, her.Transform.Position) < 0.05f, $"she left her post {time:0.0} s into the opening");
+        }
+
+        Assert.True(time < Longest, "the opening never ended");
+        Assert.Equal(0, VariblesGlobal.Death);
+        game.Run(2.0);
+        Assert.True(Vector3.Distance(start, her.Transform.Position) > 1f, "she did not set out once the opening ended");
+    }
+
+    [Fact]
     public void The_bars_slide_apart_the_title_shows_once_per_bar_and_all_goes_when_the_grandfather_reaches_the_bench()
     {
         using var state = new CleanState();

@@ -14,7 +14,7 @@ public sealed class RespawnTests
     public void A_capture_by_him_while_she_searches_by_the_spawn_point_sends_both_home_and_nobody_catches_him_as_he_stands_up()
     {
         using var state = new CleanState();
-        var game = GameHarness.Start("game", gameMode: 1);
+        var game = GameHarness.Start("game", gameMode: 1, opening: false);
         game.Step(2);
         var ma = game.Find("GrandMA")!.GetComponent<HumanMa>()!;
         var pa = game.Find("GrandPA")!.GetComponent<HumanPa>()!;

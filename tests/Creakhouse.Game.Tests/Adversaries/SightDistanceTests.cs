@@ -39,4 +39,31 @@ public sealed class SightDistanceTests
             Assert.Equal(sensed ? 1 : 0, VariblesGlobal.PaSee);
         }
     }
+
+    // Up the stairs or on the landing the player stands above their eyes' level or below it: the ray that rises or
+    // falls to him meets his body before his head, and that is him, seen as well.
+    [Theory]
+    [InlineData("grandmother", 0f)]
+    [InlineData("grandmother", 1.5f)]
+    [InlineData("grandmother", 2.8f)]
+    [InlineData("grandfather", 0f)]
+    [InlineData("grandfather", 1.5f)]
+    [InlineData("grandfather", 2.8f)]
+    public void A_player_above_them_in_front_is_seen(string who, float above)
+    {
+        if (who == "grandmother")
+        {
+            using var room = new GrannyRoom();
+            room.PutPlayer(new Vector3(0f, above, 4f));
+            room.Advance(1);
+            Assert.Equal(1, VariblesGlobal.MaSee);
+        }
+        else
+        {
+            using var room = new WatchRoom();
+            room.PutPlayer(WatchRoom.Post + new Vector3(0f, above, 4f));
+            room.Advance(1);
+            Assert.Equal(1, VariblesGlobal.PaSee);
+        }
+    }
 }
