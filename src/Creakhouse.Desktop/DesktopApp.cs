@@ -412,6 +412,11 @@ public sealed class DesktopApp : IDisposable
         Console.WriteLine(string.Format(inv, "metric occluders {0} boxes", _scene.OccluderCount));
         Console.WriteLine(string.Format(inv, "metric occluded {0} draws", _scene.OccludedLastFrame));
         Console.WriteLine(string.Format(inv, "metric static_hidden_triangles {0} triangles", _scene.HiddenTriangles));
+        Console.WriteLine(string.Format(inv, "metric light_bake {0:0.0} ms", _scene.LightBakeMs));
+        Console.WriteLine(string.Format(inv, "metric light_relights {0} bakes", _scene.Relights));
+        Console.WriteLine(string.Format(inv, "metric lamps_baked {0} lamps", _scene.Lamps.CountOf(SceneLamps.Kind.Baked)));
+        Console.WriteLine(string.Format(inv, "metric lamps_flickering {0} lamps", _scene.Lamps.CountOf(SceneLamps.Kind.Flickers)));
+        Console.WriteLine(string.Format(inv, "metric lamps_live {0} lamps", _scene.Lamps.CountOf(SceneLamps.Kind.Live)));
         return 0;
     }
 

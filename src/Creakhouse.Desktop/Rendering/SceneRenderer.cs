@@ -22,6 +22,9 @@ namespace Creakhouse.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private const int MaxSceneLights = 256;
+
+    // Lamps a moving thing takes per pixel (the nearest it can see); the others light it evenly, at its centre.
+    private const int MovingPixelLights = 2;
     private const int OcclusionWidth = 160;
     private const int OcclusionHeight = 90;
 
@@ -39,6 +42,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly HashSet<MeshRenderer> _demoted = new();
     private readonly LightSet _lightSet = new();
     private readonly LightPicker _lights = new(MaxSceneLights);
+    private readonly LightPicker _shineLights = new(MaxSceneLights);
+    private readonly LightPicker _allLights = new(MaxSceneLights);
+    private readonly SceneLamps _lamps = new();
     private readonly OcclusionBuffer _occlusion = new(OcclusionWidth, OcclusionHeight);
     private Vector3[] _occluderCorners = Array.Empty<Vector3>();
     private Vector3[] _occluderMin = Array.Empty<Vector3>();
@@ -102,6 +108,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Triangles the last bake left out as never visible.</summary>
     public int HiddenTriangles { get; private set; }
 
+    /// <summary>Milliseconds the last light bake took (shadow rays for every static vertex).</summary>
+    public double LightBakeMs { get; private set; }
+
+    /// <summary>The scene's lamps: baked, flickering (baked apart) and lit per pixel.</summary>
+    public SceneLamps Lamps => _lamps;
+
+    /// <summary>How often the baked light was worked out again because a baked lamp changed.</summary>
+    public int Relights { get; private set; }
+
     /// <summary>How often the static set was looked at again (registry changes or moved statics).</summary>
     public int BakeChecks { get; private set; }
 
@@ -117,7 +132,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         EnsureBaked(world);
-        GatherLights(world.Rendering);
+        GatherLights();
 
         var camPos = Mirror.Point(cam.Transform.Position);
         var camera = new Camera3D(
@@ -318,6 +333,13 @@ public sealed class SceneRenderer : IDisposable
 
         if (SameAsBaked())
         {
+            if (!_lamps.Same(registry))
+            {
+                // Lamps came or went: those that came are lit per pixel; the bake is worked out again for the rest.
+                _lamps.Rebuild(registry, _baked, world.ActiveCamera?.Transform);
+                Relight();
+            }
+
             return;
         }
 
@@ -329,20 +351,27 @@ public sealed class SceneRenderer : IDisposable
             _bakedTransformVersions[i] = _baked[i].Transform.Version;
         }
 
-        var baker = new StaticBaker(Template);
+        var bakeClock = System.Diagnostics.Stopwatch.StartNew();
+        _lamps.Rebuild(registry, _baked, world.ActiveCamera?.Transform);
+        var baker = new StaticBaker(Template) { CellSize = _lamps.CellSize };
         var parts = baker.Bake(_baked);
         HiddenTriangles = baker.HiddenTriangles;
+        parts.RemoveAll(p => p.Mesh.VertexCount == 0);
+        var meshes = new MeshData[parts.Count];
+        for (int i = 0; i < parts.Count; i++)
+        {
+            meshes[i] = parts[i].Mesh;
+        }
+
+        var light = LightBaker.Bake(meshes, _lamps.ForBake, _lamps.Boxes);
         for (int i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
-            if (part.Mesh.VertexCount == 0)
-            {
-                continue;
-            }
-
             var (min, max) = BoundsOf(part.Mesh);
-            _batches.Add(new StaticBatch(part.Material, new GpuMesh(part.Mesh), min, max));
+            _batches.Add(new StaticBatch(part.Material, new GpuMesh(part.Mesh, light[i]), min, max, part.Mesh, light[i].Slots));
         }
+
+        LightBakeMs = bakeClock.Elapsed.TotalMilliseconds;
 
         CollectOccluders();
         _sortKeys = new float[_batches.Count];
@@ -485,26 +514,79 @@ public sealed class SceneRenderer : IDisposable
         _baked.Clear();
     }
 
-    private void GatherLights(RenderRegistry registry)
+    private void GatherLights()
     {
-        var lights = registry.Lights;
-        _lights.Clear();
-        for (int i = 0; i < lights.Count && _lights.Count < _lights.Capacity; i++)
+        if (_lamps.Update())
         {
-            var l = lights[i];
-            if (!l.IsActiveAndEnabled || l.Intensity <= 0f || l.Range <= 0f)
+            Relight();
+        }
+
+        _lamps.Fill(_lights, _shineLights, _allLights);
+    }
+
+    // A baked lamp moved or changed: the baked light is worked out again without it (it is lit per pixel now).
+    private void Relight()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var meshes = new MeshData[_batches.Count];
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            meshes[i] = _batches[i].Data ?? new MeshData();
+        }
+
+        var light = LightBaker.Bake(meshes, _lamps.ForBake, _lamps.Boxes);
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            _batches[i].Relight(light[i]);
+        }
+
+        Relights++;
+        LightBakeMs = clock.Elapsed.TotalMilliseconds;
+    }
+
+    // A merged batch: its baked light, the flickering lamps' colours of now, and per pixel only the live lamps (on
+    // shiny surfaces all, the baked ones for their highlights).
+    private void UseBakedLights(StaticBatch b, bool shiny)
+    {
+        (shiny ? _shineLights : _lights).Pick(b.Min, b.Max, _lightSet);
+        _shader.SetLights(_lightSet, shiny, true);
+        var slots = b.Slots;
+        _shader.SetFlicker(slots is null ? Vector3.Zero : _lamps.ColorNow(slots[0]), slots is null ? Vector3.Zero : _lamps.ColorNow(slots[1]));
+        _material.Shader = _shader.Shader;
+    }
+
+    // A moving thing: the lamps that reach it and that its centre can see past the static boxes.
+    private void UseLights(Vector3 min, Vector3 max, bool shiny)
+    {
+        _allLights.Pick(min, max, _lightSet);
+        var center = (min + max) * 0.5f;
+        int kept = 0;
+        var probe = Vector3.Zero;
+        for (int i = 0; i < _lightSet.Count; i++)
+        {
+            if (!_lamps.Sees(_lightSet.Ids[i], center))
             {
                 continue;
             }
 
-            _lights.Add(Mirror.Point(l.Transform.Position), l.Color.Rgb * l.Intensity, l.Range);
-        }
-    }
+            if (kept >= MovingPixelLights)
+            {
+                // Past the nearest lamps, what a lamp gives the thing's centre is spread evenly over it.
+                float d = Vector3.Distance(center, _lightSet.Positions[i]);
+                probe += _lightSet.Colors[i] * LightBaker.Reach(d, _lightSet.Ranges[i], 0.25f);
+                continue;
+            }
 
-    private void UseLights(Vector3 min, Vector3 max, bool shiny)
-    {
-        _lights.Pick(min, max, _lightSet);
-        _shader.SetLights(_lightSet, shiny);
+            _lightSet.Positions[kept] = _lightSet.Positions[i];
+            _lightSet.Colors[kept] = _lightSet.Colors[i];
+            _lightSet.Ranges[kept] = _lightSet.Ranges[i];
+            _lightSet.Diffuse[kept] = _lightSet.Diffuse[i];
+            _lightSet.Ids[kept] = _lightSet.Ids[i];
+            kept++;
+        }
+
+        _lightSet.Count = kept;
+        _shader.SetLights(_lightSet, shiny, false, probe);
         _material.Shader = _shader.Shader;
     }
 
@@ -538,7 +620,7 @@ public sealed class SceneRenderer : IDisposable
             var b = _batches[_sortOrder[k]];
             var key = b.Material;
             Blend(key.Color.A < 0.999f);
-            UseLights(b.Min, b.Max, key.Specular > 0f);
+            UseBakedLights(b, key.Specular > 0f);
             _shader.SetSurface(false, Vector3.One, key.Offset, key.Emission.Rgb, key.Unlit, key.Specular);
             SetAlbedo(key.Texture, key.Color);
             Raylib.DrawMesh(b.Mesh.Mesh, _material, Matrix4x4.Identity);

@@ -13,6 +13,9 @@ public sealed class StaticBaker
     public const float RegionSize = 8f;
     private const int MaxVertices = 65000;
 
+    // The most cells along one edge of a face: a face that long is far from a lamp's reach anyway.
+    private const int MaxCells = 48;
+
     // How far a face is moved along its normal before asking whether it is inside a box: a face lying on a box's
     // surface and pointing into it counts as covered, one pointing out of it does not.
     private const float PressDistance = 0.002f;
@@ -22,6 +25,7 @@ public sealed class StaticBaker
     private readonly Dictionary<(MaterialKey, int, int, int), BakedPart> _open = new();
     private readonly List<int> _visible = new();
     private readonly List<int> _covers = new();
+    private readonly Dictionary<int, (int U, int V)> _split = new();
     private Vector3[] _pos = Array.Empty<Vector3>();
     private Vector3[] _nor = Array.Empty<Vector3>();
     private Vector2[] _uv = Array.Empty<Vector2>();
@@ -44,6 +48,13 @@ public sealed class StaticBaker
         float radius = MeshDetail.RoundRadius(r.Mesh, r.Transform.LossyScale);
         return _templates(r.Mesh, r.Detail, MeshDetail.ForSize(r.Mesh, radius));
     }
+
+    /// <summary>
+    /// The edge of the cells flat faces (of boxes, planes and quads) are cut into, given a face's bounds in mirrored
+    /// space; 0 or less, or none set, keeps a face whole. Light is baked on the vertices, so a face a lamp shines on
+    /// needs cells small enough for the pool of light to stay round.
+    /// </summary>
+    public Func<Vector3, Vector3, float>? CellSize { get; set; }
 
     /// <summary>Faces left out by the last <see cref="Bake"/> because no eye can see them.</summary>
     public int HiddenTriangles { get; private set; }
@@ -226,8 +237,44 @@ public sealed class StaticBaker
             return;
         }
 
+        // Flat templates are quads of four vertices in turn (face f: vertices 4f..4f+3, indices 6f..6f+5).
+        bool quads = CellSize is not null && idx.Count * 4 == vc * 6 && r.Mesh is MeshKind.Box or MeshKind.Plane or MeshKind.Quad;
+        _split.Clear();
+        int emitted = vc;
+        if (quads)
+        {
+            for (int k = 0; k + 1 < _visible.Count; k++)
+            {
+                int t = _visible[k];
+                if (t % 6 != 0 || _visible[k + 1] != t + 3)
+                {
+                    continue;
+                }
+
+                int f = t / 6;
+                var a = _pos[4 * f];
+                var du = _pos[(4 * f) + 1] - a;
+                var dv = _pos[(4 * f) + 3] - a;
+                var fmin = Vector3.Min(Vector3.Min(a, a + du), Vector3.Min(a + dv, a + du + dv));
+                var fmax = Vector3.Max(Vector3.Max(a, a + du), Vector3.Max(a + dv, a + du + dv));
+                float cell = CellSize!(fmin, fmax);
+                if (cell <= 0f)
+                {
+                    continue;
+                }
+
+                int nu = Math.Clamp((int)MathF.Ceiling(du.Length() / cell), 1, MaxCells);
+                int nv = Math.Clamp((int)MathF.Ceiling(dv.Length() / cell), 1, MaxCells);
+                if (nu * nv > 1)
+                {
+                    _split[f] = (nu, nv);
+                    emitted += (nu + 1) * (nv + 1);
+                }
+            }
+        }
+
         var region = (key, rx, ry, rz);
-        if (!_open.TryGetValue(region, out var part) || part.Mesh.VertexCount + vc > MaxVertices)
+        if (!_open.TryGetValue(region, out var part) || part.Mesh.VertexCount + emitted > MaxVertices)
         {
             if (part is not null)
             {
@@ -243,10 +290,69 @@ public sealed class StaticBaker
         for (int k = 0; k < _visible.Count; k++)
         {
             int t = _visible[k];
+            if (_split.TryGetValue(t / 6, out var cells) && quads)
+            {
+                if (t % 6 == 0)
+                {
+                    Grid(target, t / 6, cells.U, cells.V, idx[t], flip ? idx[t + 2] : idx[t + 1], flip ? idx[t + 1] : idx[t + 2]);
+                }
+
+                continue;
+            }
+
             int a = Use(target, idx[t]);
             int b = Use(target, flip ? idx[t + 2] : idx[t + 1]);
             int c = Use(target, flip ? idx[t + 1] : idx[t + 2]);
             target.AddTriangle(a, b, c);
+        }
+    }
+
+    // Face f cut into nu × nv cells, wound as its first triangle (a, b, c) was.
+    private void Grid(MeshData target, int f, int nu, int nv, int a, int b, int c)
+    {
+        int v0 = 4 * f;
+        var p0 = _pos[v0];
+        var du = _pos[v0 + 1] - p0;
+        var dv = _pos[v0 + 3] - p0;
+        var t0 = _uv[v0];
+        var tu = _uv[v0 + 1] - t0;
+        var tv = _uv[v0 + 3] - t0;
+        var normal = _nor[v0];
+        int start = target.VertexCount;
+        for (int j = 0; j <= nv; j++)
+        {
+            for (int i = 0; i <= nu; i++)
+            {
+                float s = i / (float)nu;
+                float q = j / (float)nv;
+                target.AddVertex(p0 + (du * s) + (dv * q), normal, t0 + (tu * s) + (tv * q));
+            }
+        }
+
+        // Which way the face's first triangle turns in the (u, v) frame decides the cells' winding.
+        var e1 = _pos[b] - _pos[a];
+        var e2 = _pos[c] - _pos[a];
+        bool same = Vector3.Dot(Vector3.Cross(e1, e2), Vector3.Cross(du, dv)) > 0f;
+        int row = nu + 1;
+        for (int j = 0; j < nv; j++)
+        {
+            for (int i = 0; i < nu; i++)
+            {
+                int q00 = start + (j * row) + i;
+                int q10 = q00 + 1;
+                int q01 = q00 + row;
+                int q11 = q01 + 1;
+                if (same)
+                {
+                    target.AddTriangle(q00, q10, q11);
+                    target.AddTriangle(q00, q11, q01);
+                }
+                else
+                {
+                    target.AddTriangle(q00, q11, q10);
+                    target.AddTriangle(q00, q01, q11);
+                }
+            }
         }
     }
 

@@ -1,0 +1,303 @@
+using System.Numerics;
+using Creakhouse.Engine.Rendering;
+using Creakhouse.Game.Effects;
+using Creakhouse.Game.Menus;
+using Transform = Creakhouse.Engine.Runtime.Transform;
+
+namespace Creakhouse.Desktop.Rendering;
+
+/// <summary>
+/// The scene's lamps as the renderer lights with them, and the static boxes that shadow them. A lamp that stands
+/// still and keeps its colour is baked into the static meshes; one that flickers (<see cref="LightChange"/>,
+/// <see cref="LightFlicker"/>) is baked apart and scaled each frame; one that is carried along with the camera,
+/// came on after the bake, or changed after all is lit per pixel as before, from then on (and the baked light is
+/// worked out again without it). Moving things are lit per pixel by the lamps their centre can see.
+/// </summary>
+public sealed class SceneLamps
+{
+    private const float Moved = 1e-3f;
+    private const float SmallestSplit = 1.2f;
+    private const float CellNear = 0.5f;
+    private const float CellGrowth = 0.5f;
+    private const float CellFar = 2f;
+
+    private readonly List<Entry> _entries = new();
+    private readonly List<LightBaker.Lamp> _bakeLamps = new();
+    private ShadowBoxes _boxes = new();
+    private int[] _allBoxes = Array.Empty<int>();
+
+    /// <summary>How a lamp is drawn.</summary>
+    public enum Kind
+    {
+        /// <summary>Summed into the static meshes' vertices.</summary>
+        Baked,
+
+        /// <summary>Its shadowed share baked apart, scaled by its colour each frame.</summary>
+        Flickers,
+
+        /// <summary>Lit per pixel, unshadowed on static surfaces.</summary>
+        Live,
+    }
+
+    public int Count => _entries.Count;
+
+    public ShadowBoxes Boxes => _boxes;
+
+    /// <summary>The lamps as the light baker takes them (a live lamp with no reach), indexed as here.</summary>
+    public IReadOnlyList<LightBaker.Lamp> ForBake
+    {
+        get
+        {
+            _bakeLamps.Clear();
+            for (int i = 0; i < _entries.Count; i++)
+            {
+                var e = _entries[i];
+                _bakeLamps.Add(new LightBaker.Lamp(e.BakedPos, e.BakedColor, e.Kind == Kind.Live ? 0f : e.BakedRange, e.Kind == Kind.Flickers));
+            }
+
+            return _bakeLamps;
+        }
+    }
+
+    public Kind KindOf(int i) => _entries[i].Kind;
+
+    /// <summary>How many lamps are of <paramref name="kind"/> now.</summary>
+    public int CountOf(Kind kind)
+    {
+        int n = 0;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            n += _entries[i].Kind == kind ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    /// <summary>The lamp's colour times intensity now (black when it is off).</summary>
+    public Vector3 ColorNow(int i) => i >= 0 && i < _entries.Count && _entries[i].Active ? _entries[i].Color : Vector3.Zero;
+
+    /// <summary>Takes the scene's lamps afresh and the shadowing boxes among <paramref name="statics"/>.</summary>
+    public void Rebuild(RenderRegistry registry, IReadOnlyList<MeshRenderer> statics, Transform? camera)
+    {
+        _entries.Clear();
+        _boxes = new ShadowBoxes();
+        for (int i = 0; i < statics.Count; i++)
+        {
+            var r = statics[i];
+            var e = r.Material.Emission;
+            if (r.Mesh != MeshKind.Box || r.Material.Color.A < 0.999f || e.R > 0f || e.G > 0f || e.B > 0f)
+            {
+                continue;
+            }
+
+            var m = r.Transform.LocalToWorldMatrix * Mirror.Matrix;
+            _boxes.Add(m, IsAxisAligned(m));
+        }
+
+        _allBoxes = new int[_boxes.Count];
+        for (int i = 0; i < _allBoxes.Length; i++)
+        {
+            _allBoxes[i] = i;
+        }
+
+        var root = camera is null ? null : Root(camera);
+        var lights = registry.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            var entry = new Entry(l);
+            entry.Read();
+            bool flickers = l.GetComponent<LightChange>() is not null || l.GetComponent<LightFlicker>() is not null;
+            bool carried = root is not null && ReferenceEquals(Root(l.Transform), root);
+            entry.Kind = !entry.Active || carried ? Kind.Live : flickers ? Kind.Flickers : Kind.Baked;
+            entry.Keep();
+            entry.Candidates = entry.Kind == Kind.Live ? _allBoxes : _boxes.Near(entry.BakedPos, entry.BakedRange);
+            _entries.Add(entry);
+        }
+    }
+
+    /// <summary>Whether the registry's lamps are still those taken by the last <see cref="Rebuild"/>.</summary>
+    public bool Same(RenderRegistry registry)
+    {
+        var lights = registry.Lights;
+        if (lights.Count != _entries.Count)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < lights.Count; i++)
+        {
+            if (!ReferenceEquals(lights[i], _entries[i].Light))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Reads every lamp; true when a baked one moved or changed, so the baked light must be worked out again.</summary>
+    public bool Update()
+    {
+        bool relight = false;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            e.Read();
+            if (e.Kind == Kind.Live)
+            {
+                continue;
+            }
+
+            bool moved = Vector3.DistanceSquared(e.Pos, e.BakedPos) > Moved * Moved || MathF.Abs(e.Range - e.BakedRange) > Moved;
+            bool changed = e.Kind == Kind.Baked && (!e.Active || Vector3.DistanceSquared(e.Color, e.BakedColor) > Moved * Moved);
+            if (moved || changed)
+            {
+                e.Kind = Kind.Live;
+                e.Candidates = _allBoxes;
+                relight = true;
+            }
+        }
+
+        return relight;
+    }
+
+    /// <summary>
+    /// Fills the frame's pickers: <paramref name="live"/> with the lamps lit per pixel everywhere, <paramref name="shine"/>
+    /// with all (the baked ones only for highlights), <paramref name="all"/> with all, for moving things.
+    /// </summary>
+    public void Fill(LightPicker live, LightPicker shine, LightPicker all)
+    {
+        live.Clear();
+        shine.Clear();
+        all.Clear();
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (!e.Active || e.Range <= 0f || (e.Color.X <= 0f && e.Color.Y <= 0f && e.Color.Z <= 0f))
+            {
+                continue;
+            }
+
+            bool isLive = e.Kind == Kind.Live;
+            if (isLive)
+            {
+                live.Add(e.Pos, e.Color, e.Range, true, i);
+            }
+
+            shine.Add(e.Pos, e.Color, e.Range, isLive, i);
+            all.Add(e.Pos, e.Color, e.Range, true, i);
+        }
+    }
+
+    /// <summary>Whether lamp <paramref name="i"/> can be seen from <paramref name="from"/> past the static boxes.</summary>
+    public bool Sees(int i, Vector3 from)
+    {
+        if (i < 0 || i >= _entries.Count)
+        {
+            return true;
+        }
+
+        var e = _entries[i];
+        return !_boxes.Blocked(from, e.Pos, e.Candidates);
+    }
+
+    /// <summary>The cell edge for a flat face between <paramref name="min"/> and <paramref name="max"/>: finer the nearer a baked lamp; 0 (whole) out of every lamp's reach.</summary>
+    public float CellSize(Vector3 min, Vector3 max)
+    {
+        // Small faces keep their corners: a lamp's pool is wider than they are, and every vertex costs the
+        // software rasterizer's one thread each frame.
+        var size = max - min;
+        if (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < SmallestSplit)
+        {
+            return 0f;
+        }
+
+        float best = 0f;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Kind == Kind.Live)
+            {
+                continue;
+            }
+
+            float d = Vector3.Distance(Vector3.Clamp(e.BakedPos, min, max), e.BakedPos);
+            if (d >= e.BakedRange)
+            {
+                continue;
+            }
+
+            float cell = Math.Clamp(CellNear + (CellGrowth * d), CellNear, CellFar);
+            best = best <= 0f ? cell : MathF.Min(best, cell);
+        }
+
+        return best;
+    }
+
+    private static Transform Root(Transform t)
+    {
+        while (t.Parent is not null)
+        {
+            t = t.Parent;
+        }
+
+        return t;
+    }
+
+    private static bool IsAxisAligned(Matrix4x4 m) => Row(m.M11, m.M12, m.M13) && Row(m.M21, m.M22, m.M23) && Row(m.M31, m.M32, m.M33);
+
+    private static bool Row(float x, float y, float z)
+    {
+        float ax = MathF.Abs(x);
+        float ay = MathF.Abs(y);
+        float az = MathF.Abs(z);
+        float big = MathF.Max(ax, MathF.Max(ay, az));
+        float eps = big * 1e-5f;
+        return big > 0f && (ax > eps ? 1 : 0) + (ay > eps ? 1 : 0) + (az > eps ? 1 : 0) == 1;
+    }
+
+    private sealed class Entry
+    {
+        public Entry(PointLight light)
+        {
+            Light = light;
+        }
+
+        public PointLight Light { get; }
+
+        public Kind Kind { get; set; }
+
+        public int[] Candidates { get; set; } = Array.Empty<int>();
+
+        public bool Active { get; private set; }
+
+        public Vector3 Pos { get; private set; }
+
+        public Vector3 Color { get; private set; }
+
+        public float Range { get; private set; }
+
+        public Vector3 BakedPos { get; private set; }
+
+        public Vector3 BakedColor { get; private set; }
+
+        public float BakedRange { get; private set; }
+
+        public void Read()
+        {
+            Active = Light.IsActiveAndEnabled && Light.Intensity > 0f && Light.Range > 0f;
+            Pos = Mirror.Point(Light.Transform.Position);
+            Color = Light.Color.Rgb * Light.Intensity;
+            Range = Light.Range;
+        }
+
+        // For a flickering lamp the colour baked is its shape only (one unit of light); its colour comes each frame.
+        public void Keep()
+        {
+            BakedPos = Pos;
+            BakedColor = Kind == Kind.Flickers ? Vector3.One : Color;
+            BakedRange = Range;
+        }
+    }
+}
