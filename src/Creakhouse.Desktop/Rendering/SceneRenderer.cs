@@ -45,6 +45,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly LightPicker _shineLights = new(MaxSceneLights);
     private readonly LightPicker _allLights = new(MaxSceneLights);
     private readonly SceneLamps _lamps = new();
+
+    // What each moving renderer (by its index in the registry) last saw of the lamp in each light slot: lamp id + 2
+    // (0: nothing asked yet), where it and the lamp stood, and whether the lamp was in sight.
+    private int[] _sightIds = Array.Empty<int>();
+    private bool[] _sightSeen = Array.Empty<bool>();
+    private Vector3[] _sightAt = Array.Empty<Vector3>();
+    private Vector3[] _sightLamp = Array.Empty<Vector3>();
     private readonly OcclusionBuffer _occlusion = new(OcclusionWidth, OcclusionHeight);
     private Vector3[] _occluderCorners = Array.Empty<Vector3>();
     private Vector3[] _occluderMin = Array.Empty<Vector3>();
@@ -319,6 +326,7 @@ public sealed class SceneRenderer : IDisposable
 
         _bakedVersion = registry.Version;
         _bakedScene = world.ActiveScene;
+        Array.Clear(_sightIds);
         BakeChecks++;
         _bakeInput.Clear();
         var all = registry.Renderers;
@@ -353,7 +361,7 @@ public sealed class SceneRenderer : IDisposable
 
         var bakeClock = System.Diagnostics.Stopwatch.StartNew();
         _lamps.Rebuild(registry, _baked, world.ActiveCamera?.Transform);
-        var baker = new StaticBaker(Template) { CellSize = _lamps.CellSize };
+        var baker = new StaticBaker(Template) { CellSize = _lamps.CellSize, Cuts = _lamps.Boxes };
         var parts = baker.Bake(_baked);
         HiddenTriangles = baker.HiddenTriangles;
         parts.RemoveAll(p => p.Mesh.VertexCount == 0);
@@ -541,7 +549,36 @@ public sealed class SceneRenderer : IDisposable
         }
 
         Relights++;
+        Array.Clear(_sightIds);
         LightBakeMs = clock.Elapsed.TotalMilliseconds;
+    }
+
+    // Whether the thing drawn as renderer number `renderer` sees the light in slot `slot` of the picked set: asked of
+    // the shadow boxes again only when it or the lamp moved, or another lamp took the slot (most things stand still).
+    private bool Sees(int renderer, int slot, Vector3 center)
+    {
+        int id = _lightSet.Ids[slot];
+        var lamp = _lightSet.Positions[slot];
+        int k = (renderer * LitShader.MaxLights) + slot;
+        if (k >= _sightIds.Length)
+        {
+            // Grows only when the registry gained renderers, not from frame to frame.
+            int size = Math.Max(k + 1, _sightIds.Length * 2);
+            Array.Resize(ref _sightIds, size);
+            Array.Resize(ref _sightSeen, size);
+            Array.Resize(ref _sightAt, size);
+            Array.Resize(ref _sightLamp, size);
+        }
+
+        if (_sightIds[k] != id + 2 || _sightAt[k] != center || _sightLamp[k] != lamp)
+        {
+            _sightIds[k] = id + 2;
+            _sightAt[k] = center;
+            _sightLamp[k] = lamp;
+            _sightSeen[k] = _lamps.Sees(id, center);
+        }
+
+        return _sightSeen[k];
     }
 
     // A merged batch: its baked light, the flickering lamps' colours of now, and per pixel only the live lamps (on
@@ -556,7 +593,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     // A moving thing: the lamps that reach it and that its centre can see past the static boxes.
-    private void UseLights(Vector3 min, Vector3 max, bool shiny)
+    private void UseLights(int renderer, Vector3 min, Vector3 max, bool shiny)
     {
         _allLights.Pick(min, max, _lightSet);
         var center = (min + max) * 0.5f;
@@ -564,7 +601,7 @@ public sealed class SceneRenderer : IDisposable
         var probe = Vector3.Zero;
         for (int i = 0; i < _lightSet.Count; i++)
         {
-            if (!_lamps.Sees(_lightSet.Ids[i], center))
+            if (!Sees(renderer, i, center))
             {
                 continue;
             }
@@ -658,7 +695,7 @@ public sealed class SceneRenderer : IDisposable
             }
 
             float specular = MaterialKey.Of(mat).Specular;
-            UseLights(center - new Vector3(radius), center + new Vector3(radius), specular > 0f);
+            UseLights(i, center - new Vector3(radius), center + new Vector3(radius), specular > 0f);
             _shader.SetSurface(true, scale * mat.TextureScale, mat.Offset, mat.Emission.Rgb, mat.Unlit, specular);
             SetAlbedo(mat.Texture, mat.Color);
             float pixels = MeshDetail.RoundRadius(r.Mesh, scale) / MathF.Max(0.01f, Vector3.Distance(center, camPos) * _tanHalfY) * _halfScreenHeight;

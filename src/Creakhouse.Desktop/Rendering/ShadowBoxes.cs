@@ -14,7 +14,34 @@ public sealed class ShadowBoxes
     private readonly List<Vector3> _max = new();
     private readonly List<bool> _aligned = new();
 
+    // Boxes at least this big across two sides break the light of faces that run into them.
+    private const float BigSide = 0.5f;
+
     public int Count => _min.Count;
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> the boxes big across two sides (walls, floors, wardrobes) whose bounds meet
+    /// the box from <paramref name="min"/> to <paramref name="max"/>: where a face runs into them its light must break.
+    /// </summary>
+    public void Crossing(Vector3 min, Vector3 max, List<(Vector3 Min, Vector3 Max)> into)
+    {
+        for (int i = 0; i < _min.Count; i++)
+        {
+            var a = _min[i];
+            var b = _max[i];
+            if (a.X > max.X || b.X < min.X || a.Y > max.Y || b.Y < min.Y || a.Z > max.Z || b.Z < min.Z)
+            {
+                continue;
+            }
+
+            var size = b - a;
+            int big = (size.X >= BigSide ? 1 : 0) + (size.Y >= BigSide ? 1 : 0) + (size.Z >= BigSide ? 1 : 0);
+            if (big >= 2)
+            {
+                into.Add((a, b));
+            }
+        }
+    }
 
     /// <summary>Adds the unit cube under <paramref name="boxToWorld"/> (mirrored space).</summary>
     public void Add(Matrix4x4 boxToWorld, bool axisAligned)
