@@ -112,6 +112,10 @@ public static class LightBaker
         return new BakedLight(light, shares, slots);
     }
 
+    /// <summary>What <paramref name="lamp"/> gives a surface point facing <paramref name="normal"/>, in shadow where one of <paramref name="candidates"/> is in the way.</summary>
+    public static float At(Vector3 point, Vector3 normal, Lamp lamp, ShadowBoxes boxes, int[] candidates) =>
+        Seen(point + (normal * Lift), normal, lamp, boxes, candidates);
+
     private static float Seen(Vector3 at, Vector3 normal, Lamp lamp, ShadowBoxes boxes, int[] candidates)
     {
         var toLamp = lamp.Position - at;

@@ -17,9 +17,15 @@ public sealed class SceneLamps
 {
     private const float Moved = 1e-3f;
     private const float SmallestSplit = 1.2f;
-    private const float CellNear = 0.5f;
-    private const float CellGrowth = 0.5f;
-    private const float CellFar = 2f;
+    private const float CellNear = 0.4f;
+    private const float CellGrowth = 0.6f;
+    private const float CellFar = 2.5f;
+
+    // A face is left whole when, on a grid of EvenSamples + 1 points a side, no point is lit more than
+    // EvenSlack + EvenShare × the brightest further from what its corners give it.
+    private const int EvenSamples = 4;
+    private const float EvenSlack = 0.015f;
+    private const float EvenShare = 0.12f;
 
     private readonly List<Entry> _entries = new();
     private readonly List<LightBaker.Lamp> _bakeLamps = new();
@@ -202,11 +208,15 @@ public sealed class SceneLamps
         return !_boxes.Blocked(from, e.Pos, e.Candidates);
     }
 
-    /// <summary>The cell edge for a flat face between <paramref name="min"/> and <paramref name="max"/>: finer the nearer a baked lamp; 0 (whole) out of every lamp's reach.</summary>
-    public float CellSize(Vector3 min, Vector3 max)
+    /// <summary>
+    /// The cell edge for the flat face at <paramref name="corner"/> with edges <paramref name="u"/>, <paramref name="v"/>:
+    /// finer the nearer a baked lamp; 0 (whole) for a small face, one out of every lamp's reach, or one whose light its
+    /// corners already tell (evenly lit or dark all over: every vertex more costs the software rasterizer each frame).
+    /// </summary>
+    public float CellSize(Vector3 corner, Vector3 u, Vector3 v, Vector3 normal)
     {
-        // Small faces keep their corners: a lamp's pool is wider than they are, and every vertex costs the
-        // software rasterizer's one thread each frame.
+        var min = Vector3.Min(Vector3.Min(corner, corner + u), Vector3.Min(corner + v, corner + u + v));
+        var max = Vector3.Max(Vector3.Max(corner, corner + u), Vector3.Max(corner + v, corner + u + v));
         var size = max - min;
         if (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < SmallestSplit)
         {
@@ -232,7 +242,58 @@ public sealed class SceneLamps
             best = best <= 0f ? cell : MathF.Min(best, cell);
         }
 
-        return best;
+        return best > 0f && Even(corner, u, v, normal, min, max) ? 0f : best;
+    }
+
+    // Whether the light over a face is what its four corners give it, on a grid of samples.
+    private bool Even(Vector3 corner, Vector3 u, Vector3 v, Vector3 normal, Vector3 min, Vector3 max)
+    {
+        Span<float> c = stackalloc float[4];
+        c[0] = LightAt(corner, normal, min, max);
+        c[1] = LightAt(corner + u, normal, min, max);
+        c[2] = LightAt(corner + v, normal, min, max);
+        c[3] = LightAt(corner + u + v, normal, min, max);
+        float peak = MathF.Max(MathF.Max(c[0], c[1]), MathF.Max(c[2], c[3]));
+        float worst = 0f;
+        for (int j = 0; j <= EvenSamples; j++)
+        {
+            for (int i = 0; i <= EvenSamples; i++)
+            {
+                if ((i == 0 || i == EvenSamples) && (j == 0 || j == EvenSamples))
+                {
+                    continue;
+                }
+
+                float s = i / (float)EvenSamples;
+                float t = j / (float)EvenSamples;
+                float here = LightAt(corner + (u * s) + (v * t), normal, min, max);
+                float guess = (c[0] * (1f - s) * (1f - t)) + (c[1] * s * (1f - t)) + (c[2] * (1f - s) * t) + (c[3] * s * t);
+                peak = MathF.Max(peak, here);
+                worst = MathF.Max(worst, MathF.Abs(here - guess));
+            }
+        }
+
+        return worst <= EvenSlack + (EvenShare * peak);
+    }
+
+    // How bright the baked and flickering lamps make a point (their colours' brightest channel, flickering ones at one).
+    private float LightAt(Vector3 p, Vector3 normal, Vector3 min, Vector3 max)
+    {
+        float sum = 0f;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Kind == Kind.Live || Vector3.Distance(Vector3.Clamp(e.BakedPos, min, max), e.BakedPos) >= e.BakedRange)
+            {
+                continue;
+            }
+
+            var c = e.BakedColor;
+            float weight = MathF.Max(c.X, MathF.Max(c.Y, c.Z));
+            sum += weight * LightBaker.At(p, normal, new LightBaker.Lamp(e.BakedPos, c, e.BakedRange, false), _boxes, e.Candidates);
+        }
+
+        return sum;
     }
 
     private static Transform Root(Transform t)

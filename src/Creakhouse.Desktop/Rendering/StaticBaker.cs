@@ -18,7 +18,7 @@ public sealed class StaticBaker
 
     // Cuts along the sides of boxes: at most this many a face and axis, none closer than MinCutGap metres, from boxes
     // at most CutReach from the face.
-    private const int MaxCuts = 24;
+    private const int MaxCuts = 8;
     private const float MinCutGap = 0.05f;
     private const float CutReach = 0.01f;
 
@@ -59,11 +59,11 @@ public sealed class StaticBaker
     }
 
     /// <summary>
-    /// The edge of the cells flat faces (of boxes, planes and quads) are cut into, given a face's bounds in mirrored
-    /// space; 0 or less, or none set, keeps a face whole. Light is baked on the vertices, so a face a lamp shines on
+    /// The edge of the cells flat faces (of boxes, planes and quads) are cut into, given a face (corner, its two edges
+    /// and its normal, in mirrored space); 0 or less, or none set, keeps a face whole. Light is baked on the vertices, so a face a lamp shines on
     /// needs cells small enough for the pool of light to stay round.
     /// </summary>
-    public Func<Vector3, Vector3, float>? CellSize { get; set; }
+    public Func<Vector3, Vector3, Vector3, Vector3, float>? CellSize { get; set; }
 
     /// <summary>
     /// Boxes whose sides a cut face also breaks at: a wall running down through a floor gets a row of vertices at the
@@ -271,9 +271,7 @@ public sealed class StaticBaker
                 var a = _pos[4 * f];
                 var du = _pos[(4 * f) + 1] - a;
                 var dv = _pos[(4 * f) + 3] - a;
-                var fmin = Vector3.Min(Vector3.Min(a, a + du), Vector3.Min(a + dv, a + du + dv));
-                var fmax = Vector3.Max(Vector3.Max(a, a + du), Vector3.Max(a + dv, a + du + dv));
-                float cell = CellSize!(fmin, fmax);
+                float cell = CellSize!(a, du, dv, _nor[4 * f]);
                 if (cell <= 0f)
                 {
                     continue;
