@@ -106,4 +106,30 @@ public class BakedLightTests
         Assert.True(Brightest(11.3f, 10.3f, 14.2f, 13.7f) > 0.05f, "the bathroom floor is not lit by its lamp");
         Assert.Equal(0f, Brightest(11.3f, 6.3f, 17.7f, 9.7f));
     }
+
+    [Fact]
+    public void A_lamp_that_comes_later_is_lit_per_pixel_and_only_a_baked_lamp_that_goes_asks_for_a_new_bake()
+    {
+        var game = GameHarness.Start("game", adversaries: false, opening: false);
+        game.Step(2);
+        var registry = game.World.Rendering;
+        var lamps = new SceneLamps();
+        lamps.Rebuild(registry, registry.Renderers.Where(r => r.IsStatic).ToList(), game.World.ActiveCamera?.Transform);
+        int baked = lamps.CountOf(SceneLamps.Kind.Baked);
+
+        // A spark with its own light, as the stun gun fires one, comes and goes.
+        var spark = game.World.ActiveScene.CreateObject("spark", null);
+        spark.AddComponent<PointLight>().Range = 5f;
+        Assert.False(lamps.Same(registry));
+        Assert.False(lamps.Refresh(registry), "a lamp that came asked for a new bake");
+        Assert.Equal(1, lamps.CountOf(SceneLamps.Kind.Live));
+        Engine.Runtime.GameObject.DestroyImmediate(spark);
+        Assert.False(lamps.Refresh(registry), "a lamp lit per pixel that went asked for a new bake");
+        Assert.Equal(0, lamps.CountOf(SceneLamps.Kind.Live));
+
+        Engine.Runtime.GameObject.DestroyImmediate(game.Find("LampBathroom"));
+        Assert.True(lamps.Refresh(registry), "a baked lamp went and the bake kept its light");
+        Assert.Equal(baked - 1, lamps.CountOf(SceneLamps.Kind.Baked));
+        Assert.True(lamps.Same(registry));
+    }
 }

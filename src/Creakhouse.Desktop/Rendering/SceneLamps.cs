@@ -73,7 +73,7 @@ public sealed class SceneLamps
         int n = 0;
         for (int i = 0; i < _entries.Count; i++)
         {
-            n += _entries[i].Kind == kind ? 1 : 0;
+            n += !_entries[i].Gone && _entries[i].Kind == kind ? 1 : 0;
         }
 
         return n;
@@ -122,24 +122,106 @@ public sealed class SceneLamps
         }
     }
 
-    /// <summary>Whether the registry's lamps are still those taken by the last <see cref="Rebuild"/>.</summary>
+    /// <summary>Whether the registry's lamps are still those taken so far (none came, none went).</summary>
     public bool Same(RenderRegistry registry)
     {
         var lights = registry.Lights;
-        if (lights.Count != _entries.Count)
+        int present = 0;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            present += _entries[i].Gone ? 0 : 1;
+        }
+
+        if (lights.Count != present)
         {
             return false;
         }
 
         for (int i = 0; i < lights.Count; i++)
         {
-            if (!ReferenceEquals(lights[i], _entries[i].Light))
+            if (IndexOf(lights[i]) < 0)
             {
                 return false;
             }
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Takes in lamps that came since (lit per pixel: a spark flying through the house is no reason to bake again)
+    /// and lets go of those that went; true when one that went was baked, so the baked light must be worked out again.
+    /// Indices stay as they are: a lamp that went leaves its place to the next that comes.
+    /// </summary>
+    public bool Refresh(RenderRegistry registry)
+    {
+        bool relight = false;
+        var lights = registry.Lights;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Gone || Contains(lights, e.Light))
+            {
+                continue;
+            }
+
+            relight |= e.Kind != Kind.Live;
+            e.Let();
+        }
+
+        for (int i = 0; i < lights.Count; i++)
+        {
+            if (IndexOf(lights[i]) >= 0)
+            {
+                continue;
+            }
+
+            int free = -1;
+            for (int k = 0; k < _entries.Count && free < 0; k++)
+            {
+                free = _entries[k].Gone ? k : -1;
+            }
+
+            var entry = new Entry(lights[i]) { Kind = Kind.Live, Candidates = _allBoxes };
+            entry.Read();
+            entry.Keep();
+            if (free >= 0)
+            {
+                _entries[free] = entry;
+            }
+            else
+            {
+                _entries.Add(entry);
+            }
+        }
+
+        return relight;
+    }
+
+    private int IndexOf(PointLight light)
+    {
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            if (!_entries[i].Gone && ReferenceEquals(_entries[i].Light, light))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static bool Contains(IReadOnlyList<PointLight> lights, PointLight light)
+    {
+        for (int i = 0; i < lights.Count; i++)
+        {
+            if (ReferenceEquals(lights[i], light))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Reads every lamp; true when a baked one moved or changed, so the baked light must be worked out again.</summary>
@@ -149,6 +231,11 @@ public sealed class SceneLamps
         for (int i = 0; i < _entries.Count; i++)
         {
             var e = _entries[i];
+            if (e.Gone)
+            {
+                continue;
+            }
+
             e.Read();
             if (e.Kind == Kind.Live)
             {
@@ -180,7 +267,7 @@ public sealed class SceneLamps
         for (int i = 0; i < _entries.Count; i++)
         {
             var e = _entries[i];
-            if (!e.Active || e.Range <= 0f || (e.Color.X <= 0f && e.Color.Y <= 0f && e.Color.Z <= 0f))
+            if (e.Gone || !e.Active || e.Range <= 0f || (e.Color.X <= 0f && e.Color.Y <= 0f && e.Color.Z <= 0f))
             {
                 continue;
             }
@@ -333,6 +420,9 @@ public sealed class SceneLamps
 
         public bool Active { get; private set; }
 
+        /// <summary>The lamp left the scene; its place waits for the next that comes.</summary>
+        public bool Gone { get; private set; }
+
         public Vector3 Pos { get; private set; }
 
         public Vector3 Color { get; private set; }
@@ -344,6 +434,14 @@ public sealed class SceneLamps
         public Vector3 BakedColor { get; private set; }
 
         public float BakedRange { get; private set; }
+
+        public void Let()
+        {
+            Gone = true;
+            Active = false;
+            Kind = Kind.Live;
+            Candidates = Array.Empty<int>();
+        }
 
         public void Read()
         {

@@ -341,10 +341,9 @@ public sealed class SceneRenderer : IDisposable
 
         if (SameAsBaked())
         {
-            if (!_lamps.Same(registry))
+            if (!_lamps.Same(registry) && _lamps.Refresh(registry))
             {
-                // Lamps came or went: those that came are lit per pixel; the bake is worked out again for the rest.
-                _lamps.Rebuild(registry, _baked, world.ActiveCamera?.Transform);
+                // A baked lamp went: the bake is worked out again without it. Lamps that came are lit per pixel.
                 Relight();
             }
 
