@@ -35,8 +35,12 @@ public sealed class LitShader : IDisposable
         void main()
         {
             #if BAKED
+            // Merged meshes are already in world space with their texture coordinates worked out.
             fragBaked = vertexTangent.xyz + (flicker[0] * vertexTexCoord2.x) + (flicker[1] * vertexTexCoord2.y);
-            #endif
+            fragUv = vertexTexCoord + uvOffset;
+            fragPos = vertexPosition;
+            fragNormal = vertexNormal;
+            #else
             vec2 uv = vertexTexCoord;
             if (uvMode == 1)
             {
@@ -50,6 +54,7 @@ public sealed class LitShader : IDisposable
             fragUv = uv + uvOffset;
             fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
