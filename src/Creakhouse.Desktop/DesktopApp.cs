@@ -51,10 +51,12 @@ public sealed class DesktopApp : IDisposable
     private bool _appliedVSync;
     private string? _screenshotError;
     private ChapterBot? _bot;
+    private (Vector3 Position, float Yaw, float Pitch)? _cameraPose;
 
     public DesktopApp(DesktopOptions options)
     {
         _options = options;
+        _cameraPose = options.Camera;
     }
 
     public int Run()
@@ -86,8 +88,8 @@ public sealed class DesktopApp : IDisposable
         _ui = new UiRenderer(_font, _textures);
         _pause = new PauseOverlay(_ui);
 
-        // The bot plays chapter 1: without a scene of its own it starts there, not on the consent screen.
-        string start = _options.Scene ?? (_options.Autoplay ? Chapter1Builder.SceneName : DesktopScenes.StartScene);
+        // The bench tour and the bot play chapter 1: without a scene of their own they start there, not on the consent screen.
+        string start = _options.BenchTour > 0 ? Chapter1Builder.SceneName : _options.Scene ?? (_options.Autoplay ? Chapter1Builder.SceneName : DesktopScenes.StartScene);
         if (!_world.HasScene(start))
         {
             Console.Error.WriteLine($"Creakhouse: no scene \"{start}\". Scenes: {string.Join(", ", _world.SceneNames)}");
@@ -109,7 +111,7 @@ public sealed class DesktopApp : IDisposable
             Game.State.VariblesGlobal.BadEndNumber = ending;
         }
 
-        if (_options.NoOpening)
+        if (_options.NoOpening || _options.BenchTour > 0)
         {
             _world.RegisterScene(Chapter1Builder.SceneName, s => Chapter1Builder.Build(s, Chapter1Options.Default with { OpeningOut = true }));
         }
@@ -121,6 +123,11 @@ public sealed class DesktopApp : IDisposable
 
         _world.LoadSceneNow(start);
         _counter.Sync(_world);
+
+        if (_options.BenchTour > 0)
+        {
+            return BenchTour(_options.BenchTour);
+        }
 
         if (_options.BenchFrames > 0)
         {
@@ -309,7 +316,7 @@ public sealed class DesktopApp : IDisposable
     private void Draw(string? screenshotPath)
     {
         var world = _world!;
-        if (_options.Camera is { } pose && world.ActiveCamera is { } held)
+        if (_cameraPose is { } pose && world.ActiveCamera is { } held)
         {
             held.Transform.Position = pose.Position;
             held.Transform.Rotation = Engine.Mathematics.Rotation.Euler(pose.Pitch, pose.Yaw, 0f);
@@ -404,29 +411,14 @@ public sealed class DesktopApp : IDisposable
     private int Bench(int frames)
     {
         Raylib.SetTargetFPS(0);
-        // Frames until the JIT has recompiled the hot paths with full optimisation (it does so only after they have
-        // run for a while): the figures are those of a game played for more than a few seconds.
-        var warm = Stopwatch.StartNew();
-        for (int i = 0; (i < 30 || warm.Elapsed.TotalSeconds < 2.5) && !Raylib.WindowShouldClose(); i++)
-        {
-            Step();
-            Draw(null);
-        }
-
+        WarmUp();
         _engineTicks = 0;
         _submitTicks = 0;
         _presentTicks = 0;
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
-        {
-            Step();
-            Draw(null);
-        }
-
-        double sceneFps = frames / sw.Elapsed.TotalSeconds;
+        double sceneFps = SceneFps(frames);
         double engineMs = _engineTicks * 1000.0 / Stopwatch.Frequency / frames;
         int drawCalls = _scene!.DrawCalls;
-        sw.Restart();
+        var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
             Raylib.BeginDrawing();
@@ -435,28 +427,14 @@ public sealed class DesktopApp : IDisposable
         }
 
         double emptyFps = frames / sw.Elapsed.TotalSeconds;
-
-        // The ceiling a scene can reach on this machine: a clear plus one flat rectangle over the whole window, the
-        // least any view that fills the screen has to draw. A software rasterizer may already lose half here.
-        int w = Raylib.GetScreenWidth();
-        int h = Raylib.GetScreenHeight();
-        var grey = new Color((byte)90, (byte)90, (byte)90, (byte)255);
-        sw.Restart();
-        for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.DrawRectangle(0, 0, w, h, grey);
-            Raylib.EndDrawing();
-        }
-
-        double layerFps = frames / sw.Elapsed.TotalSeconds;
+        double layerFps = OneLayerFps(frames);
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv, "metric fps_scene {0:0.0} fps", sceneFps));
         Console.WriteLine(string.Format(inv, "metric fps_empty {0:0.0} fps", emptyFps));
         Console.WriteLine(string.Format(inv, "metric fps_ratio {0:0.000} ratio", sceneFps / emptyFps));
         Console.WriteLine(string.Format(inv, "metric fps_one_layer {0:0.0} fps", layerFps));
         Console.WriteLine(string.Format(inv, "metric fps_one_layer_ratio {0:0.000} ratio", layerFps / emptyFps));
+        Console.WriteLine(string.Format(inv, "metric fps_ratio_one_layer {0:0.000} ratio", sceneFps / layerFps));
         Console.WriteLine(string.Format(inv, "metric scene_submit {0:0.000} ms", _submitTicks * 1000.0 / Stopwatch.Frequency / frames));
         Console.WriteLine(string.Format(inv, "metric scene_present {0:0.000} ms", _presentTicks * 1000.0 / Stopwatch.Frequency / frames));
         Console.WriteLine(string.Format(inv, "metric engine_frame {0:0.000} ms", engineMs));
@@ -467,6 +445,95 @@ public sealed class DesktopApp : IDisposable
         Console.WriteLine(string.Format(inv, "metric occluders {0} boxes", _scene.OccluderCount));
         Console.WriteLine(string.Format(inv, "metric occluded {0} draws", _scene.OccludedLastFrame));
         Console.WriteLine(string.Format(inv, "metric static_hidden_triangles {0} triangles", _scene.HiddenTriangles));
+        Console.WriteLine(string.Format(inv, "metric light_bake {0:0.0} ms", _scene.LightBakeMs));
+        Console.WriteLine(string.Format(inv, "metric light_relights {0} bakes", _scene.Relights));
+        Console.WriteLine(string.Format(inv, "metric lamps_baked {0} lamps", _scene.Lamps.CountOf(SceneLamps.Kind.Baked)));
+        Console.WriteLine(string.Format(inv, "metric lamps_flickering {0} lamps", _scene.Lamps.CountOf(SceneLamps.Kind.Flickers)));
+        Console.WriteLine(string.Format(inv, "metric lamps_live {0} lamps", _scene.Lamps.CountOf(SceneLamps.Kind.Live)));
         return 0;
+    }
+
+    // Chapter 1 from the eight views of BenchTourViews: at each, the scene's frame rate over that of one flat layer
+    // measured right after it (the machine's load drifts), and the median of those ratios.
+    private int BenchTour(int frames)
+    {
+        Raylib.SetTargetFPS(0);
+        var views = BenchTourViews.All;
+        var ratios = new double[views.Count];
+        int mostDraws = 0;
+        var inv = CultureInfo.InvariantCulture;
+        for (int v = 0; v < views.Count; v++)
+        {
+            _cameraPose = views[v].Pose;
+            if (v == 0)
+            {
+                WarmUp();
+            }
+            else
+            {
+                for (int i = 0; i < 10 && !Raylib.WindowShouldClose(); i++)
+                {
+                    Step();
+                    Draw(null);
+                }
+            }
+
+            double sceneFps = SceneFps(frames);
+            int draws = _scene!.DrawCalls;
+            double layerFps = OneLayerFps(frames);
+            ratios[v] = sceneFps / layerFps;
+            mostDraws = Math.Max(mostDraws, draws);
+            Console.WriteLine(string.Format(inv, "view {0}: {1:0.0} fps, one layer {2:0.0} fps, ratio {3:0.000}, {4} draws", views[v].Name, sceneFps, layerFps, ratios[v], draws));
+        }
+
+        Array.Sort(ratios);
+        double median = ratios.Length % 2 == 1 ? ratios[ratios.Length / 2] : (ratios[(ratios.Length / 2) - 1] + ratios[ratios.Length / 2]) * 0.5;
+        Console.WriteLine(string.Format(inv, "metric fps_tour_ratio {0:0.000} ratio", median));
+        Console.WriteLine(string.Format(inv, "metric fps_tour_ratio_min {0:0.000} ratio", ratios[0]));
+        Console.WriteLine(string.Format(inv, "metric draw_calls_tour_max {0} calls", mostDraws));
+        return 0;
+    }
+
+    // Frames until the JIT has recompiled the hot paths with full optimisation (it does so only after they have
+    // run for a while): the figures are those of a game played for more than a few seconds.
+    private void WarmUp()
+    {
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; (i < 30 || warm.Elapsed.TotalSeconds < 2.5) && !Raylib.WindowShouldClose(); i++)
+        {
+            Step();
+            Draw(null);
+        }
+    }
+
+    private double SceneFps(int frames)
+    {
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+        {
+            Step();
+            Draw(null);
+        }
+
+        return frames / sw.Elapsed.TotalSeconds;
+    }
+
+    // The ceiling a scene can reach on this machine: a clear plus one flat rectangle over the whole window, the
+    // least any view that fills the screen has to draw. A software rasterizer may already lose half here.
+    private static double OneLayerFps(int frames)
+    {
+        int w = Raylib.GetScreenWidth();
+        int h = Raylib.GetScreenHeight();
+        var grey = new Color((byte)90, (byte)90, (byte)90, (byte)255);
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.DrawRectangle(0, 0, w, h, grey);
+            Raylib.EndDrawing();
+        }
+
+        return frames / sw.Elapsed.TotalSeconds;
     }
 }

@@ -33,6 +33,8 @@ public sealed class DesktopOptions
                                 the frame-rate target goes up for the rest of the run once it is on
           --render-scale S      draw the 3D view at S times the window's resolution (0.25 to 1, default 1)
           --bench-frames N      render N frames of the start scene and N empty frames, print the frame rates
+          --bench-tour N        render N frames at each of eight fixed views through chapter 1, print the median
+                                ratio of their frame rate to that of one flat layer over the window
           --camera X,Y,Z,YAW,PITCH
                                 hold the camera at that point of the world, turned by those degrees (for
                                 screenshots of a chosen view)
@@ -75,6 +77,9 @@ public sealed class DesktopOptions
     public bool ShowFps { get; private set; }
 
     public int BenchFrames { get; private set; }
+
+    /// <summary>Frames per view of the benchmark tour through chapter 1 (0: no tour).</summary>
+    public int BenchTour { get; private set; }
 
     /// <summary>Resolution of the 3D view relative to the window's; the UI is always drawn at full resolution.</summary>
     public float RenderScale { get; private set; } = 1f;
@@ -225,6 +230,9 @@ public sealed class DesktopOptions
                     break;
                 case "--bench-frames":
                     o.BenchFrames = PositiveInt(Next(), a, ref error);
+                    break;
+                case "--bench-tour":
+                    o.BenchTour = PositiveInt(Next(), a, ref error);
                     break;
                 case "--render-scale":
                     if (float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) && scale >= 0.25f && scale <= 1f)

@@ -8,7 +8,13 @@ public sealed class GpuMesh : IDisposable
 {
     private Mesh _mesh;
 
-    public unsafe GpuMesh(MeshData data)
+    public GpuMesh(MeshData data)
+        : this(data, null)
+    {
+    }
+
+    /// <summary>A mesh with baked light: the steady colour in the tangents (xyz), the flickering shares in the second texture coordinates.</summary>
+    public unsafe GpuMesh(MeshData data, BakedLight? light)
     {
         int n = data.VertexCount;
         var mesh = new Mesh(n, data.Indices.Count / 3);
@@ -25,6 +31,19 @@ public sealed class GpuMesh : IDisposable
             pos[i] = data.Positions[i];
             nor[i] = data.Normals[i];
             uv[i] = data.TexCoords[i];
+        }
+
+        if (light is not null)
+        {
+            mesh.AllocTangents();
+            mesh.AllocTexCoords2();
+            var tan = mesh.TangentsAs<Vector4>();
+            var uv2 = mesh.TexCoords2As<Vector2>();
+            for (int i = 0; i < n; i++)
+            {
+                tan[i] = new Vector4(light.Light[i], 1f);
+                uv2[i] = light.Shares[i];
+            }
         }
 
         for (int i = 0; i < data.Indices.Count; i++)

@@ -12,6 +12,8 @@ public sealed class LightPicker
     private readonly Vector3[] _pos;
     private readonly Vector3[] _color;
     private readonly float[] _range;
+    private readonly float[] _diffuse;
+    private readonly int[] _ids;
     private readonly float[] _dist = new float[LitShader.MaxLights];
 
     public LightPicker(int capacity)
@@ -19,6 +21,8 @@ public sealed class LightPicker
         _pos = new Vector3[capacity];
         _color = new Vector3[capacity];
         _range = new float[capacity];
+        _diffuse = new float[capacity];
+        _ids = new int[capacity];
     }
 
     /// <summary>Lights added since the last <see cref="Clear"/>.</summary>
@@ -29,7 +33,7 @@ public sealed class LightPicker
     public void Clear() => Count = 0;
 
     /// <summary>Adds a light; past <see cref="Capacity"/> the light is ignored and false is returned.</summary>
-    public bool Add(Vector3 position, Vector3 color, float range)
+    public bool Add(Vector3 position, Vector3 color, float range, bool diffuse = true, int id = -1)
     {
         if (Count >= _pos.Length || range <= 0f)
         {
@@ -39,6 +43,8 @@ public sealed class LightPicker
         _pos[Count] = position;
         _color[Count] = color;
         _range[Count] = range;
+        _diffuse[Count] = diffuse ? 1f : 0f;
+        _ids[Count] = id;
         Count++;
         return true;
     }
@@ -67,6 +73,8 @@ public sealed class LightPicker
                     into.Positions[slot] = into.Positions[slot - 1];
                     into.Colors[slot] = into.Colors[slot - 1];
                     into.Ranges[slot] = into.Ranges[slot - 1];
+                    into.Diffuse[slot] = into.Diffuse[slot - 1];
+                    into.Ids[slot] = into.Ids[slot - 1];
                 }
 
                 slot--;
@@ -78,6 +86,8 @@ public sealed class LightPicker
                 into.Positions[slot] = p;
                 into.Colors[slot] = _color[i];
                 into.Ranges[slot] = _range[i];
+                into.Diffuse[slot] = _diffuse[i];
+                into.Ids[slot] = _ids[i];
                 if (count < LitShader.MaxLights)
                 {
                     count++;

@@ -11,5 +11,11 @@ public sealed class LightSet
 
     public float[] Ranges { get; } = new float[LitShader.MaxLights];
 
+    /// <summary>1 for a light the surface takes its colour from, 0 for a baked one that only lends its highlight.</summary>
+    public float[] Diffuse { get; } = new float[LitShader.MaxLights];
+
+    /// <summary>What the picker was told of each light when it was added (the renderer's lamp index, or -1).</summary>
+    public int[] Ids { get; } = new int[LitShader.MaxLights];
+
     public int Count { get; set; }
 }

@@ -26,8 +26,21 @@ public sealed class LitShader : IDisposable
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec2 fragUv;
+        #if BAKED
+        in vec4 vertexTangent;
+        in vec2 vertexTexCoord2;
+        uniform vec3 flicker[2];
+        out vec3 fragBaked;
+        #endif
         void main()
         {
+            #if BAKED
+            // Merged meshes are already in world space with their texture coordinates worked out.
+            fragBaked = vertexTangent.xyz + (flicker[0] * vertexTexCoord2.x) + (flicker[1] * vertexTexCoord2.y);
+            fragUv = vertexTexCoord + uvOffset;
+            fragPos = vertexPosition;
+            fragNormal = vertexNormal;
+            #else
             vec2 uv = vertexTexCoord;
             if (uvMode == 1)
             {
@@ -41,6 +54,7 @@ public sealed class LitShader : IDisposable
             fragUv = uv + uvOffset;
             fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -63,6 +77,12 @@ public sealed class LitShader : IDisposable
         uniform vec3 lightPos[LIGHTS];
         uniform vec3 lightColor[LIGHTS];
         uniform float lightInvRange2[LIGHTS];
+        #if BAKED
+        uniform float lightDiffuse[LIGHTS];
+        #endif
+        #endif
+        #if BAKED
+        in vec3 fragBaked;
         #endif
         out vec4 finalColor;
         AMBIENT_FLOOR
@@ -82,7 +102,14 @@ public sealed class LitShader : IDisposable
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) { n = -n; }
                 vec3 v = toEye / max(dist, 0.0001);
+                #if BAKED
+                // Baked lamps light the surface through its vertices; the loop adds only the lamps that move or
+                // came on later (diffuse 1), and on shiny surfaces the highlights of the baked ones, where they shine.
+                vec3 diffuse = ambient + fragBaked;
+                float glint = clamp(dot(fragBaked, vec3(1.2, 2.0, 0.8)), 0.0, 1.0);
+                #else
                 vec3 diffuse = ambient;
+                #endif
                 vec3 highlight = vec3(0.0);
                 #if LIGHTS > 0
                 for (int i = 0; i < LIGHTS; i++)
@@ -95,13 +122,20 @@ public sealed class LitShader : IDisposable
                     float fall = 1.0 - min(d2 * lightInvRange2[i], 1.0);
                     float d = d2 * inv;
                     float lit = max(dot(n, l), 0.0) * fall * fall / (d + 0.6 * d2);
+                    #if BAKED
+                    diffuse += lightColor[i] * (lit * lightDiffuse[i]);
+                    #else
                     diffuse += lightColor[i] * lit;
+                    #endif
                     #if SHINY
                     float sh = max(dot(n, normalize(l * inv + v)), 0.0);
                     sh *= sh;
                     sh *= sh;
                     sh *= sh;
                     sh *= sh;
+                    #if BAKED
+                    sh *= mix(glint, 1.0, lightDiffuse[i]);
+                    #endif
                     highlight += lightColor[i] * (sh * lit);
                     #endif
                 }
@@ -116,8 +150,15 @@ public sealed class LitShader : IDisposable
 
     // Matt programs first (0..MaxLights lights), then the shiny ones.
     private readonly Variant[] _variants = new Variant[2 * (MaxLights + 1)];
+
+    // The same for surfaces with baked light, made when first asked for (most scenes use only a few of them).
+    private readonly Variant?[] _bakedVariants = new Variant?[2 * (MaxLights + 1)];
     private readonly float[] _invRange2 = new float[MaxLights];
     private Variant _current;
+    private Vector3 _frameView;
+    private Vector3 _frameAmbient;
+    private Vector3 _frameFog;
+    private float _frameFogDensity;
 
     public LitShader()
     {
@@ -128,31 +169,66 @@ public sealed class LitShader : IDisposable
         {
             for (int n = 0; n <= MaxLights; n++)
             {
-                string defines = "#version 330\n#define LIGHTS " + n.ToString(inv) + "\n#define SHINY " + shiny.ToString(inv);
-                var fs = FragmentSource.Replace("#version 330", defines, StringComparison.Ordinal)
-                    .Replace("AMBIENT_FLOOR", AmbientFloor.Glsl, StringComparison.Ordinal);
-                _variants[(shiny * (MaxLights + 1)) + n] = new Variant(Raylib.LoadShaderFromMemory(VertexSource, fs));
+                _variants[(shiny * (MaxLights + 1)) + n] = Make(n, shiny == 1, false);
             }
         }
 
         _current = _variants[MaxLights];
     }
 
-    /// <summary>The program for the lights last set with <see cref="SetLights"/>.</summary>
+    private static Variant Make(int lights, bool shiny, bool baked)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        string defines = "#version 330\n#define LIGHTS " + lights.ToString(inv) + "\n#define SHINY " + (shiny ? "1" : "0") + "\n#define BAKED " + (baked ? "1" : "0");
+        var vs = VertexSource.Replace("#version 330", defines, StringComparison.Ordinal);
+        var fs = FragmentSource.Replace("#version 330", defines, StringComparison.Ordinal)
+            .Replace("AMBIENT_FLOOR", AmbientFloor.Glsl, StringComparison.Ordinal);
+        return new Variant(Raylib.LoadShaderFromMemory(vs, fs));
+    }
+
+    /// <summary>The program for the lights last set with SetLights.</summary>
     public Shader Shader => _current.Shader;
 
     public bool IsValid => _variants[MaxLights].Shader.Id != 0 && _variants[^1].Shader.Id != 0;
 
     public void SetFrame(Vector3 viewPos, Vector3 ambient, Vector3 fogColor, float fogDensity)
     {
+        _frameView = viewPos;
+        _frameAmbient = ambient;
+        _frameFog = fogColor;
+        _frameFogDensity = fogDensity;
         for (int i = 0; i < _variants.Length; i++)
         {
-            var v = _variants[i];
-            SetVec3(v.Shader, v.ViewPos, viewPos);
-            SetVec3(v.Shader, v.Ambient, ambient);
-            SetVec3(v.Shader, v.FogColor, fogColor);
-            SetFloat(v.Shader, v.FogDensity, fogDensity);
+            SetFrameOf(_variants[i]);
+            if (_bakedVariants[i] is { } b)
+            {
+                SetFrameOf(b);
+            }
         }
+    }
+
+    /// <summary>The colours (times intensity) of the flickering lamps in a baked mesh's two slots, for the baked program last chosen.</summary>
+    public unsafe void SetFlicker(Vector3 first, Vector3 second)
+    {
+        var v = _current;
+        if (v.Flicker < 0)
+        {
+            return;
+        }
+
+        var pair = stackalloc Vector3[2];
+        pair[0] = first;
+        pair[1] = second;
+        Raylib.SetShaderValueV(v.Shader, v.Flicker, pair, ShaderUniformDataType.Vec3, 2);
+    }
+
+    private void SetFrameOf(Variant v)
+    {
+        v.AmbientSet = Vector3.Zero;
+        SetVec3(v.Shader, v.ViewPos, _frameView);
+        SetVec3(v.Shader, v.Ambient, _frameAmbient);
+        SetVec3(v.Shader, v.FogColor, _frameFog);
+        SetFloat(v.Shader, v.FogDensity, _frameFogDensity);
     }
 
     public void SetSurface(bool boxProjected, Vector3 uvScale, Vector2 uvOffset, Vector3 emission, bool unlit, float specular)
@@ -169,10 +245,35 @@ public sealed class LitShader : IDisposable
     /// <summary>
     /// Chooses the program for the light count and shine and uploads the lights; call before <see cref="SetSurface"/>.
     /// </summary>
-    public unsafe void SetLights(LightSet lights, bool shiny)
+    public unsafe void SetLights(LightSet lights, bool shiny, bool baked = false) => SetLights(lights, shiny, baked, Vector3.Zero);
+
+    /// <summary>As the overload without it, with <paramref name="moreAmbient"/> added to the frame's ambient for this draw.</summary>
+    public unsafe void SetLights(LightSet lights, bool shiny, bool baked, Vector3 moreAmbient)
     {
         int n = Math.Clamp(lights.Count, 0, MaxLights);
-        _current = _variants[(shiny ? MaxLights + 1 : 0) + n];
+        int slot = (shiny ? MaxLights + 1 : 0) + n;
+        if (baked)
+        {
+            if (_bakedVariants[slot] is not { } made)
+            {
+                made = Make(n, shiny, true);
+                _bakedVariants[slot] = made;
+                SetFrameOf(made);
+            }
+
+            _current = made;
+        }
+        else
+        {
+            _current = _variants[slot];
+        }
+
+        if (moreAmbient != _current.AmbientSet)
+        {
+            _current.AmbientSet = moreAmbient;
+            SetVec3(_current.Shader, _current.Ambient, _frameAmbient + moreAmbient);
+        }
+
         if (n == 0)
         {
             return;
@@ -199,6 +300,14 @@ public sealed class LitShader : IDisposable
         {
             Raylib.SetShaderValueV(v.Shader, v.LightRange, r, ShaderUniformDataType.Float, n);
         }
+
+        if (baked)
+        {
+            fixed (float* d = lights.Diffuse)
+            {
+                Raylib.SetShaderValueV(v.Shader, v.LightDiffuse, d, ShaderUniformDataType.Float, n);
+            }
+        }
     }
 
     public void Dispose()
@@ -208,6 +317,11 @@ public sealed class LitShader : IDisposable
             if (_variants[i].Shader.Id != 0)
             {
                 Raylib.UnloadShader(_variants[i].Shader);
+            }
+
+            if (_bakedVariants[i] is { } b && b.Shader.Id != 0)
+            {
+                Raylib.UnloadShader(b.Shader);
             }
         }
     }
@@ -240,6 +354,8 @@ public sealed class LitShader : IDisposable
             LightPos = Raylib.GetShaderLocation(shader, "lightPos");
             LightColor = Raylib.GetShaderLocation(shader, "lightColor");
             LightRange = Raylib.GetShaderLocation(shader, "lightInvRange2");
+            LightDiffuse = Raylib.GetShaderLocation(shader, "lightDiffuse");
+            Flicker = Raylib.GetShaderLocation(shader, "flicker");
         }
 
         public Shader Shader { get; }
@@ -269,5 +385,12 @@ public sealed class LitShader : IDisposable
         public int LightColor { get; }
 
         public int LightRange { get; }
+
+        public int LightDiffuse { get; }
+
+        public int Flicker { get; }
+
+        /// <summary>What was last added to the frame's ambient on this program.</summary>
+        public Vector3 AmbientSet { get; set; }
     }
 }

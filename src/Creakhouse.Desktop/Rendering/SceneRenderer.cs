@@ -22,6 +22,9 @@ namespace Creakhouse.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private const int MaxSceneLights = 256;
+
+    // Lamps a moving thing takes per pixel (the nearest it can see); the others light it evenly, at its centre.
+    private const int MovingPixelLights = 2;
     private const int OcclusionWidth = 160;
     private const int OcclusionHeight = 90;
 
@@ -39,6 +42,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly HashSet<MeshRenderer> _demoted = new();
     private readonly LightSet _lightSet = new();
     private readonly LightPicker _lights = new(MaxSceneLights);
+    private readonly LightPicker _shineLights = new(MaxSceneLights);
+    private readonly LightPicker _allLights = new(MaxSceneLights);
+    private readonly SceneLamps _lamps = new();
+
+    // What each moving renderer (by its index in the registry) last saw of the lamp in each light slot: lamp id + 2
+    // (0: nothing asked yet), where it and the lamp stood, and whether the lamp was in sight.
+    private int[] _sightIds = Array.Empty<int>();
+    private bool[] _sightSeen = Array.Empty<bool>();
+    private Vector3[] _sightAt = Array.Empty<Vector3>();
+    private Vector3[] _sightLamp = Array.Empty<Vector3>();
     private readonly OcclusionBuffer _occlusion = new(OcclusionWidth, OcclusionHeight);
     private Vector3[] _occluderCorners = Array.Empty<Vector3>();
     private Vector3[] _occluderMin = Array.Empty<Vector3>();
@@ -102,6 +115,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Triangles the last bake left out as never visible.</summary>
     public int HiddenTriangles { get; private set; }
 
+    /// <summary>Milliseconds the last light bake took (shadow rays for every static vertex).</summary>
+    public double LightBakeMs { get; private set; }
+
+    /// <summary>The scene's lamps: baked, flickering (baked apart) and lit per pixel.</summary>
+    public SceneLamps Lamps => _lamps;
+
+    /// <summary>How often the baked light was worked out again because a baked lamp changed.</summary>
+    public int Relights { get; private set; }
+
     /// <summary>How often the static set was looked at again (registry changes or moved statics).</summary>
     public int BakeChecks { get; private set; }
 
@@ -117,7 +139,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         EnsureBaked(world);
-        GatherLights(world.Rendering);
+        GatherLights();
 
         var camPos = Mirror.Point(cam.Transform.Position);
         var camera = new Camera3D(
@@ -304,6 +326,7 @@ public sealed class SceneRenderer : IDisposable
 
         _bakedVersion = registry.Version;
         _bakedScene = world.ActiveScene;
+        Array.Clear(_sightIds);
         BakeChecks++;
         _bakeInput.Clear();
         var all = registry.Renderers;
@@ -318,6 +341,12 @@ public sealed class SceneRenderer : IDisposable
 
         if (SameAsBaked())
         {
+            if (!_lamps.Same(registry) && _lamps.Refresh(registry))
+            {
+                // A baked lamp went: the bake is worked out again without it. Lamps that came are lit per pixel.
+                Relight();
+            }
+
             return;
         }
 
@@ -329,20 +358,27 @@ public sealed class SceneRenderer : IDisposable
             _bakedTransformVersions[i] = _baked[i].Transform.Version;
         }
 
-        var baker = new StaticBaker(Template);
+        var bakeClock = System.Diagnostics.Stopwatch.StartNew();
+        _lamps.Rebuild(registry, _baked, world.ActiveCamera?.Transform);
+        var baker = new StaticBaker(Template) { CellSize = _lamps.CellSize, Cuts = _lamps.Boxes };
         var parts = baker.Bake(_baked);
         HiddenTriangles = baker.HiddenTriangles;
+        parts.RemoveAll(p => p.Mesh.VertexCount == 0);
+        var meshes = new MeshData[parts.Count];
+        for (int i = 0; i < parts.Count; i++)
+        {
+            meshes[i] = parts[i].Mesh;
+        }
+
+        var light = LightBaker.Bake(meshes, _lamps.ForBake, _lamps.Boxes);
         for (int i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
-            if (part.Mesh.VertexCount == 0)
-            {
-                continue;
-            }
-
             var (min, max) = BoundsOf(part.Mesh);
-            _batches.Add(new StaticBatch(part.Material, new GpuMesh(part.Mesh), min, max));
+            _batches.Add(new StaticBatch(part.Material, new GpuMesh(part.Mesh, light[i]), min, max, part.Mesh, light[i].Slots));
         }
+
+        LightBakeMs = bakeClock.Elapsed.TotalMilliseconds;
 
         CollectOccluders();
         _sortKeys = new float[_batches.Count];
@@ -485,26 +521,108 @@ public sealed class SceneRenderer : IDisposable
         _baked.Clear();
     }
 
-    private void GatherLights(RenderRegistry registry)
+    private void GatherLights()
     {
-        var lights = registry.Lights;
-        _lights.Clear();
-        for (int i = 0; i < lights.Count && _lights.Count < _lights.Capacity; i++)
+        if (_lamps.Update())
         {
-            var l = lights[i];
-            if (!l.IsActiveAndEnabled || l.Intensity <= 0f || l.Range <= 0f)
+            Relight();
+        }
+
+        _lamps.Fill(_lights, _shineLights, _allLights);
+    }
+
+    // A baked lamp moved or changed: the baked light is worked out again without it (it is lit per pixel now).
+    private void Relight()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var meshes = new MeshData[_batches.Count];
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            meshes[i] = _batches[i].Data ?? new MeshData();
+        }
+
+        var light = LightBaker.Bake(meshes, _lamps.ForBake, _lamps.Boxes);
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            _batches[i].Relight(light[i]);
+        }
+
+        Relights++;
+        Array.Clear(_sightIds);
+        LightBakeMs = clock.Elapsed.TotalMilliseconds;
+    }
+
+    // Whether the thing drawn as renderer number `renderer` sees the light in slot `slot` of the picked set: asked of
+    // the shadow boxes again only when it or the lamp moved, or another lamp took the slot (most things stand still).
+    private bool Sees(int renderer, int slot, Vector3 center)
+    {
+        int id = _lightSet.Ids[slot];
+        var lamp = _lightSet.Positions[slot];
+        int k = (renderer * LitShader.MaxLights) + slot;
+        if (k >= _sightIds.Length)
+        {
+            // Grows only when the registry gained renderers, not from frame to frame.
+            int size = Math.Max(k + 1, _sightIds.Length * 2);
+            Array.Resize(ref _sightIds, size);
+            Array.Resize(ref _sightSeen, size);
+            Array.Resize(ref _sightAt, size);
+            Array.Resize(ref _sightLamp, size);
+        }
+
+        if (_sightIds[k] != id + 2 || _sightAt[k] != center || _sightLamp[k] != lamp)
+        {
+            _sightIds[k] = id + 2;
+            _sightAt[k] = center;
+            _sightLamp[k] = lamp;
+            _sightSeen[k] = _lamps.Sees(id, center);
+        }
+
+        return _sightSeen[k];
+    }
+
+    // A merged batch: its baked light, the flickering lamps' colours of now, and per pixel only the live lamps (on
+    // shiny surfaces all, the baked ones for their highlights).
+    private void UseBakedLights(StaticBatch b, bool shiny)
+    {
+        (shiny ? _shineLights : _lights).Pick(b.Min, b.Max, _lightSet);
+        _shader.SetLights(_lightSet, shiny, true);
+        var slots = b.Slots;
+        _shader.SetFlicker(slots is null ? Vector3.Zero : _lamps.ColorNow(slots[0]), slots is null ? Vector3.Zero : _lamps.ColorNow(slots[1]));
+        _material.Shader = _shader.Shader;
+    }
+
+    // A moving thing: the lamps that reach it and that its centre can see past the static boxes.
+    private void UseLights(int renderer, Vector3 min, Vector3 max, bool shiny)
+    {
+        _allLights.Pick(min, max, _lightSet);
+        var center = (min + max) * 0.5f;
+        int kept = 0;
+        var probe = Vector3.Zero;
+        for (int i = 0; i < _lightSet.Count; i++)
+        {
+            if (!Sees(renderer, i, center))
             {
                 continue;
             }
 
-            _lights.Add(Mirror.Point(l.Transform.Position), l.Color.Rgb * l.Intensity, l.Range);
-        }
-    }
+            if (kept >= MovingPixelLights)
+            {
+                // Past the nearest lamps, what a lamp gives the thing's centre is spread evenly over it.
+                float d = Vector3.Distance(center, _lightSet.Positions[i]);
+                probe += _lightSet.Colors[i] * LightBaker.Reach(d, _lightSet.Ranges[i], 0.25f);
+                continue;
+            }
 
-    private void UseLights(Vector3 min, Vector3 max, bool shiny)
-    {
-        _lights.Pick(min, max, _lightSet);
-        _shader.SetLights(_lightSet, shiny);
+            _lightSet.Positions[kept] = _lightSet.Positions[i];
+            _lightSet.Colors[kept] = _lightSet.Colors[i];
+            _lightSet.Ranges[kept] = _lightSet.Ranges[i];
+            _lightSet.Diffuse[kept] = _lightSet.Diffuse[i];
+            _lightSet.Ids[kept] = _lightSet.Ids[i];
+            kept++;
+        }
+
+        _lightSet.Count = kept;
+        _shader.SetLights(_lightSet, shiny, false, probe);
         _material.Shader = _shader.Shader;
     }
 
@@ -538,7 +656,7 @@ public sealed class SceneRenderer : IDisposable
             var b = _batches[_sortOrder[k]];
             var key = b.Material;
             Blend(key.Color.A < 0.999f);
-            UseLights(b.Min, b.Max, key.Specular > 0f);
+            UseBakedLights(b, key.Specular > 0f);
             _shader.SetSurface(false, Vector3.One, key.Offset, key.Emission.Rgb, key.Unlit, key.Specular);
             SetAlbedo(key.Texture, key.Color);
             Raylib.DrawMesh(b.Mesh.Mesh, _material, Matrix4x4.Identity);
@@ -576,7 +694,7 @@ public sealed class SceneRenderer : IDisposable
             }
 
             float specular = MaterialKey.Of(mat).Specular;
-            UseLights(center - new Vector3(radius), center + new Vector3(radius), specular > 0f);
+            UseLights(i, center - new Vector3(radius), center + new Vector3(radius), specular > 0f);
             _shader.SetSurface(true, scale * mat.TextureScale, mat.Offset, mat.Emission.Rgb, mat.Unlit, specular);
             SetAlbedo(mat.Texture, mat.Color);
             float pixels = MeshDetail.RoundRadius(r.Mesh, scale) / MathF.Max(0.01f, Vector3.Distance(center, camPos) * _tanHalfY) * _halfScreenHeight;

@@ -13,6 +13,15 @@ public sealed class StaticBaker
     public const float RegionSize = 8f;
     private const int MaxVertices = 65000;
 
+    // The most cells along one edge of a face: a face that long is far from a lamp's reach anyway.
+    private const int MaxCells = 48;
+
+    // Cuts along the sides of boxes: at most this many a face and axis, none closer than MinCutGap metres, from boxes
+    // at most CutReach from the face.
+    private const int MaxCuts = 8;
+    private const float MinCutGap = 0.05f;
+    private const float CutReach = 0.01f;
+
     // How far a face is moved along its normal before asking whether it is inside a box: a face lying on a box's
     // surface and pointing into it counts as covered, one pointing out of it does not.
     private const float PressDistance = 0.002f;
@@ -22,6 +31,10 @@ public sealed class StaticBaker
     private readonly Dictionary<(MaterialKey, int, int, int), BakedPart> _open = new();
     private readonly List<int> _visible = new();
     private readonly List<int> _covers = new();
+    private readonly Dictionary<int, (int U, int V)> _split = new();
+    private readonly List<float> _us = new();
+    private readonly List<float> _vs = new();
+    private readonly List<(Vector3 Min, Vector3 Max)> _crossing = new();
     private Vector3[] _pos = Array.Empty<Vector3>();
     private Vector3[] _nor = Array.Empty<Vector3>();
     private Vector2[] _uv = Array.Empty<Vector2>();
@@ -44,6 +57,20 @@ public sealed class StaticBaker
         float radius = MeshDetail.RoundRadius(r.Mesh, r.Transform.LossyScale);
         return _templates(r.Mesh, r.Detail, MeshDetail.ForSize(r.Mesh, radius));
     }
+
+    /// <summary>
+    /// The edge of the cells flat faces (of boxes, planes and quads) are cut into, given a face (corner, its two edges
+    /// and its normal, in mirrored space); 0 or less, or none set, keeps a face whole. Light is baked on the vertices, so a face a lamp shines on
+    /// needs cells small enough for the pool of light to stay round.
+    /// </summary>
+    public Func<Vector3, Vector3, Vector3, Vector3, float>? CellSize { get; set; }
+
+    /// <summary>
+    /// Boxes whose sides a cut face also breaks at: a wall running down through a floor gets a row of vertices at the
+    /// floor's top and bottom, a floor under a wall one at each side of it, so no light creeps along a face from one
+    /// room or storey into the next.
+    /// </summary>
+    public ShadowBoxes? Cuts { get; set; }
 
     /// <summary>Faces left out by the last <see cref="Bake"/> because no eye can see them.</summary>
     public int HiddenTriangles { get; private set; }
@@ -226,8 +253,44 @@ public sealed class StaticBaker
             return;
         }
 
+        // Flat templates are quads of four vertices in turn (face f: vertices 4f..4f+3, indices 6f..6f+5).
+        bool quads = CellSize is not null && idx.Count * 4 == vc * 6 && r.Mesh is MeshKind.Box or MeshKind.Plane or MeshKind.Quad;
+        _split.Clear();
+        int emitted = vc;
+        if (quads)
+        {
+            for (int k = 0; k + 1 < _visible.Count; k++)
+            {
+                int t = _visible[k];
+                if (t % 6 != 0 || _visible[k + 1] != t + 3)
+                {
+                    continue;
+                }
+
+                int f = t / 6;
+                var a = _pos[4 * f];
+                var du = _pos[(4 * f) + 1] - a;
+                var dv = _pos[(4 * f) + 3] - a;
+                float cell = CellSize!(a, du, dv, _nor[4 * f]);
+                if (cell <= 0f)
+                {
+                    continue;
+                }
+
+                int nu = Math.Clamp((int)MathF.Ceiling(du.Length() / cell), 1, MaxCells);
+                int nv = Math.Clamp((int)MathF.Ceiling(dv.Length() / cell), 1, MaxCells);
+                if (nu * nv > 1)
+                {
+                    _split[f] = (nu, nv);
+                    Lines(_us, nu, a, du, dv);
+                    Lines(_vs, nv, a, dv, du);
+                    emitted += _us.Count * _vs.Count;
+                }
+            }
+        }
+
         var region = (key, rx, ry, rz);
-        if (!_open.TryGetValue(region, out var part) || part.Mesh.VertexCount + vc > MaxVertices)
+        if (!_open.TryGetValue(region, out var part) || part.Mesh.VertexCount + emitted > MaxVertices)
         {
             if (part is not null)
             {
@@ -243,11 +306,132 @@ public sealed class StaticBaker
         for (int k = 0; k < _visible.Count; k++)
         {
             int t = _visible[k];
+            if (_split.TryGetValue(t / 6, out var cells) && quads)
+            {
+                if (t % 6 == 0)
+                {
+                    Grid(target, t / 6, cells.U, cells.V, idx[t], flip ? idx[t + 2] : idx[t + 1], flip ? idx[t + 1] : idx[t + 2]);
+                }
+
+                continue;
+            }
+
             int a = Use(target, idx[t]);
             int b = Use(target, flip ? idx[t + 2] : idx[t + 1]);
             int c = Use(target, flip ? idx[t + 1] : idx[t + 2]);
             target.AddTriangle(a, b, c);
         }
+    }
+
+    // Face f cut into nu × nv cells (and along the sides of the boxes it runs into), wound as its first triangle (a, b, c) was.
+    private void Grid(MeshData target, int f, int nu, int nv, int a, int b, int c)
+    {
+        int v0 = 4 * f;
+        var p0 = _pos[v0];
+        var du = _pos[v0 + 1] - p0;
+        var dv = _pos[v0 + 3] - p0;
+        var t0 = _uv[v0];
+        var tu = _uv[v0 + 1] - t0;
+        var tv = _uv[v0 + 3] - t0;
+        var normal = _nor[v0];
+        Lines(_us, nu, p0, du, dv);
+        Lines(_vs, nv, p0, dv, du);
+        int start = target.VertexCount;
+        for (int j = 0; j < _vs.Count; j++)
+        {
+            for (int i = 0; i < _us.Count; i++)
+            {
+                float s = _us[i];
+                float q = _vs[j];
+                target.AddVertex(p0 + (du * s) + (dv * q), normal, t0 + (tu * s) + (tv * q));
+            }
+        }
+
+        // Which way the face's first triangle turns in the (u, v) frame decides the cells' winding.
+        var e1 = _pos[b] - _pos[a];
+        var e2 = _pos[c] - _pos[a];
+        bool same = Vector3.Dot(Vector3.Cross(e1, e2), Vector3.Cross(du, dv)) > 0f;
+        int row = _us.Count;
+        for (int j = 0; j + 1 < _vs.Count; j++)
+        {
+            for (int i = 0; i + 1 < _us.Count; i++)
+            {
+                int q00 = start + (j * row) + i;
+                int q10 = q00 + 1;
+                int q01 = q00 + row;
+                int q11 = q01 + 1;
+                if (same)
+                {
+                    target.AddTriangle(q00, q10, q11);
+                    target.AddTriangle(q00, q11, q01);
+                }
+                else
+                {
+                    target.AddTriangle(q00, q11, q10);
+                    target.AddTriangle(q00, q01, q11);
+                }
+            }
+        }
+    }
+
+    // The cut positions (0..1) along axis `along` of a face: n even steps, plus the sides of the boxes it runs into.
+    private void Lines(List<float> into, int n, Vector3 p0, Vector3 along, Vector3 across)
+    {
+        into.Clear();
+        for (int i = 0; i <= n; i++)
+        {
+            into.Add(i / (float)n);
+        }
+
+        float len2 = along.LengthSquared();
+        if (Cuts is null || len2 <= 1e-8f)
+        {
+            return;
+        }
+
+        var fmin = Vector3.Min(Vector3.Min(p0, p0 + along), Vector3.Min(p0 + across, p0 + along + across)) - new Vector3(CutReach);
+        var fmax = Vector3.Max(Vector3.Max(p0, p0 + along), Vector3.Max(p0 + across, p0 + along + across)) + new Vector3(CutReach);
+        _crossing.Clear();
+        Cuts.Crossing(fmin, fmax, _crossing);
+        int added = 0;
+        float len = MathF.Sqrt(len2);
+        float gap = MinCutGap / len;
+        for (int k = 0; k < _crossing.Count && added < MaxCuts; k++)
+        {
+            var (bmin, bmax) = _crossing[k];
+            for (int side = 0; side < 2; side++)
+            {
+                // The box side across this axis: the corner of the box farthest along or least along it.
+                var corner = new Vector3(
+                    (along.X >= 0f) == (side == 0) ? bmin.X : bmax.X,
+                    (along.Y >= 0f) == (side == 0) ? bmin.Y : bmax.Y,
+                    (along.Z >= 0f) == (side == 0) ? bmin.Z : bmax.Z);
+                float s = Vector3.Dot(corner - p0, along) / len2;
+                if (s <= gap || s >= 1f - gap)
+                {
+                    continue;
+                }
+
+                into.Add(s);
+                added++;
+            }
+        }
+
+        into.Sort();
+        int w = 1;
+        for (int i = 1; i < into.Count; i++)
+        {
+            if (into[i] - into[w - 1] >= gap)
+            {
+                into[w++] = into[i];
+            }
+            else if (i == into.Count - 1)
+            {
+                into[w - 1] = 1f;
+            }
+        }
+
+        into.RemoveRange(w, into.Count - w);
     }
 
     private int Use(MeshData target, int v)
