@@ -110,6 +110,13 @@ internal sealed class NavSearch
     /// <summary>A* from <paramref name="start"/> to <paramref name="goal"/>; returns the node reached (the goal, or the closest to it when the budget ran out).</summary>
     public int Search(int start, int goal, int budget, out bool complete)
     {
+        AimAt(goal);
+        return Run(start, goal, budget, out complete);
+    }
+
+    /// <summary>Points <see cref="EstimateToGoal"/> (and the next search) at <paramref name="goal"/>.</summary>
+    public void AimAt(int goal)
+    {
         var g = _grid;
         _goalX = g.NodeX[goal];
         _goalZ = g.NodeZ[goal];
@@ -119,8 +126,19 @@ internal sealed class NavSearch
         {
             _goalLandmark[l] = _landmarks[(goal * lm) + l];
         }
+    }
 
-        return Run(start, goal, budget, out complete);
+    /// <summary>A lower bound on the walk from node <paramref name="n"/> to the goal of <see cref="AimAt"/>.</summary>
+    public float EstimateToGoal(int n) => Heuristic(n, _grid.CellSize);
+
+    /// <summary>Lays a route found elsewhere (start first) into the search state, so <see cref="BuildCorners"/> pulls it tight.</summary>
+    public void LayRoute(int[] chain, int len)
+    {
+        _cells[chain[0]].Parent = NavGrid.NoLink;
+        for (int i = 1; i < len; i++)
+        {
+            _cells[chain[i]].Parent = chain[i - 1];
+        }
     }
 
     private int Run(int start, int goal, int budget, out bool complete)

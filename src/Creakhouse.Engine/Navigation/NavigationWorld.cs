@@ -22,6 +22,7 @@ public sealed class NavigationWorld
     private readonly NavChange[] _changes = new NavChange[ChangeHistory];
     private NavGrid? _grid;
     private NavSearch? _search;
+    private NavClusters? _clusters;
 
     internal NavigationWorld(World world)
     {
@@ -47,6 +48,12 @@ public sealed class NavigationWorld
 
     /// <summary>Grid nodes the last path query expanded.</summary>
     public int LastSearchExpandedNodes => _search?.LastExpanded ?? 0;
+
+    /// <summary>
+    /// Whether queries between regions go through the cluster layer (on by default). Off, every query searches the
+    /// fine grid cell by cell: slower, for comparing the two.
+    /// </summary>
+    public bool UseClusters { get; set; } = true;
 
     /// <summary>Increases on every bake.</summary>
     public int BakeVersion { get; private set; }
@@ -97,6 +104,7 @@ public sealed class NavigationWorld
 
         _grid = NavGrid.Build(shapes, bounds, settings);
         _search = new NavSearch(_grid, Landmarks);
+        _clusters = new NavClusters(_grid, _search);
         Settings = _grid.Settings;
         BakeVersion++;
 
@@ -130,7 +138,8 @@ public sealed class NavigationWorld
         corners.Clear();
         var grid = _grid;
         var search = _search;
-        if (grid is null || search is null || grid.NodeCount == 0)
+        var clusters = _clusters;
+        if (grid is null || search is null || clusters is null || grid.NodeCount == 0)
         {
             return NavPathStatus.Invalid;
         }
@@ -149,7 +158,7 @@ public sealed class NavigationWorld
 
         if (grid.ComponentsDirty)
         {
-            grid.RefreshComponents(search.Scratch);
+            clusters.Refresh();
         }
 
         int region = grid.Component[start];
@@ -165,6 +174,15 @@ public sealed class NavigationWorld
                 corners.Add(startPoint);
                 return NavPathStatus.Partial;
             }
+        }
+
+        // Across regions the cluster layer finds the route; inside one region the fine search is quicker.
+        int routed = UseClusters ? clusters.Route(start, goal) : 0;
+        if (routed > 0)
+        {
+            search.LayRoute(clusters.Chain, routed);
+            search.BuildCorners(start, startPoint, goal, endPoint, corners);
+            return reachable ? NavPathStatus.Complete : NavPathStatus.Partial;
         }
 
         int reached = search.Search(start, goal, Settings.MaxSearchNodes, out bool complete);
@@ -333,6 +351,7 @@ public sealed class NavigationWorld
                     if (max.Y > y + 0.01f && min.Y < y + agentHeight && g.Blocked[n] < ushort.MaxValue)
                     {
                         g.Blocked[n]++;
+                        _clusters?.MarkNode(n);
                         o.CarvedNodes.Add(n);
                     }
                 }
@@ -361,6 +380,10 @@ public sealed class NavigationWorld
         for (int i = 0; i < nodes.Count; i++)
         {
             g.Blocked[nodes[i]]--;
+            if (g == _grid)
+            {
+                _clusters?.MarkNode(nodes[i]);
+            }
         }
 
         nodes.Clear();
@@ -375,6 +398,7 @@ public sealed class NavigationWorld
     {
         _grid = null;
         _search = null;
+        _clusters = null;
         for (int i = 0; i < _obstacles.Count; i++)
         {
             _obstacles[i].CarvedNodes.Clear();
