@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Creakhouse.Engine.Navigation;
 
 /// <summary>
@@ -9,8 +11,10 @@ namespace Creakhouse.Engine.Navigation;
 /// next node on it.
 /// </summary>
 /// <remarks>
-/// A query searches the small graph of entrances with A* (costs from those trees, the grid's own lower bound as the
-/// heuristic), then reads the fine route off the trees along the entrances found. Regions are exactly the
+/// A query searches the small graph of entrances with A* (between entrances of one region the length of the tree's
+/// way pulled straight, from the start and to the goal the tree distance; the grid's own lower bound as the
+/// heuristic), then reads the fine route off the trees along the entrances found, and the usual string pulling
+/// makes the corners. Regions are exactly the
 /// connected pieces of each block and every stretch has an entrance, so two nodes are connected here exactly when
 /// they are on the fine grid. A carve marks the blocks of the nodes it closes or opens; the next query rebuilds
 /// those blocks, and the neighbours whose shared side changed, before it runs.
@@ -18,11 +22,11 @@ namespace Creakhouse.Engine.Navigation;
 internal sealed class NavClusters
 {
     /// <summary>Columns along each side of a block.</summary>
-    public const int BlockCells = 16;
+    public const int BlockCells = 32;
 
     // A stretch of touching cells this long or longer gets an entrance at each end; one longer still, one in the middle too.
     private const int TwoEntrancesFrom = 6;
-    private const int ThreeEntrancesFrom = 13;
+    private const int Spacing = 10;
     private const int ParallelFrom = 8;
 
     private readonly NavGrid _grid;
@@ -53,6 +57,11 @@ internal sealed class NavClusters
 
     // Entrances: ids from a free list, so a rebuilt block hands back its old ones.
     private int[] _entNode = new int[64];
+
+    // Per entrance, packed for the heuristic: cell x, z, floor height, then the grid's landmark distances.
+    private readonly int _boundStride;
+    private readonly float[] _goalBound;
+    private float[] _entBound;
     private int[] _entBlock = new int[64];
     private int[] _entRegion = new int[64];
     private int[] _entSlot = new int[64];
@@ -82,6 +91,9 @@ internal sealed class NavClusters
     {
         _grid = grid;
         _search = search;
+        _boundStride = 3 + search.LandmarkCount;
+        _entBound = new float[64 * _boundStride];
+        _goalBound = new float[_boundStride];
         _blocksX = Math.Max(1, (grid.Width + BlockCells - 1) / BlockCells);
         _blocksZ = Math.Max(1, (grid.Depth + BlockCells - 1) / BlockCells);
         int blocks = _blocksX * _blocksZ;
@@ -141,6 +153,8 @@ internal sealed class NavClusters
     /// <summary>The route of the last <see cref="Route"/> (fine nodes, start first).</summary>
     public int[] Chain { get; }
 
+
+
     /// <summary>Entrances the last query's A* expanded.</summary>
     public int LastExpanded { get; private set; }
 
@@ -188,6 +202,10 @@ internal sealed class NavClusters
         return last < 0 ? 0 : Unfold(start, goal, last);
     }
 
+    /// <summary>Writes the corners of the last <see cref="Route"/> from <paramref name="startPoint"/> to <paramref name="endPoint"/>.</summary>
+    public void BuildCorners(int len, Vector3 startPoint, Vector3 endPoint, List<Vector3> corners) =>
+        Pull(Chain, len, startPoint, endPoint, corners);
+
     private int BlockOf(int x, int z) => ((z / BlockCells) * _blocksX) + (x / BlockCells);
 
     private void MarkBlock(int b)
@@ -212,7 +230,7 @@ internal sealed class NavClusters
         int id = _searchId;
         int goalSlot = _entCount;
         _heapCount = 0;
-        _search.AimAt(goal);
+        FillBound(_goalBound, goal);
 
         var gb = _blocks[bg];
         int gLocal = _nodeLocal[goal];
@@ -284,13 +302,48 @@ internal sealed class NavClusters
         return found;
     }
 
+    private void FillBound(Span<float> into, int n)
+    {
+        into[0] = _grid.NodeX[n];
+        into[1] = _grid.NodeZ[n];
+        into[2] = _grid.NodeY[n];
+        for (int l = 3; l < into.Length; l++)
+        {
+            into[l] = _search.Landmark(n, l - 3);
+        }
+    }
+
+    /// <summary>A lower bound on the walk from entrance <paramref name="e"/> to the goal: the grid's own (octile with the climb, and the landmarks).</summary>
+    private float Estimate(int e)
+    {
+        var b = _entBound;
+        var q = _goalBound;
+        int o = e * _boundStride;
+        float dx = MathF.Abs(b[o] - q[0]);
+        float dz = MathF.Abs(b[o + 1] - q[1]);
+        float flat = (MathF.Max(dx, dz) + (0.41421356f * MathF.Min(dx, dz))) * _grid.CellSize;
+        float dy = b[o + 2] - q[2];
+        float h = MathF.Sqrt((flat * flat) + (dy * dy));
+        for (int l = 3; l < q.Length; l++)
+        {
+            float a = q[l];
+            float c = b[o + l];
+            if (a < float.PositiveInfinity && c < float.PositiveInfinity)
+            {
+                h = MathF.Max(h, MathF.Abs(a - c));
+            }
+        }
+
+        return h;
+    }
+
     private void Open(int e, float g, int parent, bool viaPartner, int id)
     {
         _stamp[e] = id;
         _g[e] = g;
         _parent[e] = parent;
         _viaPartner[e] = viaPartner;
-        _f[e] = g + _search.EstimateToGoal(_entNode[e]);
+        _f[e] = g + Estimate(e);
         Push(e);
     }
 
@@ -302,7 +355,7 @@ internal sealed class NavClusters
             _g[e] = g;
             _parent[e] = parent;
             _viaPartner[e] = viaPartner;
-            _f[e] = g + (h >= 0f ? h : _search.EstimateToGoal(_entNode[e]));
+            _f[e] = g + (h >= 0f ? h : Estimate(e));
             Push(e);
         }
         else if (g < _g[e])
@@ -708,27 +761,15 @@ internal sealed class NavClusters
                     nb = sb;
                 }
 
-                scratch.EnsurePairs(pairs + 3);
-                if (len >= ThreeEntrancesFrom)
+                // Short stretches get one entrance in the middle; longer ones one at each end and more between, so
+                // that a route crosses near where the straight line would.
+                int picks = len < TwoEntrancesFrom ? 1 : 2 + ((len - 1) / Spacing);
+                scratch.EnsurePairs(pairs + picks);
+                for (int q = 0; q < picks; q++)
                 {
-                    scratch.PairA[pairs] = _runA[0];
-                    scratch.PairB[pairs++] = _runB[0];
-                    scratch.PairA[pairs] = _runA[len / 2];
-                    scratch.PairB[pairs++] = _runB[len / 2];
-                    scratch.PairA[pairs] = _runA[len - 1];
-                    scratch.PairB[pairs++] = _runB[len - 1];
-                }
-                else if (len >= TwoEntrancesFrom)
-                {
-                    scratch.PairA[pairs] = _runA[0];
-                    scratch.PairB[pairs++] = _runB[0];
-                    scratch.PairA[pairs] = _runA[len - 1];
-                    scratch.PairB[pairs++] = _runB[len - 1];
-                }
-                else
-                {
-                    scratch.PairA[pairs] = _runA[len / 2];
-                    scratch.PairB[pairs++] = _runB[len / 2];
+                    int at = picks == 1 ? len / 2 : (int)MathF.Round(q * (len - 1) / (float)(picks - 1));
+                    scratch.PairA[pairs] = _runA[at];
+                    scratch.PairB[pairs++] = _runB[at];
                 }
             }
         }
@@ -826,6 +867,7 @@ internal sealed class NavClusters
                 int e = Allocate();
                 blk.Ents[j] = e;
                 _entNode[e] = node;
+                FillBound(_entBound.AsSpan(e * _boundStride, _boundStride), node);
                 _entBlock[e] = b;
                 _entRegion[e] = r;
                 _entSlot[e] = j;
@@ -873,16 +915,145 @@ internal sealed class NavClusters
                 Dijkstra(blk, r, _nodeLocal[_entNode[blk.Ents[j]]], blk.TreeStart[j], scratch);
             }
 
+            // Entrance to entrance: the length of the tree's way pulled straight, so that the search weighs routes by
+            // what is walked after the pulling rather than by steps on the grid.
             int row = blk.CostStart[r];
             for (int i = 0; i < k; i++)
             {
-                int t0 = blk.TreeStart[first + i];
-                for (int j = 0; j < k; j++)
+                blk.Cost[row + (i * k) + i] = 0f;
+                for (int j = i + 1; j < k; j++)
                 {
-                    blk.Cost[row + (i * k) + j] = blk.TreeDist[t0 + _nodeLocal[_entNode[blk.Ents[first + j]]]];
+                    float c = PulledLength(blk, r, first + i, _entNode[blk.Ents[first + j]], scratch);
+                    blk.Cost[row + (i * k) + j] = c;
+                    blk.Cost[row + (j * k) + i] = c;
                 }
             }
         }
+    }
+
+    /// <summary>The way from <paramref name="from"/> along the tree of block slot <paramref name="slot"/>, pulled straight: its length.</summary>
+    private float PulledLength(Block blk, int r, int slot, int from, Scratch s)
+    {
+        int t0 = blk.TreeStart[slot];
+        int nodes0 = blk.RegionNodeStart[r];
+        if (!float.IsFinite(blk.TreeDist[t0 + _nodeLocal[from]]))
+        {
+            return float.PositiveInfinity;
+        }
+
+        var path = s.Path;
+        int len = 0;
+        int n = from;
+        path[len++] = n;
+        while (len < path.Length)
+        {
+            int up = blk.TreeParent[t0 + _nodeLocal[n]];
+            if (up == ushort.MaxValue)
+            {
+                break;
+            }
+
+            n = blk.Nodes[nodes0 + up];
+            path[len++] = n;
+        }
+
+        var g = _grid;
+        return Pull(path, len, g.NodeCenter(path[0]), g.NodeCenter(path[len - 1]), null);
+    }
+
+    /// <summary>
+    /// String pulling along a route (start first): from each corner, on through the route's turns while the
+    /// straight line stays on open cells. Where it stops, the farthest point of the straight run before the hidden
+    /// turn that is still in sight becomes the next corner, so a route that crosses a block side a little off the
+    /// straight line is pulled back onto it. Writes the corners when <paramref name="corners"/> is given; returns
+    /// the length.
+    /// </summary>
+    private float Pull(int[] chain, int len, Vector3 startPoint, Vector3 endPoint, List<Vector3>? corners)
+    {
+        var g = _grid;
+        corners?.Add(startPoint);
+        if (len <= 1)
+        {
+            float d = Vector3.Distance(startPoint, endPoint);
+            if (d > 1e-4f)
+            {
+                corners?.Add(endPoint);
+            }
+
+            return d;
+        }
+
+        float total = 0f;
+        var anchorPoint = startPoint;
+        int anchorIdx = 0;
+        int lastVisible = 0;
+        int i = 1;
+        while (i < len)
+        {
+            bool last = i == len - 1;
+            if (!last && !IsTurn(chain[i - 1], chain[i], chain[i + 1]))
+            {
+                i++;
+                continue;
+            }
+
+            var target = last ? endPoint : g.NodeCenter(chain[i]);
+            if (_search.LineOfSight(anchorPoint, chain[anchorIdx], target, chain[i]))
+            {
+                lastVisible = i;
+                if (last)
+                {
+                    break;
+                }
+
+                i++;
+                continue;
+            }
+
+            int cornerIdx = i;
+            if (lastVisible > anchorIdx)
+            {
+                // lastVisible .. i is one straight run: find how far along it the line from the anchor still reaches.
+                int lo = lastVisible;
+                int hi = i;
+                while (hi - lo > 1)
+                {
+                    int mid = (lo + hi) >> 1;
+                    if (_search.LineOfSight(anchorPoint, chain[anchorIdx], g.NodeCenter(chain[mid]), chain[mid]))
+                    {
+                        lo = mid;
+                    }
+                    else
+                    {
+                        hi = mid;
+                    }
+                }
+
+                cornerIdx = lo;
+            }
+
+            var corner = cornerIdx == len - 1 ? endPoint : g.NodeCenter(chain[cornerIdx]);
+            total += Vector3.Distance(anchorPoint, corner);
+            corners?.Add(corner);
+            anchorPoint = corner;
+            anchorIdx = cornerIdx;
+            lastVisible = cornerIdx;
+            i = cornerIdx + 1;
+        }
+
+        if (anchorIdx != len - 1 || (corners is not null && corners.Count == 1))
+        {
+            total += Vector3.Distance(anchorPoint, endPoint);
+            corners?.Add(endPoint);
+        }
+
+        return total;
+    }
+
+    private bool IsTurn(int a, int b, int c)
+    {
+        var g = _grid;
+        return g.NodeX[b] - g.NodeX[a] != g.NodeX[c] - g.NodeX[b] || g.NodeZ[b] - g.NodeZ[a] != g.NodeZ[c] - g.NodeZ[b];
     }
 
     private void Dijkstra(Block blk, int r, int rootLocal, int t0, Scratch s)
@@ -1153,6 +1324,7 @@ internal sealed class NavClusters
         {
             int cap = _entNode.Length * 2;
             Array.Resize(ref _entNode, cap);
+            Array.Resize(ref _entBound, cap * _boundStride);
             Array.Resize(ref _entBlock, cap);
             Array.Resize(ref _entRegion, cap);
             Array.Resize(ref _entSlot, cap);
@@ -1375,7 +1547,10 @@ internal sealed class NavClusters
             Heap = new int[nodes];
             HeapPos = new int[nodes];
             Closed = new int[nodes];
+            Path = new int[nodes];
         }
+
+        public int[] Path { get; }
 
         public int[] Heap { get; }
 

@@ -110,13 +110,6 @@ internal sealed class NavSearch
     /// <summary>A* from <paramref name="start"/> to <paramref name="goal"/>; returns the node reached (the goal, or the closest to it when the budget ran out).</summary>
     public int Search(int start, int goal, int budget, out bool complete)
     {
-        AimAt(goal);
-        return Run(start, goal, budget, out complete);
-    }
-
-    /// <summary>Points <see cref="EstimateToGoal"/> (and the next search) at <paramref name="goal"/>.</summary>
-    public void AimAt(int goal)
-    {
         var g = _grid;
         _goalX = g.NodeX[goal];
         _goalZ = g.NodeZ[goal];
@@ -126,20 +119,15 @@ internal sealed class NavSearch
         {
             _goalLandmark[l] = _landmarks[(goal * lm) + l];
         }
+
+        return Run(start, goal, budget, out complete);
     }
 
-    /// <summary>A lower bound on the walk from node <paramref name="n"/> to the goal of <see cref="AimAt"/>.</summary>
-    public float EstimateToGoal(int n) => Heuristic(n, _grid.CellSize);
+    /// <summary>Landmarks whose distances bound the walk between two nodes from below.</summary>
+    public int LandmarkCount => _landmarkCount;
 
-    /// <summary>Lays a route found elsewhere (start first) into the search state, so <see cref="BuildCorners"/> pulls it tight.</summary>
-    public void LayRoute(int[] chain, int len)
-    {
-        _cells[chain[0]].Parent = NavGrid.NoLink;
-        for (int i = 1; i < len; i++)
-        {
-            _cells[chain[i]].Parent = chain[i - 1];
-        }
-    }
+    /// <summary>The walk from landmark <paramref name="l"/> to node <paramref name="n"/> on the grid as baked (infinite where cut off).</summary>
+    public float Landmark(int n, int l) => _landmarks[(n * _landmarkCount) + l];
 
     private int Run(int start, int goal, int budget, out bool complete)
     {

@@ -180,8 +180,7 @@ public sealed class NavigationWorld
         int routed = UseClusters ? clusters.Route(start, goal) : 0;
         if (routed > 0)
         {
-            search.LayRoute(clusters.Chain, routed);
-            search.BuildCorners(start, startPoint, goal, endPoint, corners);
+            clusters.BuildCorners(routed, startPoint, endPoint, corners);
             return reachable ? NavPathStatus.Complete : NavPathStatus.Partial;
         }
 
