@@ -158,6 +158,12 @@ internal sealed class NavClusters
     /// <summary>Entrances the last query's A* expanded.</summary>
     public int LastExpanded { get; private set; }
 
+    /// <summary>Blocks the last refresh built again (all of them on the first).</summary>
+    public int LastRebuilt { get; private set; }
+
+    /// <summary>Blocks over the grid.</summary>
+    public int BlockCount => _blocks.Length;
+
     /// <summary>Regions over the whole grid after the last refresh.</summary>
     public int RegionCount => _regionBase[^1];
 
@@ -512,6 +518,7 @@ internal sealed class NavClusters
             }
         }
 
+        LastRebuilt = rebuildCount;
         for (int i = 0; i < rebuildCount; i++)
         {
             GatherEntrances(_rebuildList[i]);
@@ -1256,7 +1263,7 @@ internal sealed class NavClusters
         for (int b = 0; b < blocks; b++)
         {
             var blk = _blocks[b];
-            bool changed = blk.Labels.Length != blk.RegionCount || blk.LabelsStale;
+            bool changed = blk.LabelsStale;
             if (!changed)
             {
                 for (int r = 0; r < blk.RegionCount && !changed; r++)
@@ -1270,9 +1277,9 @@ internal sealed class NavClusters
                 continue;
             }
 
-            if (blk.Labels.Length != blk.RegionCount)
+            if (blk.Labels.Length < blk.RegionCount)
             {
-                blk.Labels = new int[blk.RegionCount];
+                blk.Labels = new int[blk.RegionCount * 2];
             }
 
             for (int r = 0; r < blk.RegionCount; r++)

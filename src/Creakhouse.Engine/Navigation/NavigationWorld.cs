@@ -55,6 +55,9 @@ public sealed class NavigationWorld
     /// </summary>
     public bool UseClusters { get; set; } = true;
 
+    /// <summary>Blocks of the cluster layer the last carve or uncarve built again, and the blocks in all.</summary>
+    internal (int Rebuilt, int Blocks) LastClusterRebuild => (_clusters?.LastRebuilt ?? 0, _clusters?.BlockCount ?? 0);
+
     /// <summary>Increases on every bake.</summary>
     public int BakeVersion { get; private set; }
 
