@@ -109,6 +109,7 @@ internal static class EngineBench
 
         Program.Metric("path_us", Program.Median(paths), "us");
         PathLengths(nav, corners, quick ? 200 : 2000);
+        Carving(host, corners, quick ? 60 : 400);
 
         void Frame() => host.Step();
 
@@ -147,6 +148,32 @@ internal static class EngineBench
         Program.Metric("path_fine_us", Program.Median(fine), "us");
         Program.Metric("path_length_ratio", ratios.Count == 0 ? 1 : ratios.Max(), "ratio");
         Program.Metric("path_length_ratio_median", Program.Median(ratios), "ratio");
+    }
+
+    /// <summary>A bar across a doorway put down or taken up, then a path query that has to see it: the cost of one such frame.</summary>
+    private static void Carving(HeadlessHost host, List<Vector3> corners, int count)
+    {
+        var nav = host.World.Navigation;
+        var go = host.World.ActiveScene.CreateObject("door-bar");
+        go.Transform.Position = new Vector3(12f, 1f, 7.5f);
+        var bar = go.AddComponent<NavMeshObstacle>();
+        bar.Size = new Vector3(0.6f, 2f, 2f);
+        var from = NavBenchLevel.RoomCenter(0, 0);
+        var to = NavBenchLevel.RoomCenter(0, 1);
+        var times = new List<double>(count);
+        for (int i = 0; i < count + 40; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            bar.Carve = !bar.Carve;
+            nav.FindPath(from, to, corners);
+            if (i >= 40)
+            {
+                times.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+            }
+        }
+
+        go.SetActive(false);
+        Program.Metric("nav_carve_us", Program.Median(times), "us");
     }
 
     private static double Length(List<Vector3> corners)

@@ -27,7 +27,7 @@ public abstract class CameraZone : PlayerVolume
             {
                 Log.Warning($"{GetType().Name} \"{Name}\": no \"{InfoBox.CanvasName}\"; the camera icon is not shown.");
             }
-            else
+            else if (!ShowHiddenIcon(canvas.Transform))
             {
                 var icon = Creakhouse.Engine.Runtime.Resources.Instantiate(HintsResources.IcoCameraPath, canvas.Transform);
                 if (icon is not null)
@@ -38,5 +38,21 @@ public abstract class CameraZone : PlayerVolume
         }
 
         HumanPa.State2 = 1;
+    }
+
+    private static bool ShowHiddenIcon(Transform canvas)
+    {
+        var children = canvas.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var go = children[i].GameObject;
+            if (go.Name == HintsResources.IcoCameraName && !go.ActiveSelf && go.GetComponent<IcoCamera>() is { } icon)
+            {
+                icon.ShowAgain();
+                return true;
+            }
+        }
+
+        return false;
     }
 }
