@@ -917,6 +917,12 @@ internal sealed class NavClusters
         {
             int first = blk.RegionEntStart[r];
             int k = blk.RegionEntStart[r + 1] - first;
+            if (k == 0)
+            {
+                continue;
+            }
+
+            Neighbours(blk, r, scratch);
             for (int j = first; j < first + k; j++)
             {
                 Dijkstra(blk, r, _nodeLocal[_entNode[blk.Ents[j]]], blk.TreeStart[j], scratch);
@@ -1063,9 +1069,41 @@ internal sealed class NavClusters
         return g.NodeX[b] - g.NodeX[a] != g.NodeX[c] - g.NodeX[b] || g.NodeZ[b] - g.NodeZ[a] != g.NodeZ[c] - g.NodeZ[b];
     }
 
-    private void Dijkstra(Block blk, int r, int rootLocal, int t0, Scratch s)
+    /// <summary>The eight steps out of each node of region <paramref name="r"/> that stay in it, as region indices with their lengths, for the trees of all its entrances.</summary>
+    private void Neighbours(Block blk, int r, Scratch s)
     {
         var g = _grid;
+        int nodes0 = blk.RegionNodeStart[r];
+        int size = blk.RegionNodeStart[r + 1] - nodes0;
+        float cs = g.CellSize;
+        float orth2 = cs * cs;
+        float diag2 = 2f * orth2;
+        var adj = s.Adjacent;
+        var len = s.StepLength;
+        for (int u = 0; u < size; u++)
+        {
+            int n = blk.Nodes[nodes0 + u];
+            float yn = g.NodeY[n];
+            int b = _nodeBlock[n];
+            for (int k = 0; k < 8; k++)
+            {
+                int m = k < 4 ? g.Step(n, k) : g.Diagonal(n, k - 4, (k - 3) & 3);
+                int at = (u * 8) + k;
+                if (m < 0 || _nodeBlock[m] != b || _nodeRegion[m] != r)
+                {
+                    adj[at] = -1;
+                    continue;
+                }
+
+                float dy = g.NodeY[m] - yn;
+                adj[at] = _nodeLocal[m];
+                len[at] = MathF.Sqrt((k < 4 ? orth2 : diag2) + (dy * dy));
+            }
+        }
+    }
+
+    private static void Dijkstra(Block blk, int r, int rootLocal, int t0, Scratch s)
+    {
         int nodes0 = blk.RegionNodeStart[r];
         int size = blk.RegionNodeStart[r + 1] - nodes0;
         var dist = blk.TreeDist;
@@ -1083,9 +1121,8 @@ internal sealed class NavClusters
         }
 
         int id = s.Id;
-        float cs = g.CellSize;
-        float orth2 = cs * cs;
-        float diag2 = 2f * orth2;
+        var adj = s.Adjacent;
+        var len = s.StepLength;
         var heap = s.Heap;
         var pos = s.HeapPos;
         var closed = s.Closed;
@@ -1103,25 +1140,16 @@ internal sealed class NavClusters
             }
 
             closed[u] = -id;
-            int n = blk.Nodes[nodes0 + u];
             float du = dist[t0 + u];
-            float yn = g.NodeY[n];
-            for (int k = 0; k < 8; k++)
+            for (int at = u * 8; at < (u * 8) + 8; at++)
             {
-                int m = k < 4 ? g.Step(n, k) : g.Diagonal(n, k - 4, (k - 3) & 3);
-                if (m < 0 || _nodeBlock[m] != _nodeBlock[n] || _nodeRegion[m] != r)
+                int v = adj[at];
+                if (v < 0 || closed[v] == -id)
                 {
                     continue;
                 }
 
-                int v = _nodeLocal[m];
-                if (closed[v] == -id)
-                {
-                    continue;
-                }
-
-                float dy = g.NodeY[m] - yn;
-                float nd = du + MathF.Sqrt((k < 4 ? orth2 : diag2) + (dy * dy));
+                float nd = du + len[at];
                 if (closed[v] != id)
                 {
                     closed[v] = id;
@@ -1555,7 +1583,14 @@ internal sealed class NavClusters
             HeapPos = new int[nodes];
             Closed = new int[nodes];
             Path = new int[nodes];
+            Adjacent = new int[nodes * 8];
+            StepLength = new float[nodes * 8];
         }
+
+        /// <summary>Per node of the region being built, eight neighbours (region indices, -1 for none) and the step lengths.</summary>
+        public int[] Adjacent { get; }
+
+        public float[] StepLength { get; }
 
         public int[] Path { get; }
 
