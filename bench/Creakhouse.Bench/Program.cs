@@ -108,11 +108,83 @@ internal static class EngineBench
         }
 
         Program.Metric("path_us", Program.Median(paths), "us");
+        PathLengths(nav, corners, quick ? 200 : 2000);
+        Carving(host, corners, quick ? 60 : 400);
 
         void Frame() => host.Step();
 
         Program.WarmUp(Frame, quick ? 0.3 : 2.5);
         Program.TimeFrames(Frame, quick ? 120 : 600, "frame_us", "frame_alloc_bytes");
+    }
+
+    /// <summary>
+    /// The same kind of queries with and without the cluster layer: the fine search's time, and how much longer the
+    /// cluster layer's paths are (their length over the fine one's, the worst query and the median).
+    /// </summary>
+    private static void PathLengths(NavigationWorld nav, List<Vector3> corners, int count)
+    {
+        var rng = new Random(11);
+        var ratios = new List<double>(count);
+        var fine = new List<double>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var a = NavBenchLevel.RoomCenter(rng.Next(2), rng.Next(NavBenchLevel.RoomsPerFloor));
+            var b = NavBenchLevel.RoomCenter(rng.Next(2), rng.Next(NavBenchLevel.RoomsPerFloor));
+            nav.UseClusters = true;
+            nav.FindPath(a, b, corners);
+            double clustered = Length(corners);
+            nav.UseClusters = false;
+            long t0 = Stopwatch.GetTimestamp();
+            nav.FindPath(a, b, corners);
+            fine.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+            double direct = Length(corners);
+            if (direct > 1e-3)
+            {
+                ratios.Add(clustered / direct);
+            }
+        }
+
+        nav.UseClusters = true;
+        Program.Metric("path_fine_us", Program.Median(fine), "us");
+        Program.Metric("path_length_ratio", ratios.Count == 0 ? 1 : ratios.Max(), "ratio");
+        Program.Metric("path_length_ratio_median", Program.Median(ratios), "ratio");
+    }
+
+    /// <summary>A bar across a doorway put down or taken up, then a path query that has to see it: the cost of one such frame.</summary>
+    private static void Carving(HeadlessHost host, List<Vector3> corners, int count)
+    {
+        var nav = host.World.Navigation;
+        var go = host.World.ActiveScene.CreateObject("door-bar");
+        go.Transform.Position = new Vector3(12f, 1f, 7.5f);
+        var bar = go.AddComponent<NavMeshObstacle>();
+        bar.Size = new Vector3(0.6f, 2f, 2f);
+        var from = NavBenchLevel.RoomCenter(0, 0);
+        var to = NavBenchLevel.RoomCenter(0, 1);
+        var times = new List<double>(count);
+        for (int i = 0; i < count + 40; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            bar.Carve = !bar.Carve;
+            nav.FindPath(from, to, corners);
+            if (i >= 40)
+            {
+                times.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+            }
+        }
+
+        go.SetActive(false);
+        Program.Metric("nav_carve_us", Program.Median(times), "us");
+    }
+
+    private static double Length(List<Vector3> corners)
+    {
+        double sum = 0;
+        for (int i = 1; i < corners.Count; i++)
+        {
+            sum += Vector3.Distance(corners[i - 1], corners[i]);
+        }
+
+        return sum;
     }
 
     private static void BuildLevel(Scene scene)

@@ -123,6 +123,12 @@ internal sealed class NavSearch
         return Run(start, goal, budget, out complete);
     }
 
+    /// <summary>Landmarks whose distances bound the walk between two nodes from below.</summary>
+    public int LandmarkCount => _landmarkCount;
+
+    /// <summary>The walk from landmark <paramref name="l"/> to node <paramref name="n"/> on the grid as baked (infinite where cut off).</summary>
+    public float Landmark(int n, int l) => _landmarks[(n * _landmarkCount) + l];
+
     private int Run(int start, int goal, int budget, out bool complete)
     {
         var g = _grid;

@@ -22,6 +22,7 @@ public sealed class NavigationWorld
     private readonly NavChange[] _changes = new NavChange[ChangeHistory];
     private NavGrid? _grid;
     private NavSearch? _search;
+    private NavClusters? _clusters;
 
     internal NavigationWorld(World world)
     {
@@ -47,6 +48,15 @@ public sealed class NavigationWorld
 
     /// <summary>Grid nodes the last path query expanded.</summary>
     public int LastSearchExpandedNodes => _search?.LastExpanded ?? 0;
+
+    /// <summary>
+    /// Whether queries between regions go through the cluster layer (on by default). Off, every query searches the
+    /// fine grid cell by cell: slower, for comparing the two.
+    /// </summary>
+    public bool UseClusters { get; set; } = true;
+
+    /// <summary>Blocks of the cluster layer the last carve or uncarve built again, and the blocks in all.</summary>
+    internal (int Rebuilt, int Blocks) LastClusterRebuild => (_clusters?.LastRebuilt ?? 0, _clusters?.BlockCount ?? 0);
 
     /// <summary>Increases on every bake.</summary>
     public int BakeVersion { get; private set; }
@@ -97,6 +107,7 @@ public sealed class NavigationWorld
 
         _grid = NavGrid.Build(shapes, bounds, settings);
         _search = new NavSearch(_grid, Landmarks);
+        _clusters = new NavClusters(_grid, _search);
         Settings = _grid.Settings;
         BakeVersion++;
 
@@ -130,7 +141,8 @@ public sealed class NavigationWorld
         corners.Clear();
         var grid = _grid;
         var search = _search;
-        if (grid is null || search is null || grid.NodeCount == 0)
+        var clusters = _clusters;
+        if (grid is null || search is null || clusters is null || grid.NodeCount == 0)
         {
             return NavPathStatus.Invalid;
         }
@@ -149,7 +161,7 @@ public sealed class NavigationWorld
 
         if (grid.ComponentsDirty)
         {
-            grid.RefreshComponents(search.Scratch);
+            clusters.Refresh();
         }
 
         int region = grid.Component[start];
@@ -165,6 +177,14 @@ public sealed class NavigationWorld
                 corners.Add(startPoint);
                 return NavPathStatus.Partial;
             }
+        }
+
+        // Across regions the cluster layer finds the route; inside one region the fine search is quicker.
+        int routed = UseClusters ? clusters.Route(start, goal) : 0;
+        if (routed > 0)
+        {
+            clusters.BuildCorners(routed, startPoint, endPoint, corners);
+            return reachable ? NavPathStatus.Complete : NavPathStatus.Partial;
         }
 
         int reached = search.Search(start, goal, Settings.MaxSearchNodes, out bool complete);
@@ -333,6 +353,7 @@ public sealed class NavigationWorld
                     if (max.Y > y + 0.01f && min.Y < y + agentHeight && g.Blocked[n] < ushort.MaxValue)
                     {
                         g.Blocked[n]++;
+                        _clusters?.MarkNode(n);
                         o.CarvedNodes.Add(n);
                     }
                 }
@@ -361,6 +382,10 @@ public sealed class NavigationWorld
         for (int i = 0; i < nodes.Count; i++)
         {
             g.Blocked[nodes[i]]--;
+            if (g == _grid)
+            {
+                _clusters?.MarkNode(nodes[i]);
+            }
         }
 
         nodes.Clear();
@@ -375,6 +400,7 @@ public sealed class NavigationWorld
     {
         _grid = null;
         _search = null;
+        _clusters = null;
         for (int i = 0; i < _obstacles.Count; i++)
         {
             _obstacles[i].CarvedNodes.Clear();

@@ -87,8 +87,16 @@ public class NavPathTests
         Assert.Equal(expected, status);
         if (expected == NavPathStatus.Complete)
         {
-            // Through the door, so some corner lies in the doorway.
-            Assert.Contains(corners, c => MathF.Abs(c.X - 10f) < 1f && MathF.Abs(c.Z - 5f) < doorWidth * 0.5f);
+            // Through the door: the leg that crosses the wall crosses it in the doorway, and every leg is walkable.
+            int leg = Enumerable.Range(1, corners.Count - 1).Single(i => (corners[i - 1].X < 10f) != (corners[i].X < 10f));
+            var a = corners[leg - 1];
+            var b = corners[leg];
+            float z = a.Z + ((b.Z - a.Z) * (10f - a.X) / (b.X - a.X));
+            Assert.True(MathF.Abs(z - 5f) < doorWidth * 0.5f, $"crossed the wall at z = {z}");
+            for (int i = 1; i < corners.Count; i++)
+            {
+                Assert.True(host.World.Navigation.IsStraightPathClear(corners[i - 1], corners[i]), $"leg {i} {corners[i - 1]} -> {corners[i]}");
+            }
         }
         else
         {

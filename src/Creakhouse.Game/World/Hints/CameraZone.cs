@@ -10,8 +10,6 @@ namespace Creakhouse.Game.Hints;
 /// </summary>
 public abstract class CameraZone : PlayerVolume
 {
-    private IcoCamera? _icon;
-
     /// <summary>Whether the camera is watching now.</summary>
     protected abstract bool Live { get; }
 
@@ -22,33 +20,39 @@ public abstract class CameraZone : PlayerVolume
             return;
         }
 
-        if (GameObject.Find(HintsResources.IcoCameraName) is not null)
-        {
-            // One at a time: the icon on screen goes on as it is.
-        }
-        else if (_icon is { IsDestroyed: false })
-        {
-            // The icon this zone showed before waits hidden: shown again rather than built anew.
-            _icon.Restart();
-        }
-        else
+        if (GameObject.Find(HintsResources.IcoCameraName) is null)
         {
             var canvas = GameObject.Find(InfoBox.CanvasName);
             if (canvas is null)
             {
                 Log.Warning($"{GetType().Name} \"{Name}\": no \"{InfoBox.CanvasName}\"; the camera icon is not shown.");
             }
-            else
+            else if (!ShowHiddenIcon(canvas.Transform))
             {
                 var icon = Creakhouse.Engine.Runtime.Resources.Instantiate(HintsResources.IcoCameraPath, canvas.Transform);
                 if (icon is not null)
                 {
                     icon.Name = HintsResources.IcoCameraName;
-                    _icon = icon.GetComponent<IcoCamera>();
                 }
             }
         }
 
         HumanPa.State2 = 1;
+    }
+
+    private static bool ShowHiddenIcon(Transform canvas)
+    {
+        var children = canvas.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var go = children[i].GameObject;
+            if (go.Name == HintsResources.IcoCameraName && !go.ActiveSelf && go.GetComponent<IcoCamera>() is { } icon)
+            {
+                icon.ShowAgain();
+                return true;
+            }
+        }
+
+        return false;
     }
 }

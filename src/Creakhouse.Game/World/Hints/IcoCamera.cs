@@ -7,7 +7,7 @@ namespace Creakhouse.Game.Hints;
 /// <summary>
 /// The camera icon that tells the player a security camera has seen him: it breathes between
 /// <see cref="MinSize"/> and <see cref="MaxSize"/> canvas units at <see cref="Speed"/> units a second, and goes after
-/// <see cref="TimeLeft"/> seconds.
+/// <see cref="TimeLeft"/> seconds (hidden, and shown again by the next camera that sees him).
 /// </summary>
 /// <remarks>
 /// The growth is worked out every frame from the way the icon is going, and a step that would cross a bound comes
@@ -33,15 +33,6 @@ public sealed class IcoCamera : Component
     public float TimeLeft = 5f;
 
     private RectTransform? _rect;
-
-    /// <summary>Shows the icon again from its start: smallest, five seconds to go.</summary>
-    public void Restart()
-    {
-        Size = MinSize;
-        SizePlus = 0f;
-        TimeLeft = 5f;
-        GameObject.SetActive(true);
-    }
 
     protected override void Awake()
     {
@@ -82,8 +73,18 @@ public sealed class IcoCamera : Component
         TimeLeft -= dt;
         if (TimeLeft <= 0f && GameObject.ActiveSelf)
         {
-            // Hidden at once, so that a zone entered this frame shows it again; kept for that, not rebuilt.
+            // Hidden at once so that a zone entered this frame shows it again; kept for that, so a camera that
+            // sees the player once more costs no new icon.
             GameObject.SetActive(false);
         }
+    }
+
+    /// <summary>Shows the icon again from its start: smallest, the full time left.</summary>
+    public void ShowAgain()
+    {
+        Size = MinSize;
+        SizePlus = 0f;
+        TimeLeft = 5f;
+        GameObject.SetActive(true);
     }
 }
