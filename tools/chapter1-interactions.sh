@@ -14,7 +14,7 @@ mkdir -p "$OUT"
 GAME_PID=
 start() { # start X,Y,Z,YAW [ITEM] [more options...]
   local at=$1; shift; local hold=${1:-}; [ $# -gt 0 ] && shift
-  local args=(--at "$at" --seed 1)
+  local args=(--scene game --at "$at" --seed 1)
   [ -n "$hold" ] && args+=(--hold "$hold")
   $APP "${args[@]}" "$@" >>"$LOG" 2>&1 &
   GAME_PID=$!

@@ -42,7 +42,7 @@ WIN=""
 start_app() { # lang [seed]
   local data
   data=$(mktemp -d "$OUT/data.XXXXXX"); DATA_DIRS="$DATA_DIRS $data"
-  (cd "$REPO" && CREAKHOUSE_DATA_DIR="$data" exec "$APP" --lang "$1" --seed "${2:-$SEED}" >>"$LOG" 2>&1) &
+  (cd "$REPO" && CREAKHOUSE_DATA_DIR="$data" exec "$APP" --scene game --lang "$1" --seed "${2:-$SEED}" >>"$LOG" 2>&1) &
   APP_PID=$!
   WIN=""
   for _ in $(seq 1 60); do

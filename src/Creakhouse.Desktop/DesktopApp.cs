@@ -6,14 +6,16 @@ using Creakhouse.Desktop.Fonts;
 using Creakhouse.Desktop.Input;
 using Creakhouse.Desktop.Rendering;
 using Creakhouse.Desktop.Scenes;
+using Creakhouse.Desktop.Settings;
 using Creakhouse.Desktop.Ui;
-using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game;
 using Creakhouse.Game.Autoplay;
 using Creakhouse.Game.Effects;
 using Creakhouse.Game.Items;
+using Creakhouse.Game.Menus;
 using Creakhouse.Game.Player;
+using Creakhouse.Game.Scenes.Chapter1;
 using Creakhouse.Game.State;
 using Raylib_cs;
 
@@ -39,6 +41,7 @@ public sealed class DesktopApp : IDisposable
     private ScaledSceneTarget? _sceneTarget;
     private UiRenderer? _ui;
     private PauseOverlay? _pause;
+    private SettingsApplier? _settings;
     private RaylibAudioOutput? _audio;
     private bool _windowOpen;
     private long _engineTicks;
@@ -67,16 +70,13 @@ public sealed class DesktopApp : IDisposable
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (_options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
         _world = new World(_options.Seed ?? 1);
         World.Current = _world;
         GameSetup.Apply(_world, _options.Language);
         DesktopScenes.Register(_world);
         StartAudio(_world);
+        _settings = new SettingsApplier(new RaylibDisplayPort(_audio is not null), keepWindow: _options.ScreenshotPath is not null || _options.BenchFrames > 0);
+        _settings.Apply(_world, _input.Translator, forceBorderless: _options.Fullscreen);
 
         _textures = new TextureLibrary();
         _font = new GameFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameFont.FileName), GameTexts.Codepoints());
@@ -108,7 +108,12 @@ public sealed class DesktopApp : IDisposable
             Game.State.VariblesGlobal.BadEndNumber = ending;
         }
 
-        if (_options.Mode is { } mode)
+        if (_options.NoOpening)
+        {
+            _world.RegisterScene(Chapter1Builder.SceneName, s => Chapter1Builder.Build(s, Chapter1Options.Default with { OpeningOut = true }));
+        }
+
+        if (_options.GameMode is { } mode)
         {
             Game.State.VariblesGlobal.GameMode = mode;
         }
@@ -231,8 +236,10 @@ public sealed class DesktopApp : IDisposable
         var world = _world!;
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            _settings!.ToggleWindowMode(world);
         }
+
+        _settings!.Apply(world, _input.Translator);
 
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
@@ -255,8 +262,9 @@ public sealed class DesktopApp : IDisposable
             {
                 _pause.Close(world);
             }
-            else
+            else if (!PanelSetup.CloseNewest())
             {
+                // Esc first closes an open settings panel, as it would any dialog.
                 _pause.Open(world);
             }
         }
@@ -279,24 +287,7 @@ public sealed class DesktopApp : IDisposable
     {
         if (_options.At is { } at && world.Find(PlayerBody.Name) is { } body)
         {
-            var controller = body.GetComponent<CharacterController>();
-            if (controller is not null)
-            {
-                controller.Enabled = false;
-            }
-
-            body.Transform.Position = at.Position;
-            body.Transform.Rotation = Engine.Mathematics.Rotation.Euler(0f, at.Yaw, 0f);
-            if (body.GetComponent<FirstPersonController>() is { } fps)
-            {
-                // The look keeps its own target turn, which it would otherwise ease the body back to.
-                fps.m_MouseLook.m_CharacterTargetRot = body.Transform.LocalRotation;
-            }
-
-            if (controller is not null)
-            {
-                controller.Enabled = true;
-            }
+            PlayerBody.PlaceAt(body, at.Position, at.Yaw);
         }
 
         if (_options.Hold is { } id && ItemCatalogue.ForIdentifier(id) is { } entry)

@@ -19,8 +19,9 @@ public sealed class DesktopOptions
 
     public static readonly string Usage = $"""
         Usage: Creakhouse [options]
-          --scene NAME          start in that scene (default: game, chapter 1; also testroom, bench, characters,
-                                badend)
+          --scene NAME          start in that scene (default: Policy, the consent screen; also main, the main
+                                menu, game, chapter 1, testroom, bench, characters, badend, final; the menu
+                                screens pregame, chapters, game3, infocharacter)
           --screenshot PATH     render --frames frames, write a PNG of the window to PATH (ending in .png) and exit
           --frames N            frames to render before the screenshot (default 30)
           --size WxH            window size in pixels, {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide} (default 1280x720)
@@ -28,6 +29,7 @@ public sealed class DesktopOptions
           --lang NAME           language for this run: English, Russian, German, Turkish, Spanish, Japanese
           --seed N              seed of the game's randomness
           --bad-end N           which bad ending the scene badend plays: 0 the grandmother's, 1 the grandfather's
+          --mode N              game mode for this run: 0 Ghost, 1 Classic (the default), 2 Hard, 3 Easy
           --fps                 show the frame-rate counter (F3 turns it on and off); vertical sync goes off and
                                 the frame-rate target goes up for the rest of the run once it is on
           --render-scale S      draw the 3D view at S times the window's resolution (0.25 to 1, default 1)
@@ -38,8 +40,9 @@ public sealed class DesktopOptions
           --at X,Y,Z,YAW        for testing: after the first frame put the player's body at that point, facing YAW
           --hold ITEM           for testing: after the first frame put that item in the hands (for example Axe)
           --no-occlusion        draw also what big walls and floors hide (to compare, or to rule it out)
+          --no-opening          for testing: chapter 1 begins without its opening (the black bars, the title, the
+                                blood and the grandfather walking out), so a screenshot shows the house at once
           --autoplay            the walkthrough bot plays chapter 1 in the window (Esc still pauses)
-          --mode N              game mode of this run: 0 Ghost, 1 Classic (default), 2 Hard, 3 Easy
           --screenshot-scene NAME
                                 with --screenshot: take it once scene NAME has run --frames frames
           --screenshot-every S  with --screenshot: also write PATH-001.png, PATH-002.png ... every S seconds of game time
@@ -67,6 +70,9 @@ public sealed class DesktopOptions
     /// <summary>The bad ending "badend" plays (0 grandmother, 1 grandfather), when given; a Hard-mode capture sets it in play.</summary>
     public int? BadEnd { get; private set; }
 
+    /// <summary>The game mode for this run (0 Ghost, 1 Classic, 2 Hard, 3 Easy), when given.</summary>
+    public int? GameMode { get; private set; }
+
     public bool ShowFps { get; private set; }
 
     public int BenchFrames { get; private set; }
@@ -81,11 +87,11 @@ public sealed class DesktopOptions
 
     public bool NoOcclusion { get; private set; }
 
+    /// <summary>Chapter 1 is built without its opening scene.</summary>
+    public bool NoOpening { get; private set; }
+
     /// <summary>The walkthrough bot plays instead of the player's devices.</summary>
     public bool Autoplay { get; private set; }
-
-    /// <summary>The game mode of this run (0 Ghost, 1 Classic, 2 Hard, 3 Easy), when given.</summary>
-    public int? Mode { get; private set; }
 
     /// <summary>The scene the screenshot waits for (it is taken once that scene has run <see cref="Frames"/> frames).</summary>
     public string? ScreenshotScene { get; private set; }
@@ -132,19 +138,11 @@ public sealed class DesktopOptions
                 case "--no-occlusion":
                     o.NoOcclusion = true;
                     break;
+                case "--no-opening":
+                    o.NoOpening = true;
+                    break;
                 case "--autoplay":
                     o.Autoplay = true;
-                    break;
-                case "--mode":
-                    if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int mode) && mode is >= 0 and <= 3)
-                    {
-                        o.Mode = mode;
-                    }
-                    else
-                    {
-                        error = "--mode needs 0 (Ghost), 1 (Classic), 2 (Hard) or 3 (Easy)";
-                    }
-
                     break;
                 case "--screenshot-scene":
                     o.ScreenshotScene = Next();
@@ -259,6 +257,17 @@ public sealed class DesktopOptions
                     else
                     {
                         error = "--bad-end needs 0 (the grandmother's ending) or 1 (the grandfather's)";
+                    }
+
+                    break;
+                case "--mode":
+                    if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int mode) && mode is >= 0 and <= 3)
+                    {
+                        o.GameMode = mode;
+                    }
+                    else
+                    {
+                        error = "--mode needs 0 (Ghost), 1 (Classic), 2 (Hard) or 3 (Easy)";
                     }
 
                     break;

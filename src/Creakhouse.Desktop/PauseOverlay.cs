@@ -1,17 +1,19 @@
 using Creakhouse.Desktop.Ui;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Engine.UI;
+using Creakhouse.Game.Menus;
 using Raylib_cs;
 
 namespace Creakhouse.Desktop;
 
 /// <summary>
 /// The Esc menu: resume, main menu (once a "main" scene is registered) and quit. It holds game time while open and
-/// takes the mouse itself, so nothing reaches the game underneath.
+/// takes the mouse itself, so nothing reaches the game underneath. The main-menu button leaves a chapter the way the
+/// settings panel's does (<see cref="MainMenuReturn"/>); in the main menu itself it only closes the menu.
 /// </summary>
 public sealed class PauseOverlay
 {
-    public const string MainMenuScene = "main";
+    public const string MainMenuScene = MainMenuReturn.MainMenuScene;
 
     /// <summary>The title, then the three buttons in order.</summary>
     private static readonly DesktopText[] LabelTexts = { DesktopTexts.PauseTitle, DesktopTexts.PauseResume, DesktopTexts.PauseMainMenu, DesktopTexts.PauseQuit };
@@ -53,6 +55,16 @@ public sealed class PauseOverlay
         world.Clock.TimeScale = _heldTimeScale > 0f ? _heldTimeScale : 1f;
     }
 
+    /// <summary>The main-menu button: the menu closes, and a chapter is left as its settings panel leaves it.</summary>
+    public void ChooseMainMenu(World world)
+    {
+        Close(world);
+        if (!MainMenuReturn.InMainMenu)
+        {
+            MainMenuReturn.Go();
+        }
+    }
+
     public void Update(World world)
     {
         Layout(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -77,8 +89,7 @@ public sealed class PauseOverlay
                 Close(world);
                 break;
             case 1:
-                Close(world);
-                world.RequestLoad(MainMenuScene);
+                ChooseMainMenu(world);
                 break;
             default:
                 QuitChosen = true;

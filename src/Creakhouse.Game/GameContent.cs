@@ -20,6 +20,11 @@ public static class GameContent
         Creakhouse.Game.Sound.SoundBank.Register(world);
         Obstacles.ObstacleResources.Register(world.Resources);
         Adversaries.DeathResources.Register(world.Resources);
+        Adversaries.OpeningResources.Register(world.Resources);
+        Menus.LoadingPanel.Register(world.Resources);
+        Menus.AchievementsPanel.Register(world.Resources);
+        Menus.MainMenuResources.Register(world.Resources);
+        Menus.SetupResources.Register(world.Resources);
         Scenes.GameScenes.Register(world);
     }
 }

@@ -20,7 +20,7 @@ public class DarkSurfaceTests
     {
         string png = Path.Combine(Path.GetTempPath(), $"creakhouse-dark-{Environment.ProcessId}-{camera.GetHashCode():x8}.png");
         File.Delete(png);
-        var (code, output) = AppProcess.Run("--scene", "game", "--camera", camera, "--screenshot", png, "--frames", "4", "--size", "640x360");
+        var (code, output) = AppProcess.Run("--scene", "game", "--no-opening", "--camera", camera, "--screenshot", png, "--frames", "4", "--size", "640x360");
         Assert.True(code == 0, $"exit code {code}: {output}");
         var (mean, black) = PngRegion.Measure(png, left, top, right, bottom);
         File.Delete(png);

@@ -64,7 +64,7 @@ public class DesktopAppRunTests
         foreach (var (png, extra) in new[] { (culled, Array.Empty<string>()), (full, new[] { "--no-occlusion" }) })
         {
             File.Delete(png);
-            var args = new List<string> { "--scene", "game", "--camera", camera, "--screenshot", png, "--frames", "4", "--size", "640x360" };
+            var args = new List<string> { "--scene", "game", "--no-opening", "--camera", camera, "--screenshot", png, "--frames", "4", "--size", "640x360" };
             args.AddRange(extra);
             var (code, stdout, stderr) = Run(null, args.ToArray());
             Assert.True(code == 0, $"exit code {code}: {stdout}{stderr}");
@@ -168,7 +168,7 @@ public class DesktopAppRunTests
     {
         var (code, stdout, _) = Run(null, "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--scene", "--screenshot", "--frames", "--size", "--fullscreen", "--lang", "--seed", "--fps", "--bench-frames", "--render-scale", "--camera", "--no-occlusion", "--autoplay", "--mode", "--screenshot-scene", "--screenshot-every", "F3" })
+        foreach (var option in new[] { "--scene", "--screenshot", "--frames", "--size", "--fullscreen", "--lang", "--seed", "--fps", "--bench-frames", "--render-scale", "--camera", "--no-occlusion", "--mode", "--no-opening", "--autoplay", "--screenshot-scene", "--screenshot-every", "F3" })
         {
             Assert.Contains(option, stdout, StringComparison.Ordinal);
         }

@@ -75,10 +75,6 @@ public class DesktopOptionsTests
 
     [Theory]
     [InlineData("--mode", "0", true)]
-    [InlineData("--mode", "3", true)]
-    [InlineData("--mode", "4", false)]
-    [InlineData("--mode", "-1", false)]
-    [InlineData("--mode", "ghost", false)]
     [InlineData("--screenshot-every", "1", true)]
     [InlineData("--screenshot-every", "90.5", true)]
     [InlineData("--screenshot-every", "0.5", false)]
@@ -92,7 +88,7 @@ public class DesktopOptionsTests
         if (taken)
         {
             Assert.True(o!.Autoplay);
-            Assert.True(o.Mode is not null || o.ScreenshotEvery is not null || o.ScreenshotScene == value);
+            Assert.True(o.GameMode is not null || o.ScreenshotEvery is not null || o.ScreenshotScene == value);
         }
         else
         {
@@ -160,6 +156,23 @@ public class DesktopOptionsTests
         if (error is not null)
         {
             Assert.StartsWith("--bad-end", error, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("3", 3)]
+    [InlineData("4", null)]
+    [InlineData("-1", null)]
+    [InlineData("ghost", null)]
+    public void ModeTakesOnlyTheFourGameModes(string value, int? taken)
+    {
+        var o = DesktopOptions.Parse(new[] { "--mode", value }, out var error);
+        Assert.Equal(taken, o?.GameMode);
+        Assert.True(taken.HasValue == (error is null), error);
+        if (error is not null)
+        {
+            Assert.StartsWith("--mode", error, StringComparison.Ordinal);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Creakhouse.Desktop.Fonts;
 using Creakhouse.Desktop.Ui;
+using Creakhouse.Game.Menus;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Desktop.Tests;
@@ -43,10 +44,13 @@ public class FontGlyphTests
     }
 
     [Fact]
-    public void TheDesktopWordsInEveryLanguageAreAmongTheCheckedTexts()
+    public void TheDesktopWordsAndTheSettingsLabelsInEveryLanguageAreAmongTheCheckedTexts()
     {
         var all = GameTexts.All().ToHashSet(StringComparer.Ordinal);
-        var left = DesktopTexts.All.SelectMany(t => t.Lines).Where(line => !all.Contains(line)).ToList();
+        var lines = DesktopTexts.All.SelectMany(t => t.Lines).Concat(SetupTexts.All.SelectMany(t => t.Lines));
+        // A number's unit ("%", "°") follows whatever digits it shows.
+        var units = PlayerSettings.All.Where(s => !s.IsSwitch).Select(s => s.Format(s.Default, TextTable.English)[^1..]);
+        var left = lines.Where(line => !all.Contains(line)).Concat(units.Where(unit => !all.Any(t => t.Contains(unit, StringComparison.Ordinal)))).ToList();
         Assert.True(left.Count == 0, "Not looked at by the glyph check: " + string.Join(", ", left));
     }
 

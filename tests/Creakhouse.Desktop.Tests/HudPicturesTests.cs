@@ -54,6 +54,7 @@ public sealed class HudPicturesTests
     [InlineData("IcoDropDown")]
     [InlineData("IcoUp")]
     [InlineData("IcoDown")]
+    [InlineData("IcoSetup")]
     public void EachControlCarriesAPictogramTheFrontEndDraws(string control)
     {
         var icon = Tree(BuildHud()).Single(go => go.Name == control);
@@ -66,11 +67,12 @@ public sealed class HudPicturesTests
     }
 
     [Fact]
-    public void TheSixControlsShowSixDifferentPictograms()
+    public void TheSevenControlsShowSevenDifferentPictograms()
     {
-        var names = Tree(BuildHud()).Select(go => go.GetComponent<Image>()?.Texture).Where(t => t is not null).ToList();
+        // The blood overlay is no control; it has its picture too.
+        var names = Tree(BuildHud()).Where(go => go.Name != "CanvasBlood").Select(go => go.GetComponent<Image>()?.Texture).Where(t => t is not null).ToList();
 
         Assert.All(names, n => Assert.True(HudPictures.Has(n), $"\"{n}\" is not a pictogram the front end knows"));
-        Assert.Equal(6, names.Distinct().Count());
+        Assert.Equal(7, names.Distinct().Count());
     }
 }

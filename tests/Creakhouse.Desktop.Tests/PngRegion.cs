@@ -40,6 +40,38 @@ internal static class PngRegion
         }
     }
 
+    /// <summary>Over the rectangle given in fractions of the image (from the top left): the mean of each of R, G and B.</summary>
+    public static unsafe (double R, double G, double B) Channels(string path, float left, float top, float right, float bottom)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.True(image.Width > 0 && image.Height > 0, $"{path} is not a readable image");
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var px = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            double r = 0, g = 0, b = 0;
+            int n = 0;
+            for (int y = (int)(top * image.Height); y < (int)(bottom * image.Height); y++)
+            {
+                for (int x = (int)(left * image.Width); x < (int)(right * image.Width); x++)
+                {
+                    int i = ((y * image.Width) + x) * 4;
+                    r += px[i];
+                    g += px[i + 1];
+                    b += px[i + 2];
+                    n++;
+                }
+            }
+
+            Assert.True(n > 0, "an empty region");
+            return (r / n, g / n, b / n);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>Pixels that differ between two images of one size inside the rectangle (pixels, from the top left).</summary>
     public static unsafe int DifferingPixelsIn(string a, string b, int left, int top, int width, int height)
     {

@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace Creakhouse.Desktop.Tests;
 
 /// <summary>The free pointer as the game sees it in a real window, moved by the X server as a mouse would move it.</summary>
-[Collection(GameStateCollection.Name)]
+[Collection(PointerCollection.Name)]
 public sealed partial class PointerPositionTests
 {
     private const int Width = 320;

@@ -38,22 +38,26 @@ internal sealed class SceneShot : IDisposable
 
     public int Height { get; }
 
-    /// <summary>A fresh host set up as the desktop sets it (in <paramref name="language"/>, or the device's), in chapter 1 at this window's size, two frames in.</summary>
+    /// <summary>
+    /// A fresh host set up as the desktop sets it (in <paramref name="language"/>, or the device's), in chapter 1 at this
+    /// window's size, two frames in; without the opening, whose bars would cover the picture.
+    /// </summary>
     public HeadlessHost BootChapter1(string? language = null)
     {
         var host = HeadlessHost.Create();
         GameSetup.Apply(host.World, language);
         host.Input.ScreenWidth = Width;
         host.Input.ScreenHeight = Height;
+        host.RegisterScene(Chapter1Builder.SceneName, s => Chapter1Builder.Build(s, Chapter1Options.Default with { OpeningOut = true }));
         host.LoadScene(Chapter1Builder.SceneName);
         host.Step(2);
         return host;
     }
 
-    /// <summary>The game from its start scene at this window's size, two frames in; the house alone, without the grandparents walking into the shot.</summary>
+    /// <summary>The game from its start scene at this window's size, two frames in; the house alone, without the grandparents walking into the shot or the opening's bars over it.</summary>
     public GameHarness StartGame()
     {
-        var game = GameHarness.Start("game", adversaries: false);
+        var game = GameHarness.Start("game", adversaries: false, opening: false);
         game.Host.Input.ScreenWidth = Width;
         game.Host.Input.ScreenHeight = Height;
         game.Step(2);

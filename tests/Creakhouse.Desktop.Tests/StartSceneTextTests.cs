@@ -51,6 +51,25 @@ public sealed class StartSceneTextTests : IDisposable
         Assert.Equal(language, DesktopTexts.CurrentLanguage());
     }
 
+    [Fact]
+    public void WithoutASceneTheAppOpensTheConsentScreenWhichLoadsTheSavedProgressAndLeadsToTheMainMenu()
+    {
+        var save = Path.Combine(_folder, "saves", "save.txt.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(save)!);
+        File.WriteAllText(save, "{\"Sensitivity\":0.75,\"Level\":1,\"Achievement1\":1,\"Achievement2\":0,\"Achievement3\":0,\"Achievement4\":0}");
+        var host = HeadlessHost.Create(3);
+        host.World.Platform.DataFolder = new DataFolder(_folder);
+        GameSetup.Apply(host.World, null);
+        DesktopScenes.Register(host.World);
+        host.LoadScene(DesktopScenes.StartScene);
+        host.Step();
+
+        Assert.Equal(Game.Menus.UI_policy.SceneName, host.ActiveSceneName);
+        Assert.Equal((0.75f, 1, 1), (VariblesGlobal.Sensitivity, VariblesGlobal.Level, VariblesGlobal.Achievement1));
+        Assert.True(host.Click("BtnYes"));
+        Assert.Equal(Game.Menus.StartUiMain.SceneName, host.ActiveSceneName);
+    }
+
     private static void Reset()
     {
         World.Current = null;

@@ -28,6 +28,9 @@ public sealed class InputBridge : IDisposable
     /// <summary>Pointer locked, motion turns the view, clicks aim at the screen centre.</summary>
     public bool MouseLook => _translator.MouseLook;
 
+    /// <summary>What turns the devices into the game's input (the player's invert-look setting is set on it).</summary>
+    public InputTranslator Translator => _translator;
+
     /// <summary>Esc or the gamepad's start button was pressed this frame (the app opens or closes its pause overlay).</summary>
     public bool PauseRequested => _translator.PauseRequested;
 

@@ -8,8 +8,8 @@ public static class DesktopScenes
     public const string TestRoom = "testroom";
     public const string Bench = "bench";
 
-    /// <summary>Where the app starts without --scene: chapter 1, until the menus exist.</summary>
-    public const string StartScene = Game.Scenes.Chapter1.Chapter1Builder.SceneName;
+    /// <summary>Where the app starts without --scene: the consent screen, which loads the saved progress.</summary>
+    public const string StartScene = Game.Menus.UI_policy.SceneName;
 
     public static void Register(World world)
     {

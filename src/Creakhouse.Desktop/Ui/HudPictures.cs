@@ -23,7 +23,18 @@ public static class HudPictures
         [PlayerHud.StandPicture] = (g, color) => Figure(g, color, crouched: false),
         [PlayerHud.CrouchPicture] = (g, color) => Figure(g, color, crouched: true),
         [Creakhouse.Game.Drinks.DrinksResources.Picture] = Can,
+        [Creakhouse.Game.Menus.TickPictures.Empty] = (g, color) => TickBox(g, color, ticked: false),
+        [Creakhouse.Game.Menus.TickPictures.Checked] = (g, color) => TickBox(g, color, ticked: true),
+        [Creakhouse.Game.Menus.IcoSetup.Picture] = Gear,
+        [PlayerHud.BloodPicture] = Blood,
     };
+
+    // The drips of the blood overlay: where each runs down from the top edge and how far, as shares of the view.
+    private static readonly (float X, float Length, float Width)[] Drips =
+    [
+        (0.07f, 0.22f, 0.010f), (0.15f, 0.12f, 0.006f), (0.31f, 0.08f, 0.005f), (0.62f, 0.10f, 0.006f),
+        (0.78f, 0.26f, 0.011f), (0.86f, 0.14f, 0.007f), (0.95f, 0.30f, 0.009f),
+    ];
 
     /// <summary>Whether <paramref name="name"/> is one of the pictograms.</summary>
     public static bool Has(string? name) => name is not null && Pictures.ContainsKey(name);
@@ -38,6 +49,18 @@ public static class HudPictures
 
         draw(new Grid(rect), color);
         return true;
+    }
+
+    /// <summary>A box drawn in outline, with a heavy tick across it when chosen.</summary>
+    private static void TickBox(Grid g, Color color, bool ticked)
+    {
+        Raylib.DrawRectangleRoundedLinesEx(g.R(-40, -40, 80, 80), 0.2f, 6, g.L(7), color);
+        if (ticked)
+        {
+            var red = new Color((byte)200, (byte)28, (byte)20, color.A);
+            Raylib.DrawLineEx(g.P(-30, 0), g.P(-8, 24), g.L(14), red);
+            Raylib.DrawLineEx(g.P(-12, 24), g.P(34, -34), g.L(14), red);
+        }
     }
 
     private static void Skull(Grid g, Color color)
@@ -93,6 +116,53 @@ public static class HudPictures
         {
             Raylib.DrawLineEx(g.P(-42 + (MathF.Abs(i) * 8), i * 18), g.P(-16, i * 18), g.L(6), color);
         }
+    }
+
+    /// <summary>A gear wheel with eight teeth and a hole: the settings.</summary>
+    private static void Gear(Grid g, Color color)
+    {
+        var c = g.P(0, 0);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            Raylib.DrawLineEx(c + (dir * g.L(26)), c + (dir * g.L(44)), g.L(15), color);
+        }
+
+        Raylib.DrawCircleV(c, g.L(32), color);
+        Raylib.DrawCircleV(c, g.L(13), Hole);
+    }
+
+    /// <summary>
+    /// The blood in the eyes over the whole view: a thin red wash, clotting dark towards the edges, with drips run down
+    /// from the top and splashes in two corners, so the middle of the view stays readable.
+    /// </summary>
+    private static void Blood(Grid g, Color color)
+    {
+        var r = g.Rect;
+        Raylib.DrawRectangleRec(r, color with { A = (byte)(color.A / 2) });
+        var deep = new Color((byte)(color.R * 0.6f), (byte)0, (byte)0, (byte)Math.Min(255, color.A * 2));
+        var clear = deep with { A = 0 };
+        int x = (int)r.X, y = (int)r.Y, w = (int)r.Width, h = (int)r.Height;
+        int band = (int)(r.Height * 0.3f), side = (int)(r.Width * 0.2f);
+        Raylib.DrawRectangleGradientV(x, y, w, band, deep, clear);
+        Raylib.DrawRectangleGradientV(x, y + h - band, w, band, clear, deep);
+        Raylib.DrawRectangleGradientH(x, y, side, h, deep, clear);
+        Raylib.DrawRectangleGradientH(x + w - side, y, side, h, clear, deep);
+
+        foreach (var (dx, length, width) in Drips)
+        {
+            var top = new Vector2(r.X + (dx * r.Width), r.Y);
+            var end = top + new Vector2(0f, length * r.Height);
+            float thick = MathF.Max(2f, width * r.Width);
+            Raylib.DrawLineEx(top, end, thick, deep);
+            Raylib.DrawCircleV(end, thick * 0.9f, deep);
+        }
+
+        float u = MathF.Min(r.Width, r.Height);
+        Raylib.DrawCircleV(new Vector2(r.X + (0.03f * r.Width), r.Y + r.Height - (0.05f * u)), 0.09f * u, deep);
+        Raylib.DrawCircleV(new Vector2(r.X + (0.1f * r.Width), r.Y + r.Height - (0.02f * u)), 0.05f * u, deep);
+        Raylib.DrawCircleV(new Vector2(r.X + r.Width - (0.04f * r.Width), r.Y + (0.06f * u)), 0.07f * u, deep);
     }
 
     /// <summary>A figure standing (with an arrow up) or squatting (with an arrow down).</summary>
@@ -158,9 +228,13 @@ public static class HudPictures
 
         public Grid(Rectangle rect)
         {
+            Rect = rect;
             _centre = new Vector2(rect.X + (rect.Width * 0.5f), rect.Y + (rect.Height * 0.5f));
             _unit = MathF.Min(rect.Width, rect.Height) / 100f;
         }
+
+        /// <summary>The whole image, for pictures that fill it rather than its middle square.</summary>
+        public Rectangle Rect { get; }
 
         public Vector2 P(float x, float y) => _centre + (new Vector2(x, y) * _unit);
 

@@ -166,6 +166,9 @@ public sealed class UiRenderer
             // Clockwise from twelve o'clock (raylib's angles run clockwise on screen, 0 at three o'clock).
             float sweep = 360f * fill;
             float start = img.FillClockwise ? -90f : -90f - sweep;
+
+            // A turn about the screen normal (a spinner) moves where the arc starts; positive turns run anticlockwise.
+            start -= img.Transform.EulerAngles.Z;
             if (img.Shape == ImageShape.Ring)
             {
                 Raylib.DrawRing(centre, radius * 0.78f, radius, start, start + sweep, 48, color);

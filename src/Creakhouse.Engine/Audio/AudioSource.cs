@@ -64,7 +64,8 @@ public sealed class AudioSource : Component, IEngineComponent
 
     /// <summary>
     /// For one-shot sound objects: once something has played and nothing plays any more, the object removes itself
-    /// (at the end of that frame).
+    /// (at the end of that frame). One built from a sound resource is switched off and kept for the next
+    /// instance of that resource instead.
     /// </summary>
     public bool DestroyObjectWhenDone { get; set; }
 
@@ -96,6 +97,12 @@ public sealed class AudioSource : Component, IEngineComponent
     internal bool HasPlayed { get; private set; }
 
     internal int OneShotCount => _oneShots.Count;
+
+    /// <summary>The resource path this one-shot object was built from, when the pool may reuse it; else null.</summary>
+    internal string? PoolPath { get; set; }
+
+    /// <summary>How the object's build left it (the pool restores it before handing the object out again).</summary>
+    internal BuiltSound Built { get; set; }
 
     /// <summary>Plays <see cref="Clip"/> from the start (restarting it if it was playing).</summary>
     public void Play()

@@ -6,7 +6,8 @@ namespace Creakhouse.Engine.Audio;
 /// <summary>The audio sources of the running world and the output port that plays them.</summary>
 /// <remarks>
 /// <see cref="Update"/> runs once a frame after animation: it plays sources enabled with
-/// <see cref="AudioSource.PlayOnAwake"/>, advances playback, ends finished voices (removing one-shot sound objects),
+/// <see cref="AudioSource.PlayOnAwake"/>, advances playback, ends finished voices (removing one-shot sound objects, or
+/// parking those built from a sound resource in <see cref="OneShots"/>),
 /// and sends each playing voice's volume and pan, as heard from the active <see cref="AudioListener"/>, to
 /// <see cref="Output"/>. Without a listener every source is heard as if it were not spatial.
 /// </remarks>
@@ -47,6 +48,9 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>One-shot sound objects whose clip has ended, waiting to be handed out again by their resource path.</summary>
+    internal OneShotSoundPool OneShots { get; } = new();
+
     /// <summary>The clips the game registered at start-up, by name.</summary>
     public AudioClipRegistry Clips { get; } = new();
 
@@ -84,7 +88,8 @@ public sealed class AudioSystem
 
     /// <summary>
     /// Builds what a one-shot sound resource factory returns: an object named <paramref name="name"/> whose source plays
-    /// <paramref name="clip"/> as soon as it is enabled and removes the object when the clip ends.
+    /// <paramref name="clip"/> as soon as it is enabled and removes the object when the clip ends. Registered as a
+    /// resource, the ended object is kept instead and handed out by the next instance of that resource.
     /// </summary>
     public static GameObject CreateOneShotResource(Scene scene, string name, AudioClip? clip, float volume, float spatialBlend = 0f)
     {
@@ -294,7 +299,7 @@ public sealed class AudioSystem
         }
 
         s.Advance(dt, this, space);
-        if (s.DestroyObjectWhenDone && s.HasPlayed && !s.IsPlaying)
+        if (s.DestroyObjectWhenDone && s.HasPlayed && !s.IsPlaying && !OneShots.Return(s))
         {
             GameObject.Destroy(s.GameObject);
         }

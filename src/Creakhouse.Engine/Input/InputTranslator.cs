@@ -54,6 +54,9 @@ public sealed class InputTranslator
     /// <summary>Pointer locked, motion turns the view, clicks tap the screen centre.</summary>
     public bool MouseLook { get; private set; }
 
+    /// <summary>Moving the mouse or the right stick up looks down (a player's setting).</summary>
+    public bool InvertLook { get; set; }
+
     /// <summary>Esc or the gamepad's start button went down this frame: the pause menu opens, or closes when open.</summary>
     public bool PauseRequested { get; private set; }
 
@@ -230,7 +233,7 @@ public sealed class InputTranslator
             look += new Vector2(Axis(raw.RightStick.X), -Axis(raw.RightStick.Y)) * (StickLookSpeed * raw.FrameSeconds);
         }
 
-        return look;
+        return InvertLook ? new Vector2(look.X, -look.Y) : look;
     }
 
     private void ReadTouches(RawInput raw, InputState input, int h)

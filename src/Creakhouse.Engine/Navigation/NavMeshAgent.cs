@@ -21,6 +21,10 @@ public sealed class NavMeshAgent : Component
     private readonly List<Vector3> _corners = new(CornerCapacity);
     private int _cornerIndex;
     private Vector3 _destination;
+
+    // The target the current path was planned for: a target that creeps a little each frame is measured against it,
+    // not against the last one set, so that a chase re-plans once the quarry has moved half a cell in all.
+    private Vector3 _plannedFor;
     private bool _hasDestination;
     private int _seenBake = -1;
     private int _seenChange;
@@ -88,7 +92,7 @@ public sealed class NavMeshAgent : Component
 
         // Re-setting nearly the same target (a chase calling this every frame) keeps the current path.
         if (_hasDestination && PathStatus == NavPathStatus.Complete && _seenBake == nav.BakeVersion &&
-            _seenChange == nav.ChangeCount && Vector3.DistanceSquared(target, _destination) < nav.CellSize * nav.CellSize * 0.25f)
+            _seenChange == nav.ChangeCount && Vector3.DistanceSquared(target, _plannedFor) < nav.CellSize * nav.CellSize * 0.25f)
         {
             _destination = target;
             return true;
@@ -225,6 +229,7 @@ public sealed class NavMeshAgent : Component
     private bool Plan(NavigationWorld nav)
     {
         PathStatus = nav.CalculatePath(Feet(), _destination, _corners);
+        _plannedFor = _destination;
         _cornerIndex = 1;
         _seenBake = nav.BakeVersion;
         _seenChange = nav.ChangeCount;

@@ -17,19 +17,23 @@ internal sealed class EventTracker
     public const float ContactMargin = 0.02f;
     private const float ReleaseExtra = 0.04f;
 
+    // Room for every pair a busy room makes at once (the player, both grandparents, doors, hint and camera volumes),
+    // so that a crowd meeting for the first time in play does not grow the sets mid-frame.
+    private const int PairCapacity = 256;
+
     private readonly PhysicsWorld _physics;
-    private readonly List<Collider> _candidates = new(64);
+    private readonly List<Collider> _candidates = new(PairCapacity);
 
     // One collision object serves every callback, as contacts start whenever a body meets something.
     private readonly Collision _collision = new(null!, Vector3.Zero, Vector3.Zero, Vector3.Zero);
-    private HashSet<long> _triggerPrev = new(32);
-    private HashSet<long> _triggerNow = new(32);
-    private List<Pair> _triggerPrevList = new(32);
-    private List<Pair> _triggerNowList = new(32);
-    private HashSet<long> _contactPrev = new(32);
-    private HashSet<long> _contactNow = new(32);
-    private List<Pair> _contactPrevList = new(32);
-    private List<Pair> _contactNowList = new(32);
+    private HashSet<long> _triggerPrev = new(PairCapacity);
+    private HashSet<long> _triggerNow = new(PairCapacity);
+    private List<Pair> _triggerPrevList = new(PairCapacity);
+    private List<Pair> _triggerNowList = new(PairCapacity);
+    private HashSet<long> _contactPrev = new(PairCapacity);
+    private HashSet<long> _contactNow = new(PairCapacity);
+    private List<Pair> _contactPrevList = new(PairCapacity);
+    private List<Pair> _contactNowList = new(PairCapacity);
 
     public EventTracker(PhysicsWorld physics)
     {

@@ -11,5 +11,8 @@ public sealed class ResourceRegistry
 
     public bool Contains(string path) => _factories.ContainsKey(path);
 
+    /// <summary>Takes a resource out of the build (a test of what happens without it); false when it was not there.</summary>
+    public bool Remove(string path) => _factories.Remove(path);
+
     internal Func<Scene, GameObject>? Get(string path) => _factories.TryGetValue(path, out var f) ? f : null;
 }

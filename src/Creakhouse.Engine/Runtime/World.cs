@@ -264,7 +264,10 @@ public sealed class World
         return list.ToArray();
     }
 
-    /// <summary>Builds a registered resource; awakens its components once the whole tree is built.</summary>
+    /// <summary>
+    /// Builds a registered resource; awakens its components once the whole tree is built. A one-shot sound resource
+    /// hands back an object of an earlier instance whose clip has ended, when one waits, set up as new.
+    /// </summary>
     public GameObject? InstantiateResource(string path, Vector3? position, Quaternion? rotation, Transform? parent, bool worldPositionStays)
     {
         var factory = Resources.Get(path);
@@ -278,7 +281,15 @@ public sealed class World
         GameObject? root = null;
         try
         {
-            root = factory(CreationScene);
+            var scene = CreationScene;
+            root = Audio.OneShots.Take(path, factory, scene);
+            bool reused = root is not null;
+            if (root is null)
+            {
+                root = factory(scene);
+                Audio.OneShots.Adopt(path, factory, root);
+            }
+
             if (parent is not null)
             {
                 root.Transform.SetParent(parent, worldPositionStays);
@@ -292,6 +303,12 @@ public sealed class World
             if (rotation is { } r)
             {
                 root.Transform.Rotation = r;
+            }
+
+            if (reused)
+            {
+                // Switched on where it now stands: its source starts the clip from the beginning.
+                root.SetActive(true);
             }
         }
         catch (Exception ex)
@@ -465,6 +482,20 @@ public sealed class World
 
         obj.DestroyQueued = true;
         _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Whether <paramref name="obj"/> is due to be destroyed later in game time.</summary>
+    internal bool IsDestroyPending(GameObject obj)
+    {
+        for (int i = 0; i < _delayedDestroys.Count; i++)
+        {
+            if (_delayedDestroys[i].Obj == obj)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal void DestroyComponent(Component c)
@@ -820,6 +851,7 @@ public sealed class World
         }
 
         ActiveScene.ClearInternal();
+        Audio.OneShots.Clear();
         _destroyQueue.Clear();
         _delayedDestroys.Clear();
         _pointers.Clear();

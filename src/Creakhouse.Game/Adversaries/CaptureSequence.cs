@@ -3,6 +3,7 @@ using System.Numerics;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Engine.UI;
+using Creakhouse.Game.Hiding;
 using Creakhouse.Game.State;
 using EngineRotation = Creakhouse.Engine.Mathematics.Rotation;
 
@@ -11,7 +12,8 @@ namespace Creakhouse.Game.Adversaries;
 /// <summary>
 /// The capture of the player, the same for every adversary: the attack (state 3), in which the view switches to the
 /// capture camera, the held item drops and the camera is kicked over, and the recovery (state 4), after which the
-/// death is counted and the player stands again at "SpawnPoint" (or, in Hard mode, the bad ending loads).
+/// death is counted, a hiding place's "come out" button left on screen is pressed for the player, and he stands again
+/// at "SpawnPoint" (or, in Hard mode, the bad ending loads).
 /// </summary>
 /// <remarks>
 /// The adversary creates one at its creation and, while its state is 3 or 4, hands each frame to <see cref="Step"/>,
@@ -63,6 +65,13 @@ public sealed class CaptureSequence
 
         camera.SetActive(false);
     }
+
+    /// <summary>
+    /// How many times a capture has put the player back on "SpawnPoint" in this run of the application. The adversaries
+    /// watch it change: a respawn sends each of them home to begin its round afresh, so that none stands waiting by
+    /// the spawn point.
+    /// </summary>
+    public static int Respawns { get; private set; }
 
     public CaptureProfile Profile { get; }
 
@@ -183,6 +192,9 @@ public sealed class CaptureSequence
             InsteadOfRespawn?.Invoke();
         }
 
+        // A hiding place's "come out" button still on screen would leave its view and its button behind.
+        GameObject.Find(CameraHide.ShowMeName)?.GetComponent<ShowMe>()?.ShowMePls();
+
         if (Profile.BadEndNumber is { } ending && VariblesGlobal.GameMode == 2)
         {
             VariblesGlobal.BadEndNumber = ending;
@@ -282,6 +294,8 @@ public sealed class CaptureSequence
             {
                 cc.Enabled = true;
             }
+
+            Respawns++;
         }
 
         captor.TeleporteT(captor.HomePosition);

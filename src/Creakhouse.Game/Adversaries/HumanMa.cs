@@ -21,7 +21,7 @@ namespace Creakhouse.Game.Adversaries;
 public sealed class HumanMa : Component, ICaptor
 {
     public const string PlayerName = "FPSController";
-    public const string PlayerHeadTag = "PlayerHead";
+    public const string PlayerHeadTag = SightRay.PlayerHeadTag;
     public const string BulletTag = "bullet";
 
     /// <summary>Her eye point above her feet.</summary>
@@ -42,6 +42,9 @@ public sealed class HumanMa : Component, ICaptor
     public const float SightMemory = 1f;
     public const float StuckTime = 6f;
     public const float StuckDistance = 0.01f;
+
+    /// <summary>How often, when she gives up a target, she draws again while the draw gives the same point.</summary>
+    private const int StuckRedraws = 8;
 
     /// <summary>The point she walks to; shared by every grandmother and kept across scene changes.</summary>
     public static Vector3 PositionGo;
@@ -64,9 +67,15 @@ public sealed class HumanMa : Component, ICaptor
     private float TimerSee;
     private string sceneName = string.Empty;
     private float AngleSee = 130f;
+    private int respawnsSeen;
+    private GameObject? opening;
+    private bool openingLooked;
 
     /// <summary>0 patrol or chase, 1 search, 2 stunned, 3 attack, 4 recovery.</summary>
     public int CurrentState => State;
+
+    /// <summary>True while she stands waiting for the chapter's opening to end.</summary>
+    public bool WaitingForOpening => opening is { IsDestroyed: false };
 
     public float ViewHalfAngle => AngleSee;
 
@@ -143,6 +152,7 @@ public sealed class HumanMa : Component, ICaptor
         HumanMaPos = Transform.Position;
         SetAnimate("walk");
         capture = new CaptureSequence(CaptureProfile.Grandmother, Player, CameraGrandMA);
+        respawnsSeen = CaptureSequence.Respawns;
         ApplyGameMode();
     }
 
@@ -154,6 +164,12 @@ public sealed class HumanMa : Component, ICaptor
             TeleporteT(Transform.Position);
         }
 
+        if (WaitsForTheOpening())
+        {
+            return;
+        }
+
+        BeginAgainAfterRespawn();
         LookForPlayer();
         RememberSighting(dt);
         StepState(dt);
@@ -166,6 +182,51 @@ public sealed class HumanMa : Component, ICaptor
         {
             State = 2;
             TimerDie = StunTime;
+        }
+    }
+
+    /// <summary>
+    /// The game proper begins when the chapter's opening ends (its black bars, "CanvasBlack", are taken away): until
+    /// then she stands where she is, so she cannot catch a player who cannot yet see the room.
+    /// </summary>
+    private bool WaitsForTheOpening()
+    {
+        if (!openingLooked)
+        {
+            openingLooked = true;
+            opening = GameObject.Find(OpeningResources.BlackCanvasName);
+        }
+
+        if (opening is null || opening.IsDestroyed)
+        {
+            opening = null;
+            return false;
+        }
+
+        TeleporteT(Transform.Position);
+        SetAnimate("idle");
+        return true;
+    }
+
+    /// <summary>
+    /// After a capture, by her or by anyone, she starts her round afresh from home: the player stands up again on the
+    /// spawn point, and where she last hunted him (the spot of the capture, or a waypoint by the spawn point) would
+    /// have her catch him again before he takes a step. Stunned, she stays down where she fell.
+    /// </summary>
+    private void BeginAgainAfterRespawn()
+    {
+        if (respawnsSeen == CaptureSequence.Respawns)
+        {
+            return;
+        }
+
+        respawnsSeen = CaptureSequence.Respawns;
+        if (State is 0 or 1)
+        {
+            TeleporteT(HumanMaPos);
+            State = 0;
+            TimerSearch = 0f;
+            GeneratePosition();
         }
     }
 
@@ -207,10 +268,10 @@ public sealed class HumanMa : Component, ICaptor
         var eye = new Vector3(m.X, m.Y + EyeHeight, m.Z);
         var towards = new Vector3(p.X - m.X, p.Y + AimHeight - eye.Y, p.Z - m.Z);
         bool hit = PhysicsQuery.Raycast(eye, towards, out var seenHit, float.PositiveInfinity, GameObject);
-        // Across the floor: the body's centre stands 0.9 above its feet, which would put a player 7 units away
-        // just beyond the 7 at which she senses him.
-        float distance = new Vector2(p.X - m.X, p.Z - m.Z).Length();
-        if (!hit || VariblesGlobal.PlayerHide != 0 || State == 2 || seenHit.Tag != PlayerHeadTag ||
+        // From her feet to the player body, as the grandfather measures it: a player up the stairs is further off
+        // than the floor between them.
+        float distance = Vector3.Distance(p, m);
+        if (!hit || VariblesGlobal.PlayerHide != 0 || State == 2 || !SightRay.ReachedPlayer(seenHit, Player) ||
             VariblesGlobal.GameMode < 1 || distance > SightRange ||
             !(AngleTo(p - m) < AngleSee || distance <= NearSense))
         {
@@ -324,7 +385,7 @@ public sealed class HumanMa : Component, ICaptor
             if (TimerZastryala > StuckTime)
             {
                 TimerZastryala = 0f;
-                GeneratePosition();
+                GiveUpTarget();
             }
         }
         else
@@ -333,6 +394,23 @@ public sealed class HumanMa : Component, ICaptor
         }
 
         PositionOld = here;
+    }
+
+    /// <summary>
+    /// Stood still too long: a new waypoint, not the one she could not reach. A repeated draw would leave her standing
+    /// where she is for another six seconds, so the blocked point is drawn again only when nothing else can be.
+    /// </summary>
+    private void GiveUpTarget()
+    {
+        var blocked = PositionGo;
+        for (int draw = 0; draw < StuckRedraws; draw++)
+        {
+            GeneratePosition();
+            if (PositionGo != blocked)
+            {
+                return;
+            }
+        }
     }
 
     private void GoToObject(string name)

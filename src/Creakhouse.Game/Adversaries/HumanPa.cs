@@ -23,7 +23,7 @@ public sealed class HumanPa : Component, ICaptor
 {
     public const string PostName = "PosGrandPA";
     public const string BulletTag = "bullet";
-    public const string PlayerHeadTag = "PlayerHead";
+    public const string PlayerHeadTag = SightRay.PlayerHeadTag;
 
     public const string Walk = "walk";
     public const string Idle = "idle";
@@ -90,6 +90,7 @@ public sealed class HumanPa : Component, ICaptor
     private float _timerZastryala;
     private float _timerSee;
     private float _angleSee = 150f;
+    private int _respawnsSeen;
 
     /// <summary>His state, 0 to 4 (see the class remarks).</summary>
     public int State => _state;
@@ -159,6 +160,7 @@ public sealed class HumanPa : Component, ICaptor
         }
 
         PositionOld = Transform.Position;
+        _respawnsSeen = CaptureSequence.Respawns;
     }
 
     protected override void Update()
@@ -169,6 +171,7 @@ public sealed class HumanPa : Component, ICaptor
             TeleporteT(Transform.Position);
         }
 
+        BeginAgainAfterRespawn();
         Sight();
 
         if (VariblesGlobal.PaSee == 1)
@@ -242,6 +245,27 @@ public sealed class HumanPa : Component, ICaptor
         }
     }
 
+    /// <summary>
+    /// After a capture, his or anyone's, he is back on his post: the player stands up again on the spawn point, and
+    /// where he last hunted him would have him catch the player again before he takes a step. Stunned, he stays down.
+    /// </summary>
+    private void BeginAgainAfterRespawn()
+    {
+        if (_respawnsSeen == CaptureSequence.Respawns)
+        {
+            return;
+        }
+
+        _respawnsSeen = CaptureSequence.Respawns;
+        if (_state is 0 or 1)
+        {
+            TeleporteT(_startPosition);
+            _state = 0;
+            _timerSearch = 0f;
+            PositionGo = _defaultPosition;
+        }
+    }
+
     /// <summary>One step towards <see cref="PositionGo"/>; at the target he searches, unless the target is his post.</summary>
     private void GoDefault()
     {
@@ -286,7 +310,7 @@ public sealed class HumanPa : Component, ICaptor
 
         var eye = new Vector3(m.X, m.Y + EyeHeight, m.Z);
         var aim = new Vector3(p.X, p.Y + AimHeight, p.Z) - eye;
-        if (!PhysicsQuery.Raycast(eye, aim, out var hit, float.PositiveInfinity, GameObject) || hit.Tag != PlayerHeadTag)
+        if (!PhysicsQuery.Raycast(eye, aim, out var hit, float.PositiveInfinity, GameObject) || !SightRay.ReachedPlayer(hit, _player))
         {
             return;
         }

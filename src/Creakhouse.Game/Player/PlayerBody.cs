@@ -1,3 +1,5 @@
+using System.Numerics;
+using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Runtime;
 
 namespace Creakhouse.Game.Player;
@@ -26,5 +28,31 @@ public static class PlayerBody
         }
 
         return player is { IsDestroyed: false } p ? p : null;
+    }
+
+    /// <summary>
+    /// Puts the body at <paramref name="position"/> (its middle, about 1 above the floor) facing <paramref name="yaw"/>
+    /// degrees, as a test or a screenshot set-up needs: the character collider is off while it moves, and the look's
+    /// own target turn follows, so the view is not eased back to the old heading.
+    /// </summary>
+    public static void PlaceAt(GameObject body, Vector3 position, float yaw)
+    {
+        var controller = body.GetComponent<CharacterController>();
+        if (controller is not null)
+        {
+            controller.Enabled = false;
+        }
+
+        body.Transform.Position = position;
+        body.Transform.Rotation = Engine.Mathematics.Rotation.Euler(0f, yaw, 0f);
+        if (body.GetComponent<FirstPersonController>() is { } fps)
+        {
+            fps.m_MouseLook.m_CharacterTargetRot = body.Transform.LocalRotation;
+        }
+
+        if (controller is not null)
+        {
+            controller.Enabled = true;
+        }
     }
 }

@@ -9,7 +9,7 @@ namespace Creakhouse.Game.Player;
 /// <summary>Builds the on-screen controls of a chapter scene under its "Canvas".</summary>
 /// <remarks>
 /// Layout in canvas units (1920 × 1080, origin bottom left): the joystick lower left; the look area over the whole
-/// screen; shoot, ammo, drop and the crouch/stand pair as round icons lower right; the death counter top left;
+/// screen; shoot, ammo, drop and the crouch/stand pair as round icons lower right; the death counter top left; the settings gear top right;
 /// the blood overlay full screen, drawn first so the controls stay readable over it. The look area is created
 /// before the joystick and the icons: the topmost element takes a press, so a drag that starts on a control works
 /// that control and one that starts anywhere else turns the view. Which icons show is decided at run
@@ -26,6 +26,9 @@ public static class PlayerHud
     public const string StandPicture = "hud/stand";
     public const string CrouchPicture = "hud/crouch";
 
+    /// <summary>The blood overlay's picture: the front end darkens and streaks its edges.</summary>
+    public const string BloodPicture = "hud/blood";
+
     private static readonly Color IconFill = new(0.06f, 0.06f, 0.08f, 0.55f);
     private static readonly Color LabelColor = new(0.92f, 0.9f, 0.86f, 0.95f);
 
@@ -38,7 +41,7 @@ public static class PlayerHud
         }
 
         var blood = UiBuilder.CreateElement("CanvasBlood", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        UiBuilder.AddImage(blood, new Color(0.55f, 0f, 0f, 0.45f)).RaycastTarget = false;
+        UiBuilder.AddImage(blood, new Color(0.55f, 0f, 0f, 0.45f), BloodPicture).RaycastTarget = false;
 
         var touch = UiBuilder.CreateElement("TouchField", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         UiBuilder.AddImage(touch, new Color(1f, 1f, 1f, 0.08f));
@@ -87,6 +90,8 @@ public static class PlayerHud
         Picture(down, "IcoDownPicture", CrouchPicture, 0.7f);
         posture.icoUp = up;
         posture.icoDown = down;
+
+        Menus.IcoSetup.Place(canvas);
     }
 
     /// <summary>A round icon anchored at the lower right corner (or centred in its parent).</summary>

@@ -24,6 +24,9 @@ namespace Creakhouse.Game.Player;
 /// </remarks>
 public static class PlayerRig
 {
+    /// <summary>The player's eyes: the camera the field-of-view setting applies to.</summary>
+    public const string CameraName = "CameraFPS";
+
     public const float CapsuleHeight = 1.8f;
     public const float CapsuleRadius = 0.5f;
     public const float EyeHeight = 0.8f;
@@ -82,7 +85,7 @@ public static class PlayerRig
         var rig = scene.CreateObject("FirstPersonCharacter", body.Transform);
         rig.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
 
-        var cameraObject = scene.CreateObject("CameraFPS", rig.Transform);
+        var cameraObject = scene.CreateObject(CameraName, rig.Transform);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.NearClip = 0.05f;

@@ -13,5 +13,8 @@ public static class GameScenes
         BadEndBuilder.Register(world);
         Viewer.CharacterViewer.Register(world);
         Final.FinalBuilder.Register(world);
+        Menus.MenuScenes.Register(world);
+        Menus.PolicyScene.Register(world);
+        Menus.MainMenuScene.Register(world);
     }
 }

@@ -65,9 +65,10 @@ public sealed class GameHarness
 
     /// <summary>
     /// Loads <paramref name="sceneName"/> in a fresh world in <paramref name="gameMode"/>; without
-    /// <paramref name="adversaries"/> the chapter 1 scene is built without the grandparents.
+    /// <paramref name="adversaries"/> the chapter 1 scene is built without the grandparents, without
+    /// <paramref name="opening"/> without its opening scene (play begins on the first frame).
     /// </summary>
-    public static GameHarness Start(string sceneName, int seed = 1, int gameMode = 1, string language = "English", bool adversaries = true)
+    public static GameHarness Start(string sceneName, int seed = 1, int gameMode = 1, string language = "English", bool adversaries = true, bool opening = true)
     {
         VariblesGlobal.ResetToInitialValues();
         VariblesGlobalText.ResetToInitialValues();
@@ -78,9 +79,10 @@ public sealed class GameHarness
         host.World.Platform.Language = language;
         GameContent.Register(host.World);
         host.World.RegisterScene(OpenHouseScene, s => Chapter1Builder.Build(s, Chapter1Options.Walkthrough));
-        if (!adversaries)
+        if (!adversaries || !opening)
         {
-            host.World.RegisterScene(Chapter1Builder.SceneName, s => Chapter1Builder.Build(s, Chapter1Options.Default with { AdversariesOut = true }));
+            var options = Chapter1Options.Default with { AdversariesOut = !adversaries, OpeningOut = !opening };
+            host.World.RegisterScene(Chapter1Builder.SceneName, s => Chapter1Builder.Build(s, options));
         }
 
         var harness = new GameHarness(host, folder);

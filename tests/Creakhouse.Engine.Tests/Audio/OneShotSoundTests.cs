@@ -9,7 +9,7 @@ public class OneShotSoundTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void OneShotObjectPlaysOnceAndRemovesItselfWhenItsClipEnds(bool asResource)
+    public void OneShotObjectPlaysOnceAndGoesAwayWhenItsClipEnds(bool asResource)
     {
         var scene = new AudioScene();
         var clip = AudioScene.Clip("knock", 0.25f);
@@ -29,7 +29,10 @@ public class OneShotSoundTests
         Assert.True(go.GetComponent<AudioSource>()!.IsPlaying);
 
         scene.Host.Run(0.1);
-        Assert.True(go.IsDestroyed);
+
+        // Built by hand it is gone; built from the resource it waits, switched off, for the next instance.
+        Assert.Equal(!asResource, go.IsDestroyed);
+        Assert.True(go.IsDestroyed || !go.ActiveInHierarchy);
         Assert.Null(scene.Host.Find("Knock"));
         Assert.Empty(scene.Output.Voices);
         Assert.Single(scene.World.Audio.SoundsPlayed);

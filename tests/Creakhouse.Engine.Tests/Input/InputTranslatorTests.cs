@@ -69,6 +69,28 @@ public sealed class InputTranslatorTests
         Assert.Equal(Vector2.Zero, _rig.Input.LookDelta);
     }
 
+    [Theory]
+    [InlineData(false, -4f, -0.5f)]
+    [InlineData(true, 4f, 0.5f)]
+    public void Invert_look_turns_the_up_and_down_of_the_mouse_and_the_stick_around_and_leaves_the_sides(bool invert, float mouseY, float stickShare)
+    {
+        _rig.Translator.InvertLook = invert;
+        _rig.Press(Key.Tab);
+        Raw.MouseDelta = new Vector2(30f, 10f);
+        _rig.Frame();
+
+        Raw.MouseDelta = new Vector2(6f, 4f);
+        _rig.Frame();
+        Assert.Equal(new Vector2(6f, mouseY), _rig.Input.LookDelta);
+
+        Raw.GamepadAvailable = true;
+        Raw.RightStick = new Vector2(0.5f, 0.5f);
+        _rig.Frame();
+        float full = InputTranslator.StickLookSpeed / 60f;
+        Assert.Equal(0.5f * full, _rig.Input.LookDelta.X, 3);
+        Assert.Equal(stickShare * full, _rig.Input.LookDelta.Y, 3);
+    }
+
     [Fact]
     public void Esc_asks_for_the_pause_menu_on_each_press_ends_mouse_look_and_reaches_the_game_as_a_key()
     {

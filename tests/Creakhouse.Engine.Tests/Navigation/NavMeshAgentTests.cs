@@ -120,6 +120,36 @@ public class NavMeshAgentTests
         Assert.Equal(0f, Vector3.Distance(agent.Transform.Position, new Vector3(2f, 0f, 8f)), 0.05f);
     }
 
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.1f)]
+    public void AChaseWhoseTargetCreepsAwayEachFrameFollowsItToWhereItStops(float creepPerFrame)
+    {
+        NavMeshAgent? agent = null;
+        var host = NavScenes.Load(s =>
+        {
+            NavScenes.Box(s, "floor", new Vector3(10f, -0.1f, 5f), new Vector3(20f, 0.2f, 10f));
+            agent = NavScenes.Agent(s, new Vector3(2f, 0f, 5f), 3f);
+        });
+
+        // The quarry walks off a little every frame, each step less than half a cell, as a chase sets it.
+        var quarry = new Vector3(5f, 0f, 5f);
+        while (quarry.X < 16f)
+        {
+            agent!.SetDestination(quarry);
+            host.Step();
+            quarry.X += creepPerFrame;
+        }
+
+        for (int i = 0; i < 60 * 6; i++)
+        {
+            agent!.SetDestination(quarry);
+            host.Step();
+        }
+
+        Assert.Equal(0f, Vector3.Distance(Flat(agent!.Transform.Position), Flat(quarry)), 0.1f);
+    }
+
     [Fact]
     public void WarpPlacesTheAgentOnTheFloorAndItCarriesOnFromThere()
     {

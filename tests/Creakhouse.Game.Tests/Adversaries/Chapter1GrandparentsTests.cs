@@ -19,7 +19,7 @@ public sealed class Chapter1GrandparentsTests
     public void In_ghost_and_classic_mode_a_walking_player_outruns_them_and_a_crouching_one_does_not(int mode, string name)
     {
         using var state = new CleanState();
-        var game = GameHarness.Start("game", gameMode: mode);
+        var game = GameHarness.Start("game", gameMode: mode, opening: false);
         game.Step(2);
         float pace = game.Find(name)!.GetComponent<NavMeshAgent>()!.Speed;
         Assert.InRange(pace, FirstPersonController.CrouchedBaseSpeed + 0.5f, FirstPersonController.StandingBaseSpeed - 0.5f);
@@ -29,7 +29,7 @@ public sealed class Chapter1GrandparentsTests
     public void In_classic_mode_she_keeps_walking_and_catches_a_player_standing_in_the_main_room()
     {
         using var state = new CleanState();
-        var game = GameHarness.Start("game", gameMode: 1);
+        var game = GameHarness.Start("game", gameMode: 1, opening: false);
         var granny = game.Find("GrandMA")!;
         var ma = granny.GetComponent<HumanMa>()!;
         var player = game.Player!;
@@ -71,7 +71,7 @@ public sealed class Chapter1GrandparentsTests
     public void The_grandfather_keeps_his_post_until_a_camera_calls_him_then_goes_and_comes_back()
     {
         using var state = new CleanState();
-        var game = GameHarness.Start("game", gameMode: 1);
+        var game = GameHarness.Start("game", gameMode: 1, opening: false);
         var pa = game.Find("GrandPA")!.GetComponent<HumanPa>()!;
         game.Run(20);
         var post = pa.HomePosition;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Adversaries;
+using Creakhouse.Game.Hiding;
 using Creakhouse.Game.Items;
 using Creakhouse.Game.Scenes.Kit;
 using Creakhouse.Game.State;
@@ -71,6 +72,38 @@ public sealed class GrannyCaptureTests
         var played = room.Host.World.Audio.SoundsPlayed;
         Assert.Equal(3, played.Count(s => s == CaptureProfile.KickSound));
         Assert.Equal(3, played.Count(s => s == CaptureProfile.DeadmanSound));
+    }
+
+    [Fact]
+    public void AComeOutButtonLeftOnScreenIsPressedWhenTheCaptureEnds()
+    {
+        using var room = new GrannyRoom(extra: scene =>
+        {
+            HidingResources.Register(scene.World.Resources);
+            var inside = scene.CreateObject("WardrobeView").AddComponent<Camera>();
+            inside.Depth = 5f;
+            inside.Enabled = false;
+        });
+        var insideView = room.Host.Find("WardrobeView")!.GetComponent<Camera>()!;
+        var fpsCamera = room.Host.Find("CameraFPS")!.GetComponent<Camera>()!;
+        room.PutPlayer(InReach);
+        room.AdvanceUntil(() => room.Ma.CurrentState == 4, 2f);
+
+        // A hiding that got its button on screen while she held him.
+        var button = Engine.Runtime.Resources.Instantiate(CameraHide.ShowMePath, room.Host.Find(CameraHide.CanvasName)!.Transform)!;
+        button.Name = CameraHide.ShowMeName;
+        button.GetComponent<ShowMe>()!.Cam = insideView;
+        insideView.Enabled = true;
+
+        room.AdvanceUntil(() => room.Ma.CurrentState != 4, 5f);
+        room.Advance(1);
+
+        Assert.True(button.IsDestroyed);
+        Assert.Null(room.Host.Find(CameraHide.ShowMeName));
+        Assert.False(insideView.Enabled);
+        Assert.Same(fpsCamera, room.Host.World.ActiveCamera);
+        Assert.Equal(0, VariblesGlobal.PlayerHide);
+        Assert.Equal(1, VariblesGlobal.Death);
     }
 
     [Fact]

@@ -87,11 +87,14 @@ public sealed class GrannyChaseTests
         Assert.Equal(1, VariblesGlobal.Death);
     }
 
-    [Fact]
-    public void BlockedByACarvedObstacleSheTakesAnotherWaypointAfterSixSecondsStill()
+    // Seed 14 draws the blocked waypoint again at the first try; seed 3 draws another at once.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(14)]
+    public void BlockedByACarvedObstacleSheTakesAnotherWaypointAfterSixSecondsStill(int seed)
     {
         // A wall across the room with one doorway, which a carved obstacle closes; her first waypoint lies beyond it.
-        using var room = new GrannyRoom(sceneName: "game", seed: 3, extra: scene =>
+        using var room = new GrannyRoom(sceneName: "game", seed: seed, extra: scene =>
         {
             Wall(scene, new Vector3(-8.5f, 1.5f, 8f), new Vector3(13f, 3f, 0.3f));
             Wall(scene, new Vector3(8.5f, 1.5f, 8f), new Vector3(13f, 3f, 0.3f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Tests.Adversaries;
@@ -75,8 +76,11 @@ public sealed class GrannySightTests
     [Theory]
     [InlineData(8f, false)]
     [InlineData(7f, true)]
-    public void BehindHerSheSensesThePlayerOnlyWithinSevenUnits(float behind, bool seen)
+    public void BehindHerSheSensesThePlayerOnlyWithinSevenUnits(float distance, bool seen)
     {
+        // The distance from her feet to the player body, whose centre stands half his height above the floor.
+        float centre = PlayerRig.CapsuleHeight * 0.5f;
+        float behind = MathF.Sqrt((distance * distance) - (centre * centre)) - 0.01f;
         using var room = new GrannyRoom();
         Assert.Equal(seen, SeesAt(room, new Vector3(0f, 0f, -behind)));
     }

@@ -1,6 +1,5 @@
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Adversaries;
-using Creakhouse.Game.Scenes.BadEnd;
 
 namespace Creakhouse.Game.Tests.Adversaries;
 
@@ -22,13 +21,9 @@ public class PanelDeathTests
         run.RunTo(created + 5.1f);
         Assert.True(button.ActiveInHierarchy);
 
-        // The main menu is not built yet: asking for it says so once and the ending stays on screen.
         Assert.True(run.Host.Click(PanelDeath.ButtonName));
         run.Host.Step();
-        Assert.Equal(BadEndBuilder.SceneName, run.Host.ActiveSceneName);
-        Assert.Single(run.LogLines, l => l.Contains($"Scene \"{PanelDeath.MainMenuScene}\" is not registered", StringComparison.Ordinal));
-        Assert.NotNull(run.Panel);
-        run.Host.Step(10);
+        Assert.Equal(PanelDeath.MainMenuScene, run.Host.ActiveSceneName);
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public sealed class Chapter1DoorTests : IClassFixture<Chapter1Houses>
     [Fact]
     public void ThePlayerOpensTheMainRoomDoorAndWalksIntoTheHall()
     {
-        var game = GameHarness.Start("game", adversaries: false);
+        var game = GameHarness.Start("game", adversaries: false, opening: false);
         game.Step(2);
         var door = game.Find("doorMainRoom")!.GetComponent<Door>()!;
 

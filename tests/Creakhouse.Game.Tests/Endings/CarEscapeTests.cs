@@ -1,9 +1,11 @@
 using System.Numerics;
 using Creakhouse.Engine.Platform.SaveFiles;
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Engine.UI;
 using Creakhouse.Game.Endings;
 using Creakhouse.Game.Items;
 using Creakhouse.Game.Menus;
+using Creakhouse.Game.Scenes.Final;
 using Creakhouse.Game.State;
 using Creakhouse.Game.Testing;
 
@@ -71,6 +73,16 @@ public sealed class CarEscapeTests : IDisposable
         Assert.Equal(heldAfter, VariblesGlobal.SelectObject);
         Assert.Equal(wheels + petrol, Count(game.SoundsPlayed, ActionCar.CompleteSound));
         Assert.Equal("game", game.ActiveSceneName);
+
+        // What went into the car stays used up: the hands put none of it back into the world.
+        game.Run(1);
+        foreach (var item in brought.Split(' '))
+        {
+            if (item is not "-" and not "gm_keycar")
+            {
+                Assert.Null(game.Find(item));
+            }
+        }
     }
 
     // With both wheels on and petrol in, the key drives off: the progress is saved (a higher level stays), the
@@ -109,6 +121,11 @@ public sealed class CarEscapeTests : IDisposable
         Assert.Equal("1", Saved("Achievement1"));
         Assert.Equal(4, Count(game.SoundsPlayed, ActionCar.CompleteSound));
         Assert.Contains(game.World.KeptObjects, o => o.Name == "SoundComplete");
+
+        // The finale plays out from here as from its own start: the car gets away and the buttons come up.
+        game.Run(14);
+        Assert.True(game.Find(FinalPanels.MainMenuButtonName)?.ActiveInHierarchy, "the finale did not come to its buttons");
+        Assert.Equal("MAIN MENU", game.Find(trigger.TextMainName)!.GetComponent<Text>()!.Value);
     }
 
     // The car answers a tap like everything else, with its longer reach of 5.

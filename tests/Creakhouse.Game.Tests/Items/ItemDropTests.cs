@@ -20,7 +20,7 @@ public sealed class ItemDropTests : IDisposable
     [InlineData("gm_wood")]
     public void AnItemDroppedAgainstAClosedDoorLandsOnThePlayersSideAndCanBeTakenAgain(string worldObject)
     {
-        var game = GameHarness.Start("game", adversaries: false);
+        var game = GameHarness.Start("game", adversaries: false, opening: false);
         game.Step(2);
         Assert.True(game.WalkTo("doorMainRoom"), $"the player did not reach the door; he stopped at {game.Player!.Transform.Position}");
         Assert.True(game.LookAt("doorMainRoom"));

@@ -14,8 +14,8 @@ namespace Creakhouse.Game.Tests.Player;
 /// </summary>
 public sealed class HandsPlacementTests : IDisposable
 {
-    // Everything the player presses or reads on the HUD: the joystick, the round icons, the death counter.
-    private static readonly string[] Controls = ["Fixed Joystick", "IcoSkull", "IcoBullet", "IcoShoot", "IcoDropDown", "IcoUp", "IcoDown"];
+    // Everything the player presses or reads on the HUD: the joystick, the round icons, the death counter, the settings gear.
+    private static readonly string[] Controls = ["Fixed Joystick", "IcoSkull", "IcoBullet", "IcoShoot", "IcoDropDown", "IcoUp", "IcoDown", "IcoSetup"];
 
     private static readonly Rect Canvas = new(0f, 0f, Engine.UI.Canvas.DefaultReferenceWidth, Engine.UI.Canvas.DefaultReferenceHeight);
 

@@ -18,6 +18,9 @@ namespace Creakhouse.Game.Tests.Scenes;
 /// </summary>
 public sealed class FrontDoorRouteTests : IDisposable
 {
+    /// <summary>How often a step is tried before the route gives up.</summary>
+    private const int PatientTries = 6;
+
     private readonly CleanState _state = new();
     private readonly ITestOutputHelper _output;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -38,6 +41,25 @@ public sealed class FrontDoorRouteTests : IDisposable
     public void ThePlayerWalksFromTheSpawnPointOutOfTheFrontDoor(int seed)
     {
         _game = GameHarness.Start("game", seed, adversaries: false);
+        PlayToTheCar();
+    }
+
+    /// <summary>
+    /// In Ghost mode the grandparents walk the house, open its doors and stand in its doorways, but never catch him:
+    /// the same route still gets out, waiting for them or walking round.
+    /// </summary>
+    [Fact]
+    public void InGhostModeTheGrandparentsAboutTheHouseDoNotKeepHimFromTheFrontDoor()
+    {
+        _game = GameHarness.Start("game", 1, gameMode: 0);
+        Assert.NotNull(_game.Find("GrandMA"));
+        Assert.NotNull(_game.Find("GrandPA"));
+        PlayToTheCar();
+        Assert.Equal(0, VariblesGlobal.Death);
+    }
+
+    private void PlayToTheCar()
+    {
         _game.Step(2);
         var spawn = _game.Find("SpawnPoint")!.Transform.Position;
         Assert.True(Vector3.Distance(_game.Player!.Transform.Position, spawn) < 1.5f, $"the player starts at {Where}, not at the spawn point {spawn}");
@@ -74,18 +96,25 @@ public sealed class FrontDoorRouteTests : IDisposable
         Note($"read the code {code} on the attic wall");
         Take("gm_crowbar");
         OpenDoor("doorBoiler");
-        Walk("Reshetka");
-        TapOn("Reshetka");
-        Assert.True(_game.Find("Reshetka")!.GetComponent<DoorReshetka>()!.Open, $"the grate did not give from {Where}");
+        var grate = _game.Find("Reshetka")!.GetComponent<DoorReshetka>()!;
+        Patiently("the grate", () => grate.Open, () =>
+        {
+            Walk("Reshetka");
+            TapOn("Reshetka");
+            Assert.True(grate.Open, $"the grate did not give from {Where}");
+        });
         Note("forced the grate");
 
         // The wire cutters, wherever the level put them, cut the camera cable behind the lid.
         Take("gm_kusachki");
-        Walk("doorBedroom2");
-        Approach("RedCabel", 1.6f);
-        TapOn("RedCabel");
+        Patiently("the cable", () => _game.Find("RedCabel") is null, () =>
+        {
+            Walk("doorBedroom2");
+            Approach("RedCabel", 1.6f);
+            TapOn("RedCabel");
+            Assert.Null(_game.Find("RedCabel"));
+        });
         Assert.Equal(1, VariblesGlobal.Camera01);
-        Assert.Null(_game.Find("RedCabel"));
         Note("cut the cable");
 
         // The red key, wherever the level put it, opens the garage, where the axe from the storeroom smashes the crates
@@ -112,9 +141,12 @@ public sealed class FrontDoorRouteTests : IDisposable
         Take("gm_Saw");
         Smash("Wood");
         Take("gm_wood");
-        Walk("HoleFloor");
-        TapOn("HoleFloor");
-        Assert.NotNull(_game.Find(ActionWood.LaidBoardName));
+        Patiently("the hole", () => _game.Find(ActionWood.LaidBoardName) is not null, () =>
+        {
+            Walk("HoleFloor");
+            TapOn("HoleFloor");
+            Assert.NotNull(_game.Find(ActionWood.LaidBoardName));
+        });
         Note("laid the board over the hole");
         Take("gm_KeyYellow");
 
@@ -125,9 +157,13 @@ public sealed class FrontDoorRouteTests : IDisposable
         Assert.Equal(code, _game.World.FindIncludingInactive("FPS_textcode")!.GetComponent<TextMesh>()!.Text);
         Note("the tablet in the hand shows the same code");
         Take("gm_screwdriver");
-        Walk("SafeDoor");
-        TapOn("SafeDoor");
-        Assert.True(_game.Find("SafeDoor")!.GetComponent<DoorSafe>()!.Open, $"the safe did not open from {Where}");
+        var safe = _game.Find("SafeDoor")!.GetComponent<DoorSafe>()!;
+        Patiently("the safe", () => safe.Open, () =>
+        {
+            Walk("SafeDoor");
+            TapOn("SafeDoor");
+            Assert.True(safe.Open, $"the safe did not open from {Where}");
+        });
         Note("opened the safe");
         Take("gm_keycar");
 
@@ -143,11 +179,14 @@ public sealed class FrontDoorRouteTests : IDisposable
         Assert.True(_game.Find(CODE.GreenLampName)!.GetComponent<MeshRenderer>()!.Enabled);
         Note("typed the code");
         var front = _game.Find("doorCode")!.GetComponent<DoorCode>()!;
-        Walk("pumpkin371");
-        Approach("doorCode", 2.4f);
-        TapOn("doorCode");
-        _game.Run(1.2);
-        Assert.True(front.Open, $"the front door did not open from {Where}");
+        Patiently("the front door", () => front.Open, () =>
+        {
+            Walk("pumpkin371");
+            Approach("doorCode", 2.4f);
+            TapOn("doorCode");
+            _game.Run(1.2);
+            Assert.True(front.Open, $"the front door did not open from {Where}");
+        });
         Note("opened the front door");
         Walk("Car");
         Assert.True(_game.Player!.Transform.Position.Z < -100f, $"the player is not out in the yard: {Where}");
@@ -158,32 +197,47 @@ public sealed class FrontDoorRouteTests : IDisposable
     private void Take(string item)
     {
         var entry = ItemCatalogue.ForWorldObject(item)!;
-        Walk(item);
-        Assert.True(_game.LookAt(item), $"the player cannot turn to {item} from {Where}");
-        Assert.True(_game.Tap(item), $"the tap did not reach {item} from {Where}");
-        _game.Step(2);
-        Assert.Equal(entry.Identifier, VariblesGlobal.SelectObject);
+        Patiently(item, () => VariblesGlobal.SelectObject == entry.Identifier, () =>
+        {
+            Walk(item);
+            Assert.True(_game.LookAt(item), $"the player cannot turn to {item} from {Where}");
+            Assert.True(_game.Tap(item), $"the tap did not reach {item} from {Where}");
+            _game.Step(2);
+            Assert.Equal(entry.Identifier, VariblesGlobal.SelectObject);
+        });
         Note($"took {item}");
     }
 
     private void OpenDoor(string door)
     {
         var hinged = _game.Find(door)!.GetComponent<HingedDoor>()!;
-        Walk(door);
-        Assert.True(_game.LookAt(door), $"the player cannot turn to {door} from {Where}");
-        Assert.True(_game.Tap(door), $"the tap did not reach {door} from {Where}");
-        _game.Run(1.2);
-        Assert.True(hinged.Open, $"{door} did not open for {VariblesGlobal.SelectObject} from {Where}");
-        Note($"opened {door}");
+
+        // A grandparent walking through pushes it open, perhaps while he turns to it: then a tap would shut it.
+        Patiently(door, () => hinged.Open, () =>
+        {
+            Walk(door);
+            Assert.True(_game.LookAt(door), $"the player cannot turn to {door} from {Where}");
+            if (!hinged.Open)
+            {
+                Assert.True(_game.Tap(door), $"the tap did not reach {door} from {Where}");
+                _game.Run(1.2);
+            }
+
+            Assert.True(hinged.Open, $"{door} did not open for {VariblesGlobal.SelectObject} from {Where}");
+        });
+        Note($"{door} open");
     }
 
     /// <summary>Clears an obstacle with the tool in the hand: it is gone once its pieces fly.</summary>
     private void Smash(string obstacle)
     {
-        Walk(obstacle);
-        TapOn(obstacle);
-        _game.Step(2);
-        Assert.True(_game.Find(obstacle) is null, $"{obstacle} still stands after a tap with \"{VariblesGlobal.SelectObject}\" from {Where}");
+        Patiently(obstacle, () => _game.Find(obstacle) is null, () =>
+        {
+            Walk(obstacle);
+            TapOn(obstacle);
+            _game.Step(2);
+            Assert.True(_game.Find(obstacle) is null, $"{obstacle} still stands after a tap with \"{VariblesGlobal.SelectObject}\" from {Where}");
+        });
         Note($"cleared {obstacle}");
     }
 
@@ -196,18 +250,47 @@ public sealed class FrontDoorRouteTests : IDisposable
 
     private void Unscrew(string leaf, string screw)
     {
-        Walk(leaf);
-        Approach(screw + "1", 1.6f);
-        for (int i = 1; i <= 4; i++)
+        Patiently(leaf, () => _game.Find(leaf) is null, () =>
         {
-            Assert.True(_game.LookAt(screw + i), $"the player cannot turn to {screw}{i} from {Where}");
-            Assert.True(_game.Tap(screw + i), $"the tap did not reach {screw}{i} from {Where}");
-            _game.Step(2);
-        }
+            Walk(leaf);
+            Approach(screw + "1", 1.6f);
+            for (int i = 1; i <= 4; i++)
+            {
+                // A screw already out is gone from the door.
+                if (_game.Find(screw + i) is null)
+                {
+                    continue;
+                }
 
-        _game.Run(2.5);
-        Assert.True(_game.Find(leaf) is null, $"{leaf} still stands: {VariblesGlobal.Wrench}, {VariblesGlobal.Wrench3}, {VariblesGlobal.Wrench4} screws out; the player at {Where}");
+                Assert.True(_game.LookAt(screw + i), $"the player cannot turn to {screw}{i} from {Where}");
+                Assert.True(_game.Tap(screw + i), $"the tap did not reach {screw}{i} from {Where}");
+                _game.Step(2);
+            }
+
+            _game.Run(2.5);
+            Assert.True(_game.Find(leaf) is null, $"{leaf} still stands: {VariblesGlobal.Wrench}, {VariblesGlobal.Wrench3}, {VariblesGlobal.Wrench4} screws out; the player at {Where}");
+        });
         Note($"unscrewed {leaf}");
+    }
+
+    /// <summary>
+    /// Does a step until <paramref name="done"/> holds. A grandparent about the house may stand in the way, push the
+    /// player aside or take a tap meant for the thing behind; then he waits a moment and tries again, a few times.
+    /// </summary>
+    private void Patiently(string what, Func<bool> done, Action attempt)
+    {
+        for (int tries = 1; !done(); tries++)
+        {
+            try
+            {
+                attempt();
+            }
+            catch (Xunit.Sdk.XunitException e) when (tries < PatientTries)
+            {
+                Note($"{what}: {e.Message.Split('\n')[0]}; waits and tries again");
+                _game.Run(2.0);
+            }
+        }
     }
 
     /// <summary>Turns to the object and pushes the joystick forward until the body is that close to it across the floor.</summary>

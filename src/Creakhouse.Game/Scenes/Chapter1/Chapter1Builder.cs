@@ -43,6 +43,7 @@ public static class Chapter1Builder
         Chapter1Items.Build(c);
         Chapter1Player.Build(c);
         Chapter1Adversaries.Build(c);
+        Chapter1Opening.Build(c);
         scene.CreateObject("GameLoad").AddComponent<Level.GameLoad>();
         Effects.FPS.AddIfRequested(scene);
         Ambience(scene);

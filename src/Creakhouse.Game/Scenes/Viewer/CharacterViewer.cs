@@ -27,6 +27,19 @@ public static class CharacterViewer
 
     public static void Build(Scene scene)
     {
+        Room(scene);
+        Fixtures.Camera(scene, "Main Camera", new Vector3(0f, 1.35f, -4.2f), 4f, 0f, 60f);
+
+        // Each faces the camera.
+        var cycle = scene.CreateObject("CharacterFlagCycle").AddComponent<CharacterFlagCycle>();
+        cycle.Add(Characters.Grandmother(scene, null, Grandmother, GrandmotherAt, 180f), dog: false);
+        cycle.Add(Characters.Grandfather(scene, null, Grandfather, GrandfatherAt, 180f), dog: false);
+        cycle.Add(Characters.Dog(scene, null, Dog, DogAt, 235f), dog: true);
+    }
+
+    /// <summary>The dim room the models stand in: floor, back wall at z = 3, warm light from above and in front, a cold rim behind.</summary>
+    public static void Room(Scene scene)
+    {
         scene.BackgroundColor = new Vector3(0.01f, 0.01f, 0.02f);
         scene.AmbientColor = new Vector3(0.1f, 0.1f, 0.13f);
         scene.FogEnabled = true;
@@ -36,15 +49,8 @@ public static class CharacterViewer
         var p = new Palette();
         Box(scene, null, "Floor", new Vector3(0f, -0.1f, 0f), new Vector3(10f, 0.2f, 10f), p.Floorboards);
         Box(scene, null, "BackWall", new Vector3(0f, 1.5f, 3f), new Vector3(10f, 3f, 0.2f), p.Wallpaper);
-        Fixtures.Camera(scene, "Main Camera", new Vector3(0f, 1.35f, -4.2f), 4f, 0f, 60f);
         Fixtures.Light(scene, null, "KeyLight", new Vector3(-1.2f, 2.6f, -1.8f), new Color(1f, 0.82f, 0.6f), 9f, 1.3f);
         Fixtures.Light(scene, null, "DogLight", new Vector3(1.0f, 2.0f, -1.6f), new Color(0.9f, 0.8f, 0.7f), 6f, 1.3f);
         Fixtures.Light(scene, null, "RimLight", new Vector3(1.5f, 2.2f, 1.8f), new Color(0.4f, 0.5f, 0.9f), 6f, 0.9f);
-
-        // Each faces the camera.
-        var cycle = scene.CreateObject("CharacterFlagCycle").AddComponent<CharacterFlagCycle>();
-        cycle.Add(Characters.Grandmother(scene, null, Grandmother, GrandmotherAt, 180f), dog: false);
-        cycle.Add(Characters.Grandfather(scene, null, Grandfather, GrandfatherAt, 180f), dog: false);
-        cycle.Add(Characters.Dog(scene, null, Dog, DogAt, 235f), dog: true);
     }
 }
