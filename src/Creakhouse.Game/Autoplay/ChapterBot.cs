@@ -642,7 +642,8 @@ public sealed class ChapterBot
         float bestDistance = HideInReach;
         foreach (string name in HidingPlaces)
         {
-            if (_world.Find(name) is not { } place || MathF.Abs(place.Transform.Position.Y - feet.Y) > 2.5f)
+            // The inside view stands about eye high above its own floor.
+            if (_world.Find(name) is not { } place || place.Transform.Position.Y - feet.Y is < -0.5f or > 2.5f)
             {
                 continue;
             }
