@@ -71,12 +71,13 @@ public sealed class ChapterBot
     private string? _code;
     private int _deathsSeen;
     private double _lastSeenAt = double.NegativeInfinity;
+    private double _disturbedAt = double.NegativeInfinity;
 
     public ChapterBot(World world, PlanStep[]? plan = null)
     {
         _world = world;
         _plan = plan ?? ChapterPlan.Chapter1;
-        Moves = new BotMoves(world) { Interrupt = () => Disturbed };
+        Moves = new BotMoves(world) { Interrupt = Interrupted };
         _play = Play().GetEnumerator();
     }
 
@@ -122,6 +123,18 @@ public sealed class ChapterBot
     private bool Captured => VariblesGlobal.Death != _deathsSeen || CaptureRunning;
 
     private bool Disturbed => Seen || Captured || Near || Alarmed;
+
+    /// <summary>The interruption of the moves: true while the old folk disturb the player, noting when they last did.</summary>
+    private bool Interrupted()
+    {
+        if (!Disturbed)
+        {
+            return false;
+        }
+
+        _disturbedAt = _world.Clock.GameTime;
+        return true;
+    }
 
     /// <summary>
     /// The grandfather has left his post (a camera called him to where the player was) and is about on the player's
@@ -232,6 +245,7 @@ public sealed class ChapterBot
                 {
                     Doing = step.ToString();
                     Say(Doing);
+                    double triedAt = _world.Clock.GameTime;
                     foreach (var frame in Perform(step))
                     {
                         yield return frame;
@@ -262,6 +276,13 @@ public sealed class ChapterBot
 
                         yield return 0;
 
+                        continue;
+                    }
+
+                    // Broken off by the old folk, who have gone again by now: that try does not count.
+                    if (_disturbedAt >= triedAt)
+                    {
+                        yield return 0;
                         continue;
                     }
 
