@@ -86,7 +86,8 @@ public sealed class DesktopApp : IDisposable
         _ui = new UiRenderer(_font, _textures);
         _pause = new PauseOverlay(_ui);
 
-        string start = _options.Scene ?? DesktopScenes.StartScene;
+        // The bot plays the chapter, not the menus: without --scene it starts in the house.
+        string start = _options.Scene ?? (_options.Autoplay ? Chapter1Builder.SceneName : DesktopScenes.StartScene);
         if (!_world.HasScene(start))
         {
             Console.Error.WriteLine($"Creakhouse: no scene \"{start}\". Scenes: {string.Join(", ", _world.SceneNames)}");
