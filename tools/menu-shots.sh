@@ -2,8 +2,9 @@
 # Takes the menu pictures in the real window under a private Xvfb, the way a player starts the game (no --scene):
 # the consent screen's three pages, then the main menu once its buttons are all out, then its language panel.
 #   usage: tools/menu-shots.sh REPO [OUTDIR]      (OUTDIR defaults to REPO/docs/screenshots)
-# Makes menu-policy-question-LANG-W.png, menu-policy-partners-..., menu-policy-declined-..., menu-main-...,
-# menu-language-... for LANG en and ja at W 1280 (1280x720) and 1920 (1920x1080). Needs xvfb, xdotool, imagemagick.
+# Makes menu-main-walkin-LANG-W.png (a second into the title animation), menu-policy-question-...,
+# menu-policy-partners-..., menu-policy-declined-..., menu-main-..., menu-language-... for LANG en and ja at
+# W 1280 (1280x720) and 1920 (1920x1080). Needs xvfb, xdotool, imagemagick.
 set -u
 REPO=${1:?usage: tools/menu-shots.sh REPO [OUTDIR]}
 REPO=$(cd "$REPO" && pwd)
@@ -38,6 +39,9 @@ for size in 1280x720 1920x1080; do
   for lang in English Japanese; do
     TAG="$( [ "$lang" = English ] && echo en || echo ja )-$W"
     DATA=$(mktemp -d)
+    # The grandfather walking in, a second into a first visit (frame-exact, so always the same picture).
+    CREAKHOUSE_DATA_DIR="$DATA" "$APP" --scene main --lang "$lang" --size "$size" --frames 60 \
+      --screenshot "$OUT/menu-main-walkin-$TAG.png" >>"$LOG" 2>&1 && echo "menu-main-walkin-$TAG.png"
     CREAKHOUSE_DATA_DIR="$DATA" "$APP" --lang "$lang" --size "$size" >>"$LOG" 2>&1 &
     APP_PID=$!
     sleep 5

@@ -86,7 +86,7 @@ public sealed class DesktopApp : IDisposable
         _ui = new UiRenderer(_font, _textures);
         _pause = new PauseOverlay(_ui);
 
-        // The bot plays the chapter, not the menus: without --scene it starts in the house.
+        // The bot plays chapter 1: without a scene of its own it starts there, not on the consent screen.
         string start = _options.Scene ?? (_options.Autoplay ? Chapter1Builder.SceneName : DesktopScenes.StartScene);
         if (!_world.HasScene(start))
         {

@@ -19,9 +19,8 @@ public sealed class DesktopOptions
 
     public static readonly string Usage = $"""
         Usage: Creakhouse [options]
-          --scene NAME          start in that scene (default: Policy, the consent screen; also main, the main
-                                menu, game, chapter 1, testroom, bench, characters, badend, final; the menu
-                                screens pregame, chapters, game3, infocharacter)
+          --scene NAME          start in that scene (default: Policy, the consent screen; main is the main
+                                menu, game chapter 1; a name the game does not have lists them all)
           --screenshot PATH     render --frames frames, write a PNG of the window to PATH (ending in .png) and exit
           --frames N            frames to render before the screenshot (default 30)
           --size WxH            window size in pixels, {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide} (default 1280x720)

@@ -47,6 +47,25 @@ public class DesktopAppRunTests
         File.Delete(png);
     }
 
+    [WindowFact]
+    public void StartedWithoutASceneTheAppShowsTheConsentScreen()
+    {
+        string tag = Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string plain = Path.Combine(Path.GetTempPath(), $"creakhouse-start-{tag}.png");
+        string policy = Path.Combine(Path.GetTempPath(), $"creakhouse-policy-{tag}.png");
+        foreach (var (png, scene) in new[] { (plain, Array.Empty<string>()), (policy, new[] { "--scene", Game.Menus.UI_policy.SceneName }) })
+        {
+            File.Delete(png);
+            var (code, stdout, stderr) = Run(null, [.. scene, "--screenshot", png, "--frames", "20", "--size", "640x360"]);
+            Assert.True(code == 0, $"exit code {code}: {stdout}{stderr}");
+        }
+
+        int differing = PngColours.DifferingPixels(plain, policy);
+        File.Delete(plain);
+        File.Delete(policy);
+        Assert.True(differing == 0, $"{differing} pixels differ between the app's first screen and the consent screen");
+    }
+
     // Views over chapter 1 (world X, Y, Z, yaw, pitch): rooms, the hall, upstairs, the cellar, the yard.
     [WindowTheory]
     [InlineData("-85.7,1.6,-95.4,90,0")]

@@ -18,7 +18,7 @@ public sealed class IcoSetup : Component
     public const string Picture = "hud/setup";
 
     /// <summary>Where the chapter icon sits, from the top right corner of the canvas, and its size (canvas units).</summary>
-    public static readonly Vector2 IconPosition = new(-90f, -140f);
+    public static readonly Vector2 IconPosition = new(-90f, -230f);
 
     public const float IconSize = 110f;
 

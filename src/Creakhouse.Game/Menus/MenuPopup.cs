@@ -4,27 +4,18 @@ namespace Creakhouse.Game.Menus;
 
 /// <summary>
 /// Puts a panel resource up under the scene's "Canvas" with its own layout, named as the menus find it. A resource
-/// this build does not have is logged once per path and nothing else happens.
+/// this build does not have is logged and nothing else happens.
 /// </summary>
 public static class MenuPopup
 {
     public const string AchievementsPath = "UI/PanelAchievements";
     public const string AchievementsName = "PanelAchievements";
 
-    private static readonly HashSet<string> Told = new(StringComparer.Ordinal);
-
     public static GameObject? Open(string path, string name)
     {
         if (!Resources.Exists(path))
         {
-            lock (Told)
-            {
-                if (Told.Add(path))
-                {
-                    Log.Warning($"This build has no \"{path}\"; the menu goes on without it.");
-                }
-            }
-
+            Log.Warning($"This build has no \"{path}\"; the menu goes on without it.");
             return null;
         }
 

@@ -63,6 +63,14 @@ public sealed class StartUiMain : Component
     private bool _loadRequested;
     private int _clickFrame;
 
+    // The rest places on the canvas and the screen size the pixel fields were taken at: a window resized during the
+    // animation moves the rest places in pixels, and without taking them again the pictures would stop short or walk on.
+    private Vector2 _maRest;
+    private Vector2 _paRest;
+    private Vector2 _dogRest;
+    private int _width;
+    private int _height;
+
     /// <summary>Whether the pictures are still moving in.</summary>
     public bool Animating => (_pa is not null && ScreenPivot(_pa).X < PaX)
         || (_ma is not null && ScreenPivot(_ma).X < MaX)
@@ -137,6 +145,11 @@ public sealed class StartUiMain : Component
         MaX = ScreenPivot(_ma).X;
         PaX = ScreenPivot(_pa).X;
         DogY = ScreenPivot(_dog).Y;
+        _maRest = _ma.AnchoredPosition;
+        _paRest = _pa.AnchoredPosition;
+        _dogRest = _dog.AnchoredPosition;
+        _width = width;
+        _height = height;
         MoveScreen(_ma, -(width / 4), 0f);
         MoveScreen(_pa, -(width / 4), 0f);
         MoveScreen(_dog, 0f, -(height / 2));
@@ -144,6 +157,12 @@ public sealed class StartUiMain : Component
 
     protected override void Update()
     {
+        var input = GameObject.Scene.World.Input;
+        if (_pa is not null && (input.ScreenWidth != _width || input.ScreenHeight != _height))
+        {
+            Resized(input.ScreenWidth, input.ScreenHeight);
+        }
+
         float step = Speed * Time.DeltaTime;
         if (_pa is not null && ScreenPivot(_pa).X < PaX)
         {
@@ -173,6 +192,17 @@ public sealed class StartUiMain : Component
             _loadRequested = true;
             SceneManager.LoadScene(PregameScene);
         }
+    }
+
+    private void Resized(int width, int height)
+    {
+        _width = width;
+        _height = height;
+        Speed = width / 6;
+        float scale = Canvas.ScaleFor(width, height);
+        MaX = ScreenPivot(_ma!).X + ((_maRest.X - _ma!.AnchoredPosition.X) * scale);
+        PaX = ScreenPivot(_pa!).X + ((_paRest.X - _pa!.AnchoredPosition.X) * scale);
+        DogY = ScreenPivot(_dog!).Y + ((_dogRest.Y - _dog!.AnchoredPosition.Y) * scale);
     }
 
     /// <summary>The pivot of a picture in screen pixels (origin bottom left).</summary>

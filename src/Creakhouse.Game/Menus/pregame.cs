@@ -41,6 +41,9 @@ public sealed class pregame : Component
         SetPicture(CheckName, ImgCheck);
     }
 
+    /// <summary>Back to the main menu, for a player who came here by mistake.</summary>
+    public void BackMenu() => SceneManager.LoadScene(StartUiMain.SceneName);
+
     public void StartGame()
     {
         VariblesGlobal.ShowADinter = false;

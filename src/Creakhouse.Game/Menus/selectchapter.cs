@@ -52,6 +52,9 @@ public sealed class selectchapter : Component
 
     public void SetLoading() => LoadingOverlay.Show();
 
+    /// <summary>Back to the choice of mode; once a chapter is chosen the overlay covers this button.</summary>
+    public void BackMenu() => SceneManager.LoadScene(StartUiMain.PregameScene);
+
     /// <summary>The interstitial's closed notification: the house advert may show now.</summary>
     public void showads() => GameObject.Find(IHouseAdvert.ObjectName)?.GetComponent<IHouseAdvert>()?.ShowOnerAds();
 

@@ -10,9 +10,11 @@ namespace Creakhouse.Game.State;
 /// is one, else creates it.
 /// </summary>
 /// <remarks>
-/// Failures never reach the player and never throw: each is logged once, naming the file. A load stops at the first
-/// key that is missing or does not parse, keeps what it read before, and then does not rewrite the file. A file that is
-/// there but cannot be read leaves the defaults in place, and no save of this run writes over it.
+/// Failures never reach the player and never throw: each load logs at most one line, naming the file. A key that is
+/// missing or does not parse keeps its value while every other key is still read (a bad first key must not cost the
+/// level and the achievements behind it at the next save), and then the file is not rewritten: it stays as it is
+/// until the next save. A file that is there but cannot be read leaves the defaults in place, and no save of this
+/// run writes over it.
 /// </remarks>
 public sealed class SaveLoadG : Component
 {
@@ -56,13 +58,16 @@ public sealed class SaveLoadG : Component
                 return;
             }
 
-            if (!ReadFloat(reader, "Sensitivity", ref VariblesGlobal.Sensitivity)
-                || !ReadInt(reader, "Level", ref VariblesGlobal.Level)
-                || !ReadInt(reader, "Achievement1", ref VariblesGlobal.Achievement1)
-                || !ReadInt(reader, "Achievement2", ref VariblesGlobal.Achievement2)
-                || !ReadInt(reader, "Achievement3", ref VariblesGlobal.Achievement3)
-                || !ReadInt(reader, "Achievement4", ref VariblesGlobal.Achievement4))
+            string? bad = null;
+            ReadFloat(reader, "Sensitivity", ref VariblesGlobal.Sensitivity, ref bad);
+            ReadInt(reader, "Level", ref VariblesGlobal.Level, ref bad);
+            ReadInt(reader, "Achievement1", ref VariblesGlobal.Achievement1, ref bad);
+            ReadInt(reader, "Achievement2", ref VariblesGlobal.Achievement2, ref bad);
+            ReadInt(reader, "Achievement3", ref VariblesGlobal.Achievement3, ref bad);
+            ReadInt(reader, "Achievement4", ref VariblesGlobal.Achievement4, ref bad);
+            if (bad is not null)
             {
+                Log.Error($"Save file \"{reader.Path}\": {bad}; those keep their values, the other keys were read, and the file stays until the next save.");
                 return;
             }
 
@@ -88,49 +93,52 @@ public sealed class SaveLoadG : Component
         }
     }
 
-    private static bool ReadFloat(SaveReader reader, string key, ref float field)
+    private static void ReadFloat(SaveReader reader, string key, ref float field, ref string? bad)
     {
-        if (!TryText(reader, key, out var text))
+        if (!TryText(reader, key, out var text, ref bad))
         {
-            return false;
+            return;
         }
 
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
         {
-            Log.Error($"Save file \"{reader.Path}\": \"{key}\" is not a decimal number; the load stops there.");
-            return false;
+            Note(ref bad, key, "is not a decimal number");
+            return;
         }
 
         field = value;
-        return true;
     }
 
-    private static bool ReadInt(SaveReader reader, string key, ref int field)
+    private static void ReadInt(SaveReader reader, string key, ref int field, ref string? bad)
     {
-        if (!TryText(reader, key, out var text))
+        if (!TryText(reader, key, out var text, ref bad))
         {
-            return false;
+            return;
         }
 
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
         {
-            Log.Error($"Save file \"{reader.Path}\": \"{key}\" is not a 32-bit integer; the load stops there.");
-            return false;
+            Note(ref bad, key, "is not a 32-bit integer");
+            return;
         }
 
         field = value;
-        return true;
     }
 
-    private static bool TryText(SaveReader reader, string key, out string text)
+    private static bool TryText(SaveReader reader, string key, out string text, ref string? bad)
     {
         if (reader.TryReadText(key, out text))
         {
             return true;
         }
 
-        var why = reader.HasKey(key) ? "is neither a number nor a text" : "is missing";
-        Log.Error($"Save file \"{reader.Path}\": \"{key}\" {why}; the load stops there.");
+        Note(ref bad, key, reader.HasKey(key) ? "is neither a number nor a text" : "is missing");
         return false;
+    }
+
+    private static void Note(ref string? bad, string key, string why)
+    {
+        var line = $"\"{key}\" {why}";
+        bad = bad is null ? line : bad + ", " + line;
     }
 }

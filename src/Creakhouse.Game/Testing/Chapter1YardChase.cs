@@ -75,7 +75,7 @@ public sealed class Chapter1YardChase
     }
 
     /// <summary>Chapter 1, the player on his circle in the yard and the grandparents inside it.</summary>
-    public static Chapter1YardChase Start(int seed = 1) => new(GameHarness.Start("game", seed, gameMode: 1));
+    public static Chapter1YardChase Start(int seed = 1) => new(GameHarness.Start("game", seed, gameMode: 1, opening: false));
 
     /// <summary>Runs <paramref name="frames"/> frames of the chase.</summary>
     public void Step(int frames = 1)

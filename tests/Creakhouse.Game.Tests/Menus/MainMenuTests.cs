@@ -80,6 +80,31 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    [InlineData(1920, 1200)]
+    public void A_window_resized_during_the_title_animation_still_brings_the_three_to_their_places_and_the_buttons_out(int width, int height)
+    {
+        var game = GameHarness.Start(StartUiMain.SceneName);
+        game.Step(20);
+        game.World.Input.ScreenWidth = width;
+        game.World.Input.ScreenHeight = height;
+        game.Run(11.5);
+
+        var menu = Menu(game);
+        Assert.False(menu.Animating);
+        Assert.NotNull(game.Find("Panel2"));
+        Assert.Equal(width / 6, menu.Speed);
+        float scale = Canvas.ScaleFor(width, height);
+        foreach (var (name, centre, _) in MainMenuScene.Pictures)
+        {
+            var rest = Canvas.LetterboxFor(width, height);
+            var want = new Vector2(rest.X + ((960f + centre.X) * scale), rest.Y + ((540f + centre.Y) * scale));
+            Assert.True(Vector2.Distance(want, Pivot(game, name)) <= (width / 6) / 60f + 0.5f, $"{name} rests at {Pivot(game, name)}, not {want}");
+        }
+    }
+
+    [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
     public void Start_during_the_title_animation_puts_up_the_overlay_and_loads_pregame_on_the_next_frame(bool advertReady, int houseAdverts)
@@ -190,6 +215,21 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_night_drones_under_the_menu_and_the_grandfather_is_heard_walking_in_until_he_stands_still()
+    {
+        var game = GameHarness.Start(StartUiMain.SceneName);
+        game.Step(30);
+        var steps = game.Find("MenuGrandpa")!.GetComponent<Engine.Audio.AudioSource>()!;
+
+        Assert.Contains(Game.Sound.SoundBank.AmbientDrone, game.SoundsPlayed);
+        Assert.Equal(1f, steps.Volume);
+        Assert.Equal(AdversaryAnimation.Walk, WalkFlagOn(game, "MenuGrandpa"));
+        game.Run(1.6);
+        Assert.Equal(0f, steps.Volume);
+        Assert.Equal(AdversaryAnimation.Idle, WalkFlagOn(game, "MenuGrandpa"));
+    }
+
+    [Fact]
     public void The_title_animation_the_mist_and_the_flickering_lamp_allocate_nothing_frame_to_frame()
     {
         var game = GameHarness.Start(StartUiMain.SceneName);
@@ -245,6 +285,12 @@ public sealed class MainMenuTests : IDisposable
     }
 
     private static bool Shown(GameHarness game, string name) => game.Find(name) is { ActiveInHierarchy: true };
+
+    private static string? WalkFlagOn(GameHarness game, string model)
+    {
+        var animator = game.Find(model)!.GetComponent<Engine.Animation.Animator>()!;
+        return Array.Find(AdversaryAnimation.HumanFlags, animator.GetBool);
+    }
 
     private static StartUiMain Menu(GameHarness game) => game.Find("StartUiMain")!.GetComponent<StartUiMain>()!;
 

@@ -88,6 +88,22 @@ public sealed class ModeScreenTests : IDisposable
         Assert.Equal(ChaptersScene.SceneName, game.ActiveSceneName);
     }
 
+    [Fact]
+    public void BackLeadsToTheMainMenuAndTheChapterScreensBackToTheModes()
+    {
+        var game = GameHarness.Start(PregameScene.SceneName);
+        game.Step();
+        Assert.True(game.Click(MenuScenes.BackButtonName));
+        game.Step();
+        Assert.Equal(StartUiMain.SceneName, game.ActiveSceneName);
+
+        game.Host.LoadScene(ChaptersScene.SceneName);
+        game.Step();
+        Assert.True(game.Click(MenuScenes.BackButtonName));
+        game.Step();
+        Assert.Equal(PregameScene.SceneName, game.ActiveSceneName);
+    }
+
     private static string? Label(GameHarness game, string name) => game.Find(name)?.GetComponent<Text>()?.Value;
 
     private static string[] Ticked(GameHarness game) =>

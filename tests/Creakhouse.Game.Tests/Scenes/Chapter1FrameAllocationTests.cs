@@ -79,7 +79,9 @@ public sealed class Chapter1FrameAllocationTests
 
         doorSounds = 0;
         grandpaFarthest = 0f;
-        Assert.Equal(0, SteadyAllocation.Bytes(Window));
+        // A window of 40 s holds one-offs too (the first entry into a camera zone builds its icon, a sound path heard
+        // for the first time builds its first sound): six windows give a frame that allocates every time no cover.
+        Assert.Equal(0, SteadyAllocation.Bytes(Window, windows: 6));
         Assert.True(doorSounds > 0, "no door was pushed open while measuring");
         Assert.True(grandpaFarthest > 5f, "the grandfather stayed at his post while measuring");
         Assert.Equal(0, VariblesGlobal.Death);

@@ -4,7 +4,7 @@ using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Tests.State;
 
-/// <summary>Thousands of damaged save files: the load never throws and only ever takes a prefix of the keys.</summary>
+/// <summary>Thousands of damaged save files: the load never throws, takes every key it can read and rewrites only a whole file.</summary>
 public sealed class SaveLoadGFuzzTests : IDisposable
 {
     private static readonly string[] Keys = ["Sensitivity", "Level", "Achievement1", "Achievement2", "Achievement3", "Achievement4"];
@@ -30,7 +30,7 @@ public sealed class SaveLoadGFuzzTests : IDisposable
         "{\"Sensitivity\":0.45,\"Level\":2,\"Extra\":[1,\"x\"],\"Achievement1\":1,\"Achievement2\":0,\"Achievement3\":1,\"Achievement4\":1}";
 
     [Fact]
-    public void StructuredDamageStopsExactlyAtTheBadKey()
+    public void StructuredDamageCostsExactlyTheBadKey()
     {
         var random = new Random(1234);
         for (int round = 0; round < 1500; round++)
@@ -61,16 +61,19 @@ public sealed class SaveLoadGFuzzTests : IDisposable
             }
 
             var content = "{" + string.Join(",", members) + "}";
-            int read = Load(content, round, out var rewritten);
-            int expected = tooDeep ? 0 : bad;
+            var taken = Load(content, round, out var rewritten);
+            for (int i = 0; i < Keys.Length; i++)
+            {
+                bool expected = !tooDeep && i != bad;
+                Assert.True(taken[i] == expected, $"round {round}: {Keys[i]} {(taken[i] ? "taken" : "not taken")} from \"{content}\"");
+            }
 
-            Assert.True(read == expected, $"round {round}: read {read} keys of \"{content}\", expected {expected}");
-            Assert.True(rewritten == (expected == Keys.Length), $"round {round}: rewrite of \"{content}\"");
+            Assert.True(rewritten == (!tooDeep && bad == Keys.Length), $"round {round}: rewrite of \"{content}\"");
         }
     }
 
     [Fact]
-    public void RawDamageNeverThrowsAndTakesOnlyAPrefixOfTheKeys()
+    public void RawDamageNeverThrowsAndRewritesOnlyAWholeFile()
     {
         var random = new Random(1234);
         var original = Encoding.UTF8.GetBytes(Canonical());
@@ -87,17 +90,10 @@ public sealed class SaveLoadGFuzzTests : IDisposable
             var ex = Record.Exception(SaveLoadG.LoadData);
 
             Assert.True(ex is null, $"round {round}: {ex}");
-            var changed = Changed();
-            int prefix = Array.IndexOf(changed, false);
-            prefix = prefix < 0 ? Keys.Length : prefix;
-            for (int i = prefix; i < Keys.Length; i++)
-            {
-                Assert.False(changed[i], $"round {round}: {Keys[i]} taken after a key that was not, from \"{content}\"");
-            }
-
+            bool whole = Array.TrueForAll(Changed(), c => c);
             var after = File.ReadAllBytes(_f.SavePath);
             int newLines = _f.Lines.Count - linesBefore;
-            if (prefix == Keys.Length)
+            if (whole)
             {
                 fullLoads++;
                 Assert.True(newLines == 0, $"round {round}: a full load logged");
@@ -181,8 +177,8 @@ public sealed class SaveLoadGFuzzTests : IDisposable
         VariblesGlobal.Achievement4 != (int)Before[5],
     ];
 
-    /// <summary>Loads <paramref name="content"/> and gives how many keys took the file's values.</summary>
-    private int Load(string content, int round, out bool rewritten)
+    /// <summary>Loads <paramref name="content"/> and gives, key by key, whether it took the file's value (else it kept its own).</summary>
+    private bool[] Load(string content, int round, out bool rewritten)
     {
         _f.WriteSave(content);
         SetBefore();
@@ -191,18 +187,14 @@ public sealed class SaveLoadGFuzzTests : IDisposable
         Assert.True(ex is null, $"round {round}: {ex}");
 
         object[] now = [VariblesGlobal.Sensitivity, VariblesGlobal.Level, VariblesGlobal.Achievement1, VariblesGlobal.Achievement2, VariblesGlobal.Achievement3, VariblesGlobal.Achievement4];
-        int read = 0;
-        while (read < Keys.Length && now[read].Equals(InFile[read]))
+        var taken = new bool[Keys.Length];
+        for (int i = 0; i < Keys.Length; i++)
         {
-            read++;
-        }
-
-        for (int i = read; i < Keys.Length; i++)
-        {
-            Assert.True(now[i].Equals(Before[i]), $"round {round}: {Keys[i]} = {now[i]} after a stop at {Keys[read]} in \"{content}\"");
+            taken[i] = now[i].Equals(InFile[i]);
+            Assert.True(taken[i] || now[i].Equals(Before[i]), $"round {round}: {Keys[i]} = {now[i]}, neither the file's value nor its own, from \"{content}\"");
         }
 
         rewritten = _f.ReadSave() != content;
-        return read;
+        return taken;
     }
 }

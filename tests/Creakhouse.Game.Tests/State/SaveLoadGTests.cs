@@ -40,7 +40,7 @@ public sealed class SaveLoadGTests : IDisposable
     }
 
     [Fact]
-    public void LevelThatIsNotANumberKeepsLevelButKeepsTheSensitivityReadBeforeItAndSkipsTheRewrite()
+    public void LevelThatIsNotANumberKeepsLevelReadsTheOtherKeysAndSkipsTheRewrite()
     {
         const string damaged = "{\"Sensitivity\":0.5,\"Level\":\"two\",\"Achievement1\":1,\"Achievement2\":1,\"Achievement3\":1,\"Achievement4\":1}";
         _f.WriteSave(damaged);
@@ -50,15 +50,28 @@ public sealed class SaveLoadGTests : IDisposable
 
         Assert.Equal(0.5f, VariblesGlobal.Sensitivity);
         Assert.Equal(1, VariblesGlobal.Level);
-        Assert.Equal(0, VariblesGlobal.Achievement1);
+        Assert.Equal(1, VariblesGlobal.Achievement1);
+        Assert.Equal(1, VariblesGlobal.Achievement4);
         Assert.Equal(damaged, _f.ReadSave());
         var line = Assert.Single(_f.Lines);
         Assert.Contains(_f.SavePath, line, StringComparison.Ordinal);
         Assert.Contains("\"Level\"", line, StringComparison.Ordinal);
 
-        // The next save replaces the damaged file.
+        // The next save replaces the damaged file and keeps everything that could be read.
         SaveLoadG.SaveData();
-        Assert.Equal("{\"Sensitivity\":0.5,\"Level\":1,\"Achievement1\":0,\"Achievement2\":0,\"Achievement3\":0,\"Achievement4\":0}", _f.ReadSave());
+        Assert.Equal("{\"Sensitivity\":0.5,\"Level\":1,\"Achievement1\":1,\"Achievement2\":1,\"Achievement3\":1,\"Achievement4\":1}", _f.ReadSave());
+    }
+
+    [Fact]
+    public void A_bad_first_key_costs_neither_the_level_nor_the_achievements_at_the_next_save()
+    {
+        const string damaged = "{\"Sensitivity\":\"fast\",\"Level\":2,\"Achievement1\":1,\"Achievement2\":0,\"Achievement3\":1,\"Achievement4\":0}";
+        _f.WriteSave(damaged);
+
+        SaveLoadG.LoadData();
+        SaveLoadG.SaveData();
+
+        Assert.Equal("{\"Sensitivity\":0.4,\"Level\":2,\"Achievement1\":1,\"Achievement2\":0,\"Achievement3\":1,\"Achievement4\":0}", _f.ReadSave());
     }
 
     [Fact]
@@ -92,31 +105,34 @@ public sealed class SaveLoadGTests : IDisposable
         Assert.Equal("{\"Sensitivity\":0.4,\"Level\":1,\"Note\":\"keep me\",\"Achievement1\":1,\"Achievement2\":0,\"Achievement3\":0,\"Achievement4\":0}", _f.ReadSave());
     }
 
+    // Which keys each file gives (S: the sensitivity 0.7, L: the level 2, 1-4: the achievements at 1); the others keep
+    // their values. A file that is no JSON object gives none.
     [Theory]
-    [InlineData("", 0)]
-    [InlineData("{\"Sensitivity\":0.7,\"Le", 0)]
-    [InlineData("[0.7,1]", 0)]
-    [InlineData("{\"Level\":2}", 0)]
-    [InlineData("{\"Sensitivity\":\"0.7\",\"Level\":2}", 2)]
-    [InlineData("{\"Sensitivity\":0.7,\"Level\":2.0}", 1)]
-    [InlineData("{\"Sensitivity\":0.7,\"Level\":99999999999}", 1)]
-    [InlineData("{\"Sensitivity\":1e39,\"Level\":2}", 0)]
-    [InlineData("{\"Sensitivity\":0.7,\"Level\":2,\"Achievement1\":true}", 2)]
-    [InlineData("{\"Sensitivity\":0.7,\"Level\":2,\"Achievement1\":1,\"Achievement2\":null}", 3)]
-    [InlineData("{\"Sensitivity\":0.7,\"Level\":2,\"Achievement1\":1,\"Achievement2\":1,\"Achievement3\":[1]}", 4)]
-    [InlineData("{\"Sensitivity\":0.7,\"Level\":2,\"Achievement1\":1,\"Achievement2\":1,\"Achievement3\":1}", 5)]
-    public void BadFileLoadsUpToTheBadKeyLogsOneLineAndIsNotRewritten(string content, int keysRead)
+    [InlineData("", "")]
+    [InlineData("{\"Sensitivity\":0.7,\"Le", "")]
+    [InlineData("[0.7,1]", "")]
+    [InlineData("{\"Level\":2}", "L")]
+    [InlineData("{\"Sensitivity\":\"0.7\",\"Level\":2}", "SL")]
+    [InlineData("{\"Sensitivity\":0.7,\"Level\":2.0,\"Achievement1\":1}", "S1")]
+    [InlineData("{\"Sensitivity\":0.7,\"Level\":99999999999}", "S")]
+    [InlineData("{\"Sensitivity\":1e39,\"Level\":2}", "L")]
+    [InlineData("{\"Sensitivity\":0.7,\"Level\":2,\"Achievement1\":true,\"Achievement2\":1}", "SL2")]
+    [InlineData("{\"Sensitivity\":0.7,\"Level\":2,\"Achievement1\":1,\"Achievement2\":null,\"Achievement4\":1}", "SL14")]
+    [InlineData("{\"Sensitivity\":0.7,\"Level\":2,\"Achievement1\":1,\"Achievement2\":1,\"Achievement3\":[1],\"Achievement4\":1}", "SL124")]
+    [InlineData("{\"Sensitivity\":0.7,\"Level\":2,\"Achievement1\":1,\"Achievement2\":1,\"Achievement3\":1}", "SL123")]
+    public void BadFileGivesEveryGoodKeyLogsOneLineAndIsNotRewritten(string content, string taken)
     {
         _f.WriteSave(content);
         VariblesGlobal.Sensitivity = 0.25f;
 
         SaveLoadG.LoadData();
 
-        int[] loaded = [VariblesGlobal.Level, VariblesGlobal.Achievement1, VariblesGlobal.Achievement2, VariblesGlobal.Achievement3, VariblesGlobal.Achievement4];
-        Assert.Equal(keysRead >= 1 ? 0.7f : 0.25f, VariblesGlobal.Sensitivity);
-        for (int i = 0; i < loaded.Length; i++)
+        Assert.Equal(taken.Contains('S') ? 0.7f : 0.25f, VariblesGlobal.Sensitivity);
+        Assert.Equal(taken.Contains('L') ? 2 : 0, VariblesGlobal.Level);
+        int[] achievements = [VariblesGlobal.Achievement1, VariblesGlobal.Achievement2, VariblesGlobal.Achievement3, VariblesGlobal.Achievement4];
+        for (int i = 0; i < achievements.Length; i++)
         {
-            Assert.Equal(keysRead >= i + 2 ? (i == 0 ? 2 : 1) : 0, loaded[i]);
+            Assert.Equal(taken.Contains((char)('1' + i)) ? 1 : 0, achievements[i]);
         }
 
         Assert.Equal(content, _f.ReadSave());

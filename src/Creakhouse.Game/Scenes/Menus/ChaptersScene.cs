@@ -16,6 +16,7 @@ public static class ChaptersScene
         var canvas = MenuScenes.NightScreen(scene, 0f);
         var screen = scene.CreateObject("selectchapter").AddComponent<selectchapter>();
 
+        MenuScenes.BackButton(canvas, screen.BackMenu);
         MenuScenes.Heading(canvas, "TextTitle", ModeTexts.ChapterTitle.Current, 380f);
         var size = new Vector2(480f, 220f);
         MenuKit.Button(canvas, "Chapter1", Middle, new Vector2(-560f, -300f), size, ModeTexts.Chapter1.Current, 58, screen.Chapter1, "TextChapter1");

@@ -25,7 +25,7 @@ public static class InfoCharacterScene
     public const string PaButton = "ButtonPa";
     public const string DogButton = "ButtonDog";
     public const string SonButton = "ButtonSon";
-    public const string BackButton = "ButtonBack";
+    public const string BackButton = MenuScenes.BackButtonName;
 
     /// <summary>The disc's top, where the models stand.</summary>
     private const float DiscTop = 0.08f;
@@ -60,7 +60,7 @@ public static class InfoCharacterScene
         MenuKit.Button(canvas, PaButton, bottom, new Vector2(-230f, 100f), size, ModeTexts.Grandfather.Current, 42, viewer.SelectPa, "TextPa");
         MenuKit.Button(canvas, DogButton, bottom, new Vector2(200f, 100f), size, ModeTexts.Dog.Current, 42, viewer.SelectDog, "TextDog");
         MenuKit.Button(canvas, SonButton, bottom, new Vector2(520f, 100f), new Vector2(160f, 104f), "?", 50, viewer.SelectSon, "TextSon");
-        MenuKit.Button(canvas, BackButton, new Vector2(0f, 1f), new Vector2(210f, -80f), new Vector2(340f, 96f), MenuTexts.Back.Current, 42, viewer.BackMenu, "TextBack");
+        MenuScenes.BackButton(canvas, viewer.BackMenu);
     }
 
     /// <summary>A capture camera in front of the turntable at <paramref name="height"/>; drawn by nothing (below the main camera).</summary>

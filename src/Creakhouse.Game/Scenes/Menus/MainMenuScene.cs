@@ -37,9 +37,9 @@ public static class MainMenuScene
     /// </summary>
     public static readonly (string Picture, Vector2 Centre, Vector2 Size)[] Pictures =
     {
-        ("ImageBG_grandpa", new Vector2(250f, -50f), new Vector2(380f, 700f)),
-        ("ImageBG_granny", new Vector2(680f, -40f), new Vector2(380f, 640f)),
-        ("GermanDog", new Vector2(470f, -195f), new Vector2(360f, 320f)),
+        ("ImageBG_grandpa", new Vector2(40f, -50f), new Vector2(380f, 700f)),
+        ("ImageBG_granny", new Vector2(660f, -40f), new Vector2(380f, 640f)),
+        ("GermanDog", new Vector2(340f, -195f), new Vector2(360f, 320f)),
     };
 
     /// <summary>The dog's distance in front of the camera.</summary>
@@ -56,7 +56,7 @@ public static class MainMenuScene
         // The table first: the labels are set from it on the menu's first frame.
         scene.CreateObject("Texts").AddComponent<VariblesGlobalText>();
         scene.CreateObject("SaveLoad").AddComponent<SaveLoadG>();
-        MenuBackdrop.Build(scene, -2.5f);
+        MenuBackdrop.Build(scene, 6f);
 
         var canvas = UiBuilder.CreateCanvas(scene, LoadingOverlay.CanvasName).Transform;
         var pictures = new RectTransform[Pictures.Length];

@@ -47,9 +47,10 @@ public static class MenuBackdrop
         // The house: two floors of weathered boards, a steep roof, a chimney and a porch.
         var house = Empty(scene, null, "House", new Vector3(houseX, 0f, 24f), -12f).Transform;
         Box(scene, house, "House_Body", new Vector3(0f, 3f, 0f), new Vector3(11f, 6f, 7f), boards, Solid.None);
-        Box(scene, house, "House_RoofL", new Vector3(-2.9f, 7.6f, 0f), new Vector3(6.6f, 0.3f, 7.8f), roof, Solid.None, Roll(38f));
-        Box(scene, house, "House_RoofR", new Vector3(2.9f, 7.6f, 0f), new Vector3(6.6f, 0.3f, 7.8f), roof, Solid.None, Roll(-38f));
-        Box(scene, house, "House_Gable", new Vector3(0f, 7.2f, -3.3f), new Vector3(7.4f, 2.6f, 0.2f), boards, Solid.None);
+        Box(scene, house, "House_RoofL", new Vector3(-2.75f, 8.2f, 0f), new Vector3(7.6f, 0.3f, 7.8f), roof, Solid.None, Roll(38.7f));
+        Box(scene, house, "House_RoofR", new Vector3(2.75f, 8.2f, 0f), new Vector3(7.6f, 0.3f, 7.8f), roof, Solid.None, Roll(-38.7f));
+        Gable(scene, house, boards, -3.3f);
+        Gable(scene, house, boards, 3.3f);
         Box(scene, house, "House_Chimney", new Vector3(3.2f, 8.6f, 1.2f), new Vector3(0.9f, 2.6f, 0.9f), p.Brick, Solid.None);
         Box(scene, house, "House_Door", new Vector3(-1.5f, 1.1f, -3.52f), new Vector3(1.2f, 2.2f, 0.06f), p.Black, Solid.None);
         Box(scene, house, "House_PorchRoof", new Vector3(-1.5f, 2.7f, -4.4f), new Vector3(3.6f, 0.15f, 1.8f), roof, Solid.None, Pitch(-12f));
@@ -71,7 +72,7 @@ public static class MenuBackdrop
         flicker.Bulb = bulb;
 
         // The moon, high behind the house, and its cold light over the field.
-        Mesh(scene, null, "Moon", MeshKind.Sphere, new Vector3(houseX + 12f, 16f, 48f), new Vector3(3.6f, 3.6f, 3.6f), p.Moon);
+        Mesh(scene, null, "Moon", MeshKind.Sphere, new Vector3(houseX - 13f, 16f, 48f), new Vector3(3.6f, 3.6f, 3.6f), p.Moon);
         Fixtures.Light(scene, null, "Moonlight", new Vector3(houseX + 5f, 12f, 14f), new Color(0.55f, 0.62f, 0.85f), 30f, 1.6f);
 
         // On whoever stands in the field: a cold light from the front, a dim red one from the side.
@@ -90,7 +91,35 @@ public static class MenuBackdrop
             Box(scene, null, "FencePost" + i, new Vector3(x, 0.6f, 12f), new Vector3(0.12f, 1.2f, 0.12f), bark, Solid.None, Roll(lean));
         }
 
+        Ambience(scene);
         Box(scene, null, "FenceRail", new Vector3(houseX, 0.85f, 12f), new Vector3(26f, 0.08f, 0.06f), bark, Solid.None, Roll(1.5f));
+    }
+
+    /// <summary>
+    /// The triangle of wall under the roof's ends: a square turned on its corner and stretched by its parent to the
+    /// roof's width and rise; its lower half lies inside the walls.
+    /// </summary>
+    private static void Gable(Scene scene, Transform house, Material boards, float z)
+    {
+        var frame = Empty(scene, house, "House_Gable" + (z < 0f ? "Front" : "Back"), new Vector3(0f, 6f, z));
+        frame.Transform.LocalScale = new Vector3(7.78f, 6.22f, 0.2f);
+        Mesh(scene, frame.Transform, frame.Name + "_Wall", MeshKind.Box, Vector3.Zero, Vector3.One, boards, Solid.None, Roll(45f));
+    }
+
+    /// <summary>The chapters' low drone and wind under the menus, quieter; a world without the sound bank goes without.</summary>
+    private static void Ambience(Scene scene)
+    {
+        if (!scene.World.Audio.Clips.TryGet(Sound.SoundBank.AmbientDrone, out var drone))
+        {
+            return;
+        }
+
+        var source = scene.CreateObject("Ambience").AddComponent<Engine.Audio.AudioSource>();
+        source.Clip = drone;
+        source.Loop = true;
+        source.Volume = 0.25f;
+        source.SpatialBlend = 0f;
+        source.PlayOnAwake = true;
     }
 
     /// <summary>A bare tree: a leaning trunk and three crooked limbs.</summary>

@@ -83,6 +83,14 @@ public static class MenuKit
     public static GameObject Title(Transform parent, Vector2 anchor, Vector2 centre, int fontSize)
     {
         var size = new Vector2(fontSize * 7f, fontSize * 1.4f);
+        // A faint red haze round the letters, as of light bleeding through fog.
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            var offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (fontSize * 0.045f);
+            Label(parent, "TitleGlow" + i, anchor, centre + offset, size, GameInfo.Title, fontSize, new Color(0.75f, 0.05f, 0.03f, 0.12f)).Wrap = false;
+        }
+
         var shadow = Label(parent, "TitleShadow", anchor, centre + new Vector2(fontSize * 0.05f, -fontSize * 0.06f), size, GameInfo.Title, fontSize, new Color(0f, 0f, 0f, 0.9f));
         shadow.Wrap = false;
         var title = Label(parent, "Title", anchor, centre, size, GameInfo.Title, fontSize, Blood);

@@ -9,6 +9,8 @@ namespace Creakhouse.Game.Scenes.Menus;
 /// <summary>The menu screens between the main menu and a chapter: the mode choice, the chapter choice, the missing chapter, the character viewer.</summary>
 public static class MenuScenes
 {
+    public const string BackButtonName = "ButtonBack";
+
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static void Register(World world)
@@ -31,6 +33,10 @@ public static class MenuScenes
         MenuKit.Mist(canvas);
         return canvas;
     }
+
+    /// <summary>The button at the top left that leads back a screen.</summary>
+    public static GameObject BackButton(Transform canvas, Action back) =>
+        MenuKit.Button(canvas, BackButtonName, new Vector2(0f, 1f), new Vector2(210f, -80f), new Vector2(340f, 96f), MenuTexts.Back.Current, 42, back, "TextBack");
 
     /// <summary>A heading in deep red over a black shadow, centred at <paramref name="y"/> above the middle.</summary>
     public static Text Heading(Transform parent, string name, string value, float y, int fontSize = 80)

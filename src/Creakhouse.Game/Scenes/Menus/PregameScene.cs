@@ -20,7 +20,8 @@ public static class PregameScene
     {
         var canvas = MenuScenes.NightScreen(scene, 7f);
         var screen = scene.CreateObject("pregame").AddComponent<pregame>();
-        var panel = MenuKit.Panel(canvas, "PanelModes", new Vector2(-330f, -10f), new Vector2(1000f, 960f)).Transform;
+        MenuScenes.BackButton(canvas, screen.BackMenu);
+        var panel = MenuKit.Panel(canvas, "PanelModes", new Vector2(-300f, -50f), new Vector2(1000f, 900f)).Transform;
 
         MenuKit.Label(panel, "TextTitle", Middle, new Vector2(0f, 390f), new Vector2(900f, 110f), "Game mode.", 76, MenuKit.Blood).Wrap = false;
         var handlers = new Dictionary<int, Action>

@@ -10,6 +10,8 @@ namespace Creakhouse.Game.Hints;
 /// </summary>
 public abstract class CameraZone : PlayerVolume
 {
+    private IcoCamera? _icon;
+
     /// <summary>Whether the camera is watching now.</summary>
     protected abstract bool Live { get; }
 
@@ -20,7 +22,16 @@ public abstract class CameraZone : PlayerVolume
             return;
         }
 
-        if (GameObject.Find(HintsResources.IcoCameraName) is null)
+        if (GameObject.Find(HintsResources.IcoCameraName) is not null)
+        {
+            // One at a time: the icon on screen goes on as it is.
+        }
+        else if (_icon is { IsDestroyed: false })
+        {
+            // The icon this zone showed before waits hidden: shown again rather than built anew.
+            _icon.Restart();
+        }
+        else
         {
             var canvas = GameObject.Find(InfoBox.CanvasName);
             if (canvas is null)
@@ -33,6 +44,7 @@ public abstract class CameraZone : PlayerVolume
                 if (icon is not null)
                 {
                     icon.Name = HintsResources.IcoCameraName;
+                    _icon = icon.GetComponent<IcoCamera>();
                 }
             }
         }

@@ -34,6 +34,15 @@ public sealed class IcoCamera : Component
 
     private RectTransform? _rect;
 
+    /// <summary>Shows the icon again from its start: smallest, five seconds to go.</summary>
+    public void Restart()
+    {
+        Size = MinSize;
+        SizePlus = 0f;
+        TimeLeft = 5f;
+        GameObject.SetActive(true);
+    }
+
     protected override void Awake()
     {
         _rect = GetComponent<RectTransform>();
@@ -73,9 +82,8 @@ public sealed class IcoCamera : Component
         TimeLeft -= dt;
         if (TimeLeft <= 0f && GameObject.ActiveSelf)
         {
-            // Hidden at once so that a zone entered this frame makes a new one; removed at the end of the frame.
+            // Hidden at once, so that a zone entered this frame shows it again; kept for that, not rebuilt.
             GameObject.SetActive(false);
-            GameObject.Destroy(GameObject);
         }
     }
 }
