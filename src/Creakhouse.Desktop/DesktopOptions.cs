@@ -43,7 +43,8 @@ public sealed class DesktopOptions
           --no-occlusion        draw also what big walls and floors hide (to compare, or to rule it out)
           --no-opening          for testing: chapter 1 begins without its opening (the black bars, the title, the
                                 blood and the grandfather walking out), so a screenshot shows the house at once
-          --autoplay            the walkthrough bot plays chapter 1 in the window (Esc still pauses)
+          --autoplay            the walkthrough bot plays chapter 1 in the window (Esc still pauses); without
+                                --scene it starts in the house, past the menus
           --screenshot-scene NAME
                                 with --screenshot: take it once scene NAME has run --frames frames
           --screenshot-every S  with --screenshot: also write PATH-001.png, PATH-002.png ... every S seconds of game time

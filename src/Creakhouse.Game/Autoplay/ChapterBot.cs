@@ -35,8 +35,14 @@ public sealed class ChapterBot
     /// <summary>A grandparent about on the player's floor closer than this makes him back away before he is seen.</summary>
     public const float BackAwayWithin = 12f;
 
-    /// <summary>The hiding place the bot uses: the main-room wardrobe, by the spawn point, never draws the grandmother.</summary>
-    public const string HidingPlace = "HideWardrobe4";
+    /// <summary>
+    /// The wardrobes' inside views, the main room's first: it never draws the grandmother. Hidden, the player is safe
+    /// from both in any of them (they do not see into a wardrobe); the others only may send her to look.
+    /// </summary>
+    private static readonly string[] HidingPlaces = ["HideWardrobe4", "HideWardrobe2", "HideWardrobe3", "HideWardrobe1"];
+
+    /// <summary>A wardrobe at most this far away on the player's floor is where he hides.</summary>
+    public const float HideInReach = 8f;
 
     /// <summary>The grandmother within this distance on the player's floor sends him into hiding.</summary>
     public const float HideWhenWithin = 16f;
@@ -65,12 +71,13 @@ public sealed class ChapterBot
     private string? _code;
     private int _deathsSeen;
     private double _lastSeenAt = double.NegativeInfinity;
+    private double _disturbedAt = double.NegativeInfinity;
 
     public ChapterBot(World world, PlanStep[]? plan = null)
     {
         _world = world;
         _plan = plan ?? ChapterPlan.Chapter1;
-        Moves = new BotMoves(world) { Interrupt = () => Disturbed };
+        Moves = new BotMoves(world) { Interrupt = Interrupted };
         _play = Play().GetEnumerator();
     }
 
@@ -115,7 +122,38 @@ public sealed class ChapterBot
 
     private bool Captured => VariblesGlobal.Death != _deathsSeen || CaptureRunning;
 
-    private bool Disturbed => Seen || Captured || Near;
+    private bool Disturbed => Seen || Captured || Near || Alarmed;
+
+    /// <summary>The interruption of the moves: true while the old folk disturb the player, noting when they last did.</summary>
+    private bool Interrupted()
+    {
+        if (!Disturbed)
+        {
+            return false;
+        }
+
+        _disturbedAt = _world.Clock.GameTime;
+        return true;
+    }
+
+    /// <summary>
+    /// The grandfather has left his post (a camera called him to where the player was) and is about on the player's
+    /// floor, with a wardrobe at hand: time to hide before he comes.
+    /// </summary>
+    private bool Alarmed => VariblesGlobal.GameMode != 0 && VariblesGlobal.PlayerHide == 0 && GrandfatherAbout() && NearestHidingPlace() is not null;
+
+    private bool GrandfatherAbout()
+    {
+        var pa = _world.Find("GrandPA");
+        var body = Player;
+        return pa is not null && body is not null && !AtPost(pa)
+            && MathF.Abs(pa.Transform.Position.Y - BotMoves.FeetOf(body).Y) < 2f;
+    }
+
+    /// <summary>Whether the grandfather stands at his post before the monitors.</summary>
+    private static bool AtPost(GameObject grandfather) =>
+        grandfather.GetComponent<HumanPa>() is { } pa && BotMoves.HorizontalDistance(pa.DefaultPosition, grandfather.Transform.Position) < 2.5f;
+
 
     /// <summary>A grandparent about (not the grandfather at his post) close on the player's floor, in the modes where they notice him.</summary>
     private bool Near => VariblesGlobal.GameMode != 0 && NearestThreat(out float d) is { } g && d < BackAwayWithin && OpenLine(g);
@@ -197,11 +235,17 @@ public sealed class ChapterBot
 
             foreach (var step in _plan)
             {
+                if (step.OnlyUnnoticed && VariblesGlobal.GameMode != 0)
+                {
+                    continue;
+                }
+
                 int failures = 0;
                 while (!IsDone(step))
                 {
                     Doing = step.ToString();
                     Say(Doing);
+                    double triedAt = _world.Clock.GameTime;
                     foreach (var frame in Perform(step))
                     {
                         yield return frame;
@@ -223,7 +267,7 @@ public sealed class ChapterBot
                         break;
                     }
 
-                    if (Seen || Near || _world.Clock.GameTime - _lastSeenAt < LostForSeconds)
+                    if (Seen || Near || Alarmed || _world.Clock.GameTime - _lastSeenAt < LostForSeconds)
                     {
                         foreach (var frame in Evade())
                         {
@@ -232,6 +276,13 @@ public sealed class ChapterBot
 
                         yield return 0;
 
+                        continue;
+                    }
+
+                    // Broken off by the old folk, who have gone again by now: that try does not count.
+                    if (_disturbedAt >= triedAt)
+                    {
+                        yield return 0;
                         continue;
                     }
 
@@ -372,7 +423,8 @@ public sealed class ChapterBot
             }
         }
 
-        string approachTo = step.Kind is StepKind.Unscrew ? step.Parts + "1" : step.Target;
+        // Screws taken out before (the work was broken off) are gone: step up to the first one left.
+        string approachTo = step.Kind is StepKind.Unscrew ? FirstScrewLeft(step) : step.Target;
         if (step.Near > 0f)
         {
             foreach (var frame in Moves.Approach(approachTo, step.Near))
@@ -448,6 +500,19 @@ public sealed class ChapterBot
         }
     }
 
+    private string FirstScrewLeft(PlanStep step)
+    {
+        for (int i = 1; i <= 4; i++)
+        {
+            if (_world.Find(step.Parts + i) is not null)
+            {
+                return step.Parts + i;
+            }
+        }
+
+        return step.Target;
+    }
+
     /// <summary>Walks to the item where it lies now and takes it.</summary>
     private IEnumerable<int> Fetch(string item)
     {
@@ -519,23 +584,24 @@ public sealed class ChapterBot
     /// </summary>
     private IEnumerable<int> HideWhileSheIsNear()
     {
-        if (VariblesGlobal.GameMode == 0 || GrandmotherDistance() > HideWhenWithin)
+        string? place = NearestHidingPlace();
+        if (VariblesGlobal.GameMode == 0 || GrandmotherDistance() > HideWhenWithin || place is null)
         {
             yield break;
         }
 
         Doing = "hiding";
-        Say("hides in " + HidingPlace);
+        Say("hides in " + place);
         var saved = Moves.Interrupt;
         Moves.Interrupt = () => Captured || Seen;
-        foreach (var frame in Moves.WalkTo(HidingPlace, 20))
+        foreach (var frame in Moves.WalkTo(place, 20))
         {
             yield return frame;
         }
 
         if (Moves.Succeeded)
         {
-            foreach (var frame in TapOn(HidingPlace))
+            foreach (var frame in TapOn(place))
             {
                 yield return frame;
             }
@@ -582,6 +648,38 @@ public sealed class ChapterBot
         }
     }
 
+    /// <summary>The wardrobe within <see cref="HideInReach"/> on the player's floor that no grandparent is nearer to, or null.</summary>
+    private string? NearestHidingPlace()
+    {
+        var body = Player;
+        if (body is null)
+        {
+            return null;
+        }
+
+        var feet = BotMoves.FeetOf(body);
+        var threat = NearestThreat(out _);
+        string? best = null;
+        float bestDistance = HideInReach;
+        foreach (string name in HidingPlaces)
+        {
+            // The inside view stands about eye high above its own floor.
+            if (_world.Find(name) is not { } place || place.Transform.Position.Y - feet.Y is < -0.5f or > 2.5f)
+            {
+                continue;
+            }
+
+            float d = BotMoves.HorizontalDistance(place.Transform.Position, feet);
+            if (d < bestDistance && (threat is null || BotMoves.HorizontalDistance(place.Transform.Position, threat.Transform.Position) > d + 1f))
+            {
+                bestDistance = d;
+                best = name;
+            }
+        }
+
+        return best;
+    }
+
     /// <summary>How far the nearest grandparent about is from the player, counting another floor as far away.</summary>
     private float GrandmotherDistance() => NearestThreat(out float d) is null ? float.PositiveInfinity : d;
 
@@ -608,8 +706,7 @@ public sealed class ChapterBot
                 continue;
             }
 
-            if (name == "GrandPA" && _world.Find(HumanPa.PostName) is { } post
-                && BotMoves.HorizontalDistance(post.Transform.Position, g.Transform.Position) < 2.5f)
+            if (name == "GrandPA" && AtPost(g))
             {
                 continue;
             }
@@ -652,14 +749,13 @@ public sealed class ChapterBot
             {
                 _lastSeenAt = _world.Clock.GameTime;
             }
-            else if (_world.Clock.GameTime - _lastSeenAt >= LostForSeconds && !Near)
+            else if (_world.Clock.GameTime - _lastSeenAt >= LostForSeconds && !Near && !Alarmed)
             {
                 yield break;
             }
 
             // Unseen by the wardrobe that never draws her: into it until they have gone.
-            if (!Seen && Player is { } body && _world.Find(HidingPlace) is { } wardrobe
-                && Vector3.Distance(body.Transform.Position, wardrobe.Transform.Position) < 5f)
+            if (!Seen && NearestHidingPlace() is not null)
             {
                 foreach (var frame in HideWhileSheIsNear())
                 {

@@ -37,9 +37,11 @@ public enum StepKind
 /// </summary>
 /// <remarks>
 /// <see cref="Stand"/>, when given, is a point on the floor (world) the step is done from instead of walking up to
-/// the target: out of a camera zone, say, while the target is in reach from there.
+/// the target: out of a camera zone, say, while the target is in reach from there. A step <see cref="OnlyUnnoticed"/>
+/// is left out where the old folk notice the player: the chapter is won without it, and there it costs more than it
+/// saves.
 /// </remarks>
-public sealed record PlanStep(StepKind Kind, string Target, string? Tool = null, string? Via = null, float Near = 0f, string? Parts = null, System.Numerics.Vector3? Stand = null)
+public sealed record PlanStep(StepKind Kind, string Target, string? Tool = null, string? Via = null, float Near = 0f, string? Parts = null, System.Numerics.Vector3? Stand = null, bool OnlyUnnoticed = false)
 {
     public override string ToString() => Tool is null ? $"{Kind} {Target}" : $"{Kind} {Target} with {Tool}";
 }
@@ -64,11 +66,10 @@ public static class ChapterPlan
         // The wrench from the workbench for the storeroom, the lid over the camera cable and the attic stairs.
         new(StepKind.Unscrew, "Dver2", "gm_wrench01", Near: 1.6f, Parts: "screwDver2_"),
         // The lid and the cable are worked from just north of the corridor's camera zone: the grandfather's post
-        // is behind the wall, and the camera would call him.
-        new(StepKind.Unscrew, "Krishka", "gm_wrench01", Parts: "screwKrishka_", Stand: CorridorSpot),
-
-        // The wire cutters for the camera cable behind the lid: the indoor cameras go dead.
-        new(StepKind.Use, "RedCabel", "gm_kusachki", Stand: CorridorSpot),
+        // is behind the wall, and the camera would call him. The cable silences the indoor cameras; with the old folk
+        // about, the lid a few steps from his post is left alone and the cameras are lived with.
+        new(StepKind.Unscrew, "Krishka", "gm_wrench01", Parts: "screwKrishka_", Stand: CorridorSpot, OnlyUnnoticed: true),
+        new(StepKind.Use, "RedCabel", "gm_kusachki", Stand: CorridorSpot, OnlyUnnoticed: true),
         new(StepKind.Unscrew, "Dver", "gm_wrench01", Via: "Bedroom3Bed", Near: 1.6f, Parts: "screwDver_"),
 
         // The attic: the code on the wall; the crowbar for the grate in the boiler room.
