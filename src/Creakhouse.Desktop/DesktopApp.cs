@@ -64,6 +64,7 @@ public sealed class DesktopApp : IDisposable
         Raylib.SetTraceLogLevel(LogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, GameInfo.Title);
+        StartupLog.Mark("window");
         _windowOpen = true;
         if (!Raylib.IsWindowReady())
         {
@@ -75,18 +76,23 @@ public sealed class DesktopApp : IDisposable
         _world = new World(_options.Seed ?? 1);
         World.Current = _world;
         GameSetup.Apply(_world, _options.Language);
+        StartupLog.Mark("game_content");
         DesktopScenes.Register(_world);
         StartAudio(_world);
+        StartupLog.Mark("audio");
         _settings = new SettingsApplier(new RaylibDisplayPort(_audio is not null), keepWindow: _options.ScreenshotPath is not null || _options.BenchFrames > 0);
         _settings.Apply(_world, _input.Translator, forceBorderless: _options.Fullscreen);
 
         _textures = new TextureLibrary();
+        StartupLog.Mark("textures");
         _font = new GameFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameFont.FileName), GameTexts.Codepoints());
+        StartupLog.Mark("font");
         _scene = new SceneRenderer(_textures, _font);
         _scene.OcclusionCulling = !_options.NoOcclusion;
         _sceneTarget = new ScaledSceneTarget(_options.RenderScale);
         _ui = new UiRenderer(_font, _textures);
         _pause = new PauseOverlay(_ui);
+        StartupLog.Mark("renderers");
 
         // The bench tour and the bot play chapter 1: without a scene of their own they start there, not on the consent screen.
         string start = _options.BenchTour > 0 ? Chapter1Builder.SceneName : _options.Scene ?? (_options.Autoplay ? Chapter1Builder.SceneName : DesktopScenes.StartScene);
@@ -122,6 +128,7 @@ public sealed class DesktopApp : IDisposable
         }
 
         _world.LoadSceneNow(start);
+        StartupLog.Mark("scene_load");
         _counter.Sync(_world);
 
         if (_options.BenchTour > 0)
@@ -148,6 +155,7 @@ public sealed class DesktopApp : IDisposable
             frame++;
             if (frame == 1)
             {
+                StartupLog.Mark("first_step");
                 ApplyStartOverrides(_world);
             }
 
@@ -338,6 +346,7 @@ public sealed class DesktopApp : IDisposable
         }
 
         _submitTicks += Stopwatch.GetTimestamp() - start;
+        StartupLog.Mark("scene_drawn");
 
         _ui!.Draw(world, w, h);
         if (_input.MouseLook && !_pause!.IsOpen)
@@ -346,16 +355,19 @@ public sealed class DesktopApp : IDisposable
         }
 
         _pause!.Draw(world, w, h);
+        StartupLog.Mark("ui_drawn");
 
         if (screenshotPath is not null)
         {
             Rlgl.DrawRenderBatchActive();
             _screenshotError = SaveScreenshot(screenshotPath);
+            StartupLog.Mark("screenshot");
         }
 
         long present = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         _presentTicks += Stopwatch.GetTimestamp() - present;
+        StartupLog.Presented();
     }
 
     // Encoded by raylib, written by .NET: a write that fails (a full disk, a folder gone) says why.
