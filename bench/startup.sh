@@ -9,6 +9,7 @@
 #   metric run_s <median> s      wall time of the whole run (to exit, window closed)
 #   metric peak_mb <median> MB   maximum resident set size (time -v's kilobytes / 1024)
 # and the median time of each start-up phase (ms since the process started) the app logs on the way.
+# STARTUP_APP=PATH measures that app instead of building one (a published build, say).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -24,8 +25,12 @@ if [[ ! -x /usr/bin/time ]]; then
   exit 1
 fi
 
-dotnet build src/Creakhouse.Desktop -c Release 2>&1 | tail -2 >&2
-APP=$PWD/src/Creakhouse.Desktop/bin/Release/net10.0/Creakhouse.Desktop
+if [[ -n ${STARTUP_APP:-} ]]; then
+  APP=$STARTUP_APP
+else
+  dotnet build src/Creakhouse.Desktop -c Release 2>&1 | tail -2 >&2
+  APP=$PWD/src/Creakhouse.Desktop/bin/Release/net10.0/Creakhouse.Desktop
+fi
 
 WORK=$(mktemp -d)
 trap 'rm -rf "$WORK"' EXIT
