@@ -50,6 +50,7 @@ public sealed class DesktopApp : IDisposable
     private int _appliedTargetFps = -1;
     private bool _appliedVSync;
     private string? _screenshotError;
+    private PreparedBake? _preparedBake;
     private ChapterBot? _bot;
     private (Vector3 Position, float Yaw, float Pitch)? _cameraPose;
 
@@ -100,6 +101,12 @@ public sealed class DesktopApp : IDisposable
         {
             Console.Error.WriteLine($"Creakhouse: {noScene}");
             return 2;
+        }
+
+        if (_preparedBake is not null)
+        {
+            _scene.UsePrepared(_preparedBake);
+            _preparedBake = null;
         }
 
         world.Input.ScreenWidth = Raylib.GetScreenWidth();
@@ -210,6 +217,8 @@ public sealed class DesktopApp : IDisposable
 
         world.LoadSceneNow(start);
         StartupLog.Mark("scene_load");
+        _preparedBake = SceneRenderer.Prepare(world);
+        StartupLog.Mark("static_bake");
         World.Current = null;
         return null;
     }
