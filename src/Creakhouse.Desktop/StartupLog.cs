@@ -5,9 +5,10 @@ namespace Creakhouse.Desktop;
 
 /// <summary>
 /// With <c>CREAKHOUSE_STARTUP_LOG=1</c> in the environment, one line on stderr per start-up phase:
-/// <c>startup PHASE UNIX_SECONDS MS_SINCE_MAIN ms, rss .., peak ..</c>, the last one (<c>first_present</c>) when the first frame has
-/// been presented. The wall-clock seconds let a script that noted the moment it started the process work out the
-/// whole start, the runtime's own start before <c>Main</c> included (bench/startup.sh does).
+/// <c>startup PHASE UNIX_SECONDS MS_SINCE_MAIN ms, rss .., peak .., managed ..</c> (the resident set now and at
+/// its peak, the managed heap), the last one (<c>first_present</c>) when the first frame has been presented. The
+/// wall-clock seconds let a script that noted the moment it started the process work out the whole start, the
+/// runtime's own start before <c>Main</c> included (bench/startup.sh does).
 /// </summary>
 public static class StartupLog
 {
