@@ -50,6 +50,7 @@ public sealed class DesktopApp : IDisposable
     private int _appliedTargetFps = -1;
     private bool _appliedVSync;
     private string? _screenshotError;
+    private PreparedBake? _preparedBake;
     private ChapterBot? _bot;
     private (Vector3 Position, float Yaw, float Pitch)? _cameraPose;
 
@@ -62,66 +63,56 @@ public sealed class DesktopApp : IDisposable
     public int Run()
     {
         Raylib.SetTraceLogLevel(LogLevel);
+        var world = new World(_options.Seed ?? 1);
+        _world = world;
+        World.Current = world;
+        StartAudio(world);
+        StartupLog.Mark("audio");
+
+        // The game's content and the first scene are built on another thread while this one opens the window and
+        // makes the textures, the font and the renderers; the world is only used here again once its scene stands.
+        var loading = Task.Run(() => LoadFirstScene(world));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, GameInfo.Title);
+        StartupLog.Mark("window");
         _windowOpen = true;
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Creakhouse could not open its window.");
+            ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
             return 1;
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        _world = new World(_options.Seed ?? 1);
-        World.Current = _world;
-        GameSetup.Apply(_world, _options.Language);
-        DesktopScenes.Register(_world);
-        StartAudio(_world);
-        _settings = new SettingsApplier(new RaylibDisplayPort(_audio is not null), keepWindow: _options.ScreenshotPath is not null || _options.BenchFrames > 0);
-        _settings.Apply(_world, _input.Translator, forceBorderless: _options.Fullscreen);
-
         _textures = new TextureLibrary();
+        StartupLog.Mark("textures");
         _font = new GameFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", GameFont.FileName), GameTexts.Codepoints());
+        StartupLog.Mark("font");
         _scene = new SceneRenderer(_textures, _font);
         _scene.OcclusionCulling = !_options.NoOcclusion;
         _sceneTarget = new ScaledSceneTarget(_options.RenderScale);
         _ui = new UiRenderer(_font, _textures);
         _pause = new PauseOverlay(_ui);
+        StartupLog.Mark("renderers");
 
-        // The bench tour and the bot play chapter 1: without a scene of their own they start there, not on the consent screen.
-        string start = _options.BenchTour > 0 ? Chapter1Builder.SceneName : _options.Scene ?? (_options.Autoplay ? Chapter1Builder.SceneName : DesktopScenes.StartScene);
-        if (!_world.HasScene(start))
+        string? noScene = loading.GetAwaiter().GetResult();
+        World.Current = world;
+        if (noScene is not null)
         {
-            Console.Error.WriteLine($"Creakhouse: no scene \"{start}\". Scenes: {string.Join(", ", _world.SceneNames)}");
+            Console.Error.WriteLine($"Creakhouse: {noScene}");
             return 2;
         }
 
-        _world.Input.ScreenWidth = Raylib.GetScreenWidth();
-        _world.Input.ScreenHeight = Raylib.GetScreenHeight();
-
-        // Before the first scene is built, so that scenes which add the counter themselves see the request.
-        if (_options.ShowFps || _world.FrameSettings.ShowFrameCounter)
+        if (_preparedBake is not null)
         {
-            FPS.ShowCounter = true;
-            _world.FrameSettings.ShowFrameCounter = true;
+            _scene.UsePrepared(_preparedBake);
+            _preparedBake = null;
         }
 
-        if (_options.BadEnd is { } ending)
-        {
-            Game.State.VariblesGlobal.BadEndNumber = ending;
-        }
-
-        if (_options.NoOpening || _options.BenchTour > 0)
-        {
-            _world.RegisterScene(Chapter1Builder.SceneName, s => Chapter1Builder.Build(s, Chapter1Options.Default with { OpeningOut = true }));
-        }
-
-        if (_options.GameMode is { } mode)
-        {
-            Game.State.VariblesGlobal.GameMode = mode;
-        }
-
-        _world.LoadSceneNow(start);
+        world.Input.ScreenWidth = Raylib.GetScreenWidth();
+        world.Input.ScreenHeight = Raylib.GetScreenHeight();
+        _settings = new SettingsApplier(new RaylibDisplayPort(_audio is not null), keepWindow: _options.ScreenshotPath is not null || _options.BenchFrames > 0);
+        _settings.Apply(world, _input.Translator, forceBorderless: _options.Fullscreen);
         _counter.Sync(_world);
 
         if (_options.BenchTour > 0)
@@ -148,6 +139,7 @@ public sealed class DesktopApp : IDisposable
             frame++;
             if (frame == 1)
             {
+                StartupLog.Mark("first_step");
                 ApplyStartOverrides(_world);
             }
 
@@ -179,6 +171,56 @@ public sealed class DesktopApp : IDisposable
         }
 
         return 0;
+    }
+
+    // On the loading thread: the game's content, the options that the first scene reads as it is built, the scene.
+    // Returns why there is no scene to start, or null.
+    private string? LoadFirstScene(World world)
+    {
+        World.Current = world;
+        GameSetup.Apply(world, _options.Language);
+        DesktopScenes.Register(world);
+        StartupLog.Mark("game_content");
+
+        // The bench tour and the bot play chapter 1: without a scene of their own they start there, not on the consent screen.
+        string start = _options.BenchTour > 0 ? Chapter1Builder.SceneName : _options.Scene ?? (_options.Autoplay ? Chapter1Builder.SceneName : DesktopScenes.StartScene);
+        if (!world.HasScene(start))
+        {
+            return $"no scene \"{start}\". Scenes: {string.Join(", ", world.SceneNames)}";
+        }
+
+        // The size the window is opened with; the window's own is read once it is open.
+        world.Input.ScreenWidth = _options.Width;
+        world.Input.ScreenHeight = _options.Height;
+
+        // Before the first scene is built, so that scenes which add the counter themselves see the request.
+        if (_options.ShowFps || world.FrameSettings.ShowFrameCounter)
+        {
+            FPS.ShowCounter = true;
+            world.FrameSettings.ShowFrameCounter = true;
+        }
+
+        if (_options.BadEnd is { } ending)
+        {
+            Game.State.VariblesGlobal.BadEndNumber = ending;
+        }
+
+        if (_options.NoOpening || _options.BenchTour > 0)
+        {
+            world.RegisterScene(Chapter1Builder.SceneName, s => Chapter1Builder.Build(s, Chapter1Options.Default with { OpeningOut = true }));
+        }
+
+        if (_options.GameMode is { } mode)
+        {
+            Game.State.VariblesGlobal.GameMode = mode;
+        }
+
+        world.LoadSceneNow(start);
+        StartupLog.Mark("scene_load");
+        _preparedBake = SceneRenderer.Prepare(world);
+        StartupLog.Mark("static_bake");
+        World.Current = null;
+        return null;
     }
 
     public void Dispose()
@@ -338,6 +380,7 @@ public sealed class DesktopApp : IDisposable
         }
 
         _submitTicks += Stopwatch.GetTimestamp() - start;
+        StartupLog.Mark("scene_drawn");
 
         _ui!.Draw(world, w, h);
         if (_input.MouseLook && !_pause!.IsOpen)
@@ -346,22 +389,29 @@ public sealed class DesktopApp : IDisposable
         }
 
         _pause!.Draw(world, w, h);
+        StartupLog.Mark("ui_drawn");
 
+        // The picture is read before the present and encoded after it, so the frame reaches the window first.
+        Image shot = default;
         if (screenshotPath is not null)
         {
             Rlgl.DrawRenderBatchActive();
-            _screenshotError = SaveScreenshot(screenshotPath);
+            shot = Raylib.LoadImageFromScreen();
         }
 
         long present = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         _presentTicks += Stopwatch.GetTimestamp() - present;
+        StartupLog.Presented();
+        if (screenshotPath is not null)
+        {
+            _screenshotError = SaveScreenshot(shot, screenshotPath);
+        }
     }
 
     // Encoded by raylib, written by .NET: a write that fails (a full disk, a folder gone) says why.
-    private static unsafe string? SaveScreenshot(string path)
+    private static unsafe string? SaveScreenshot(Image image, string path)
     {
-        var image = Raylib.LoadImageFromScreen();
         int size = 0;
         byte* png;
         fixed (byte* type = ".png\0"u8)

@@ -1,3 +1,5 @@
+using Creakhouse.Desktop.Rendering;
+
 namespace Creakhouse.Desktop;
 
 public static class Program
@@ -6,6 +8,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupLog.Mark("main");
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -39,6 +42,8 @@ public static class Program
 
         using (x11)
         {
+            // The textures paint on other cores while the window opens and the game content registers.
+            TextureLibrary.PaintAhead();
             using var app = new DesktopApp(options);
             return app.Run();
         }

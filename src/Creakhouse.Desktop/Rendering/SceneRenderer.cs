@@ -44,7 +44,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly LightPicker _lights = new(MaxSceneLights);
     private readonly LightPicker _shineLights = new(MaxSceneLights);
     private readonly LightPicker _allLights = new(MaxSceneLights);
-    private readonly SceneLamps _lamps = new();
+    private SceneLamps _lamps = new();
+    private PreparedBake? _prepared;
 
     // What each moving renderer (by its index in the registry) last saw of the lamp in each light slot: lamp id + 2
     // (0: nothing asked yet), where it and the lamp stood, and whether the lamp was in sight.
@@ -126,6 +127,30 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>How often the static set was looked at again (registry changes or moved statics).</summary>
     public int BakeChecks { get; private set; }
+
+    /// <summary>
+    /// Works out the static bake of the world's active scene now, on the calling thread (the loading thread, while
+    /// the world stands still), so that the first <see cref="Draw"/> only uploads it. The first draw bakes anew
+    /// instead if the static renderers are no longer those (one came, went or moved).
+    /// </summary>
+    public static PreparedBake Prepare(World world)
+    {
+        var statics = new List<MeshRenderer>();
+        var all = world.Rendering.Renderers;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].IsStatic && all[i].IsActiveAndEnabled)
+            {
+                statics.Add(all[i]);
+            }
+        }
+
+        var templates = new Dictionary<(MeshKind, int, int), MeshData>();
+        return PreparedBake.Make(world, statics, new SceneLamps(), (kind, detail, segments) => Template(templates, kind, detail, segments));
+    }
+
+    /// <summary>Hands over a bake made by <see cref="Prepare"/> for the first draw to use.</summary>
+    public void UsePrepared(PreparedBake bake) => _prepared = bake;
 
     public void Draw(World world)
     {
@@ -270,17 +295,27 @@ public sealed class SceneRenderer : IDisposable
 
     private static Raylib_cs.Color ToColor(Engine.Mathematics.Color c) => ToColor(new Vector3(c.R, c.G, c.B), c.A);
 
-    private MeshData Template(MeshKind kind, float detail, int segments)
+    private MeshData Template(MeshKind kind, float detail, int segments) => Template(_templates, kind, detail, segments);
+
+    private static MeshData Template(Dictionary<(MeshKind, int, int), MeshData> templates, MeshKind kind, float detail, int segments)
     {
         int d = kind == MeshKind.Torus ? (int)MathF.Round(detail * 100f) : 0;
         int seg = MeshDetail.IsRound(kind) ? Math.Clamp(segments, MeshDetail.Least, MeshDetail.Most) : 0;
-        if (!_templates.TryGetValue((kind, d, seg), out var data))
+        if (!templates.TryGetValue((kind, d, seg), out var data))
         {
             data = PrimitiveMeshes.Build(kind, d / 100f, Math.Max(seg, MeshDetail.Least));
-            _templates[(kind, d, seg)] = data;
+            templates[(kind, d, seg)] = data;
         }
 
         return data;
+    }
+
+    // The prepared bake if it was made of exactly the statics about to be baked, as they stand now.
+    private PreparedBake? TakePrepared(World world)
+    {
+        var bake = _prepared;
+        _prepared = null;
+        return bake is not null && bake.Fits(world, _baked) ? bake : null;
     }
 
     private GpuMesh Primitive(MeshKind kind, float detail, int segments)
@@ -359,18 +394,11 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var bakeClock = System.Diagnostics.Stopwatch.StartNew();
-        _lamps.Rebuild(registry, _baked, world.ActiveCamera?.Transform);
-        var baker = new StaticBaker(Template) { CellSize = _lamps.CellSize, Cuts = _lamps.Boxes };
-        var parts = baker.Bake(_baked);
-        HiddenTriangles = baker.HiddenTriangles;
-        parts.RemoveAll(p => p.Mesh.VertexCount == 0);
-        var meshes = new MeshData[parts.Count];
-        for (int i = 0; i < parts.Count; i++)
-        {
-            meshes[i] = parts[i].Mesh;
-        }
-
-        var light = LightBaker.Bake(meshes, _lamps.ForBake, _lamps.Boxes);
+        var bake = TakePrepared(world) ?? PreparedBake.Make(world, _baked, _lamps, Template);
+        _lamps = bake.Lamps;
+        var parts = bake.Parts;
+        var light = bake.Light;
+        HiddenTriangles = bake.HiddenTriangles;
         for (int i = 0; i < parts.Count; i++)
         {
             var part = parts[i];

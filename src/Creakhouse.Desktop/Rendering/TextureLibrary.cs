@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Creakhouse.Engine.Runtime;
 using Raylib_cs;
@@ -7,22 +8,99 @@ namespace Creakhouse.Desktop.Rendering;
 /// <summary>Owns the GPU copies of the procedural textures, painted once at start-up.</summary>
 public sealed class TextureLibrary : IDisposable
 {
+    private static readonly Lock PaintingLock = new();
+    private static Task<byte[]?[]>? _painting;
+
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private Texture2D _white;
 
+    /// <summary>Uploads the painted textures (painting them now, on all cores, unless <see cref="PaintAhead"/> has begun).</summary>
     public TextureLibrary()
     {
-        _white = Upload(new byte[] { 255, 255, 255, 255 }, 1, false);
+        _white = Upload(new byte[] { 255, 255, 255, 255 }, 1, 1);
         var names = ProceduralTextures.Names;
+        var painted = TakePainted();
         for (int i = 0; i < names.Count; i++)
         {
-            var px = ProceduralTextures.Paint(names[i]);
-            if (px is not null)
+            if (painted[i] is { } px)
             {
-                _textures[names[i]] = Upload(px, ProceduralTextures.Size, true);
+                _textures[names[i]] = Upload(px, ProceduralTextures.Size, MipLevels(ProceduralTextures.Size));
             }
         }
+    }
+
+    /// <summary>
+    /// Begins painting the textures on background threads, so that the next library only uploads them: called at
+    /// the very start, the painting runs while the window opens.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        lock (PaintingLock)
+        {
+            _painting ??= Task.Run(PaintAll);
+        }
+    }
+
+    private static byte[]?[] TakePainted()
+    {
+        Task<byte[]?[]>? painting;
+        lock (PaintingLock)
+        {
+            painting = _painting;
+            _painting = null;
+        }
+
+        return painting?.GetAwaiter().GetResult() ?? PaintAll();
+    }
+
+    private static byte[]?[] PaintAll()
+    {
+        var names = ProceduralTextures.Names;
+        var painted = new byte[]?[names.Count];
+        Parallel.For(0, names.Count, i => painted[i] = ProceduralTextures.Paint(names[i]) is { } px ? WithMipChain(px, ProceduralTextures.Size) : null);
+        return painted;
+    }
+
+    private static int MipLevels(int size) => BitOperations.Log2((uint)size) + 1;
+
+    // The painted level followed by its smaller levels down to 1x1, each texel the rounded mean of the four above
+    // it (a box filter, as the GL driver's own generation; its rounding differs by a level here and there):
+    // uploaded ready, they cost the software driver no pass on the main thread.
+    private static byte[] WithMipChain(byte[] top, int size)
+    {
+        int total = 0;
+        for (int s = size; s >= 1; s >>= 1)
+        {
+            total += s * s * 4;
+        }
+
+        var chain = new byte[total];
+        top.CopyTo(chain, 0);
+        int src = 0;
+        int dst = size * size * 4;
+        for (int s = size / 2; s >= 1; s >>= 1)
+        {
+            int above = s * 2;
+            for (int y = 0; y < s; y++)
+            {
+                for (int x = 0; x < s; x++)
+                {
+                    int a = src + ((((2 * y) * above) + (2 * x)) * 4);
+                    int b = a + (above * 4);
+                    int o = dst + (((y * s) + x) * 4);
+                    for (int c = 0; c < 4; c++)
+                    {
+                        chain[o + c] = (byte)((chain[a + c] + chain[a + 4 + c] + chain[b + c] + chain[b + 4 + c] + 2) >> 2);
+                    }
+                }
+            }
+
+            src = dst;
+            dst += s * s * 4;
+        }
+
+        return chain;
     }
 
     public Texture2D White => _white;
@@ -62,7 +140,7 @@ public sealed class TextureLibrary : IDisposable
         _white = default;
     }
 
-    private static unsafe Texture2D Upload(byte[] pixels, int size, bool mipmaps)
+    private static unsafe Texture2D Upload(byte[] pixels, int size, int mipLevels)
     {
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
@@ -72,13 +150,12 @@ public sealed class TextureLibrary : IDisposable
                 Data = (void*)handle.AddrOfPinnedObject(),
                 Width = size,
                 Height = size,
-                Mipmaps = 1,
+                Mipmaps = mipLevels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var tex = Raylib.LoadTextureFromImage(image);
-            if (mipmaps)
+            if (mipLevels > 1)
             {
-                Raylib.GenTextureMipmaps(ref tex);
                 Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
                 Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
             }

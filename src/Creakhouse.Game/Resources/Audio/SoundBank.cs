@@ -114,16 +114,28 @@ public static class SoundBank
     /// <summary>Registers every clip with the world's audio, and a one-shot resource for every sound path not yet registered.</summary>
     public static void Register(World world)
     {
-        foreach (var (name, build) in Sounds)
+        // Each sound is synthesised on its own (no state is shared), so all cores make them at once; the log and
+        // the registration stay on the calling thread, in the table's order.
+        var clips = new AudioClip?[Sounds.Length];
+        var failures = new string?[Sounds.Length];
+        Parallel.For(0, Sounds.Length, i =>
         {
-            AudioClip clip;
             try
             {
-                clip = build().Normalize().ToClip(name);
+                clips[i] = Sounds[i].Build().Normalize().ToClip(Sounds[i].Name);
             }
             catch (Exception ex)
             {
-                Log.Error($"Sound \"{name}\" could not be made: {ex.Message}");
+                failures[i] = ex.Message;
+            }
+        });
+
+        for (int i = 0; i < Sounds.Length; i++)
+        {
+            string name = Sounds[i].Name;
+            if (clips[i] is not { } clip)
+            {
+                Log.Error($"Sound \"{name}\" could not be made: {failures[i]}");
                 continue;
             }
 

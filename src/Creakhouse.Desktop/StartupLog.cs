@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Creakhouse.Desktop;
+
+/// <summary>
+/// With <c>CREAKHOUSE_STARTUP_LOG=1</c> in the environment, one line on stderr per start-up phase:
+/// <c>startup PHASE UNIX_SECONDS MS_SINCE_MAIN ms, rss .., peak .., managed ..</c> (the resident set now and at
+/// its peak, the managed heap), the last one (<c>first_present</c>) when the first frame has been presented. The
+/// wall-clock seconds let a script that noted the moment it started the process work out the whole start, the
+/// runtime's own start before <c>Main</c> included (bench/startup.sh does).
+/// </summary>
+public static class StartupLog
+{
+    public const string Variable = "CREAKHOUSE_STARTUP_LOG";
+
+    private static readonly bool On = Environment.GetEnvironmentVariable(Variable) is "1";
+    private static readonly long MainTicks = Stopwatch.GetTimestamp();
+    private static bool _presented;
+
+    /// <summary>Notes that a phase has ended (nothing without the variable, nor after the first present).</summary>
+    public static void Mark(string phase)
+    {
+        if (!On || _presented)
+        {
+            return;
+        }
+
+        // Wall-clock time on purpose: it is compared with the moment the process was started, outside it.
+        double unix = (DateTimeOffset.UtcNow - DateTimeOffset.UnixEpoch).TotalSeconds;
+        double ms = Stopwatch.GetElapsedTime(MainTicks).TotalMilliseconds;
+        Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "startup {0} {1:0.000000} {2:0.0} ms, {3}", phase, unix, ms, Memory()));
+    }
+
+    // The resident set now and at its peak so far, as the kernel counts them (Linux only).
+    private static string Memory()
+    {
+        try
+        {
+            string rss = "?", hwm = "?";
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                {
+                    rss = line[6..].Trim();
+                }
+                else if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    hwm = line[6..].Trim();
+                }
+            }
+
+            var gc = GC.GetGCMemoryInfo();
+            return string.Create(CultureInfo.InvariantCulture, $"rss {rss}, peak {hwm}, managed {GC.GetTotalMemory(false) >> 20} MB, committed {gc.TotalCommittedBytes >> 20} MB, gcs {GC.CollectionCount(0)}");
+        }
+        catch (IOException)
+        {
+            return "rss ?";
+        }
+    }
+
+    /// <summary>Called after every present; marks the first.</summary>
+    public static void Presented()
+    {
+        if (_presented)
+        {
+            return;
+        }
+
+        Mark("first_present");
+        _presented = true;
+    }
+}
