@@ -517,6 +517,7 @@ public sealed class ChapterBot
     private IEnumerable<int> Fetch(string item)
     {
         Doing = $"fetching {item} from {_world.Find(item)?.Transform.Position}";
+        Say(Doing);
         foreach (var frame in Moves.WalkTo(item))
         {
             yield return frame;
@@ -591,7 +592,7 @@ public sealed class ChapterBot
         }
 
         Doing = "hiding";
-        Say("hides in " + place);
+        Say($"hides in {place}; {WhereTheyAre()}; me {Player?.Transform.Position}");
         var saved = Moves.Interrupt;
         Moves.Interrupt = () => Captured || Seen;
         foreach (var frame in Moves.WalkTo(place, 20))
@@ -636,7 +637,7 @@ public sealed class ChapterBot
             yield return 0;
         }
 
-        Say("comes out of hiding");
+        Say($"comes out of hiding; d {GrandmotherDistance():0.0}, captured {Captured}, hide {VariblesGlobal.PlayerHide}; {WhereTheyAre()}");
         foreach (var frame in Moves.Click(CameraHideShowMe))
         {
             yield return frame;
@@ -670,11 +671,22 @@ public sealed class ChapterBot
             }
 
             float d = BotMoves.HorizontalDistance(place.Transform.Position, feet);
-            if (d < bestDistance && (threat is null || BotMoves.HorizontalDistance(place.Transform.Position, threat.Transform.Position) > d + 1f))
+            if (d >= bestDistance || (threat is not null && BotMoves.HorizontalDistance(place.Transform.Position, threat.Transform.Position) <= d + 1f))
             {
-                bestDistance = d;
-                best = name;
+                continue;
             }
+
+            // Round the walls: the walk there must be short, and well shorter than theirs.
+            var door = new Vector3(place.Transform.Position.X, feet.Y, place.Transform.Position.Z);
+            float walk = PathLength(feet, door);
+            if (walk > HideInReach || (Called && PathPasses(HumanPa.PositionGo, 4f))
+                || (threat is not null && PathLength(threat.Transform.Position, door) <= walk + 1f))
+            {
+                continue;
+            }
+
+            bestDistance = d;
+            best = name;
         }
 
         return best;
@@ -870,33 +882,42 @@ public sealed class ChapterBot
         return best;
     }
 
+    /// <summary>Whether the grandfather is off his post on the way to where a camera saw the player.</summary>
+    private bool Called => _world.Find("GrandPA") is { } pa && !AtPost(pa) && pa.GetComponent<HumanPa>() is { State: 0 }
+        && BotMoves.HorizontalDistance(HumanPa.PositionGo, pa.GetComponent<HumanPa>()!.DefaultPosition) > 2.5f;
+
+    /// <summary>Whether the path last measured runs within <paramref name="within"/> of a point on its floor.</summary>
+    private bool PathPasses(Vector3 at, float within)
+    {
+        for (int i = 1; i < _path.Count; i++)
+        {
+            var a = _path[i - 1];
+            var b = _path[i];
+            if (MathF.Abs(a.Y - at.Y) > 2f)
+            {
+                continue;
+            }
+
+            for (float t = 0f; t <= 1f; t += 0.25f)
+            {
+                if (BotMoves.HorizontalDistance(Vector3.Lerp(a, b, t), at) < within)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Whether the path last measured runs within 3 of a grandparent.</summary>
     private bool PathPassesGrandparent()
     {
         foreach (string who in Grandparents)
         {
-            if (_world.Find(who) is not { } g)
+            if (_world.Find(who) is { } g && PathPasses(g.Transform.Position, 3f))
             {
-                continue;
-            }
-
-            var at = g.Transform.Position;
-            for (int i = 1; i < _path.Count; i++)
-            {
-                var a = _path[i - 1];
-                var b = _path[i];
-                if (MathF.Abs(a.Y - at.Y) > 2f)
-                {
-                    continue;
-                }
-
-                for (float t = 0f; t <= 1f; t += 0.25f)
-                {
-                    if (BotMoves.HorizontalDistance(Vector3.Lerp(a, b, t), at) < 3f)
-                    {
-                        return true;
-                    }
-                }
+                return true;
             }
         }
 
