@@ -6,7 +6,7 @@ using Creakhouse.Game.State;
 namespace Creakhouse.Desktop.Fonts;
 
 /// <summary>
-/// Every text the game can show: the text table, the chapter titles and the menus' words in all languages plus the
+/// Every text the game can show: the text table and the menus' words in all languages plus the
 /// desktop's own words and the settings panel's labels and units in all languages.
 /// </summary>
 public static class GameTexts
@@ -40,11 +40,6 @@ public static class GameTexts
             {
                 yield return line;
             }
-        }
-
-        foreach (var line in Game.Adversaries.ChapterTitles.All)
-        {
-            yield return line;
         }
 
         foreach (var text in Game.Menus.MenuTexts.All)

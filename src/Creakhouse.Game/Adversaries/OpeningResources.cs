@@ -2,7 +2,6 @@ using System.Numerics;
 using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Engine.UI;
-using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Adversaries;
 
@@ -56,7 +55,7 @@ public static class OpeningResources
     {
         var root = scene.CreateObject(TitleName);
         root.AddComponent<RectTransform>().Stretch();
-        string line = ChapterTitles.Chapter1(VariblesGlobalText.LanguageInEffect());
+        string line = Menus.ModeTexts.Chapter1.Current;
         var centre = new Vector2(0f, Canvas.DefaultReferenceHeight * RestShare * 0.5f);
         Line(root.Transform, TitleName + "Shadow", centre + new Vector2(6f, -6f), line, Blood);
         Line(root.Transform, TitleTextName, centre, line, Bone);

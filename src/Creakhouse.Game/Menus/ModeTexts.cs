@@ -1,7 +1,7 @@
 namespace Creakhouse.Game.Menus;
 
 /// <summary>
-/// The words of the loading overlay, the chapter screens and the character viewer that neither the text table nor
+/// The words of the loading overlay, the chapter screens (and the chapter title of chapter 1's opening) and the character viewer that neither the text table nor
 /// <see cref="MenuTexts"/> has, each in the six languages (in <see cref="MenuTexts.LanguageOrder"/>).
 /// </summary>
 public static class ModeTexts
@@ -10,11 +10,11 @@ public static class ModeTexts
 
     public static readonly MenuText ChapterTitle = new("Choose a chapter.", "Выберите главу.", "Wähle ein Kapitel.", "Bir bölüm seç.", "Elige un capítulo.", "章を選んでください。");
 
-    public static readonly MenuText Chapter1 = new("CHAPTER 1", "ГЛАВА 1", "KAPITEL 1", "BÖLÜM 1", "CAPÍTULO 1", "第1章");
+    public static readonly MenuText Chapter1 = new("CHAPTER 1", "ГЛАВА 1", "KAPITEL 1", "BÖLÜM 1", "CAPÍTULO 1", "チャプター 1");
 
-    public static readonly MenuText Chapter2 = new("CHAPTER 2", "ГЛАВА 2", "KAPITEL 2", "BÖLÜM 2", "CAPÍTULO 2", "第2章");
+    public static readonly MenuText Chapter2 = new("CHAPTER 2", "ГЛАВА 2", "KAPITEL 2", "BÖLÜM 2", "CAPÍTULO 2", "チャプター 2");
 
-    public static readonly MenuText Chapter3 = new("CHAPTER 3", "ГЛАВА 3", "KAPITEL 3", "BÖLÜM 3", "CAPÍTULO 3", "第3章");
+    public static readonly MenuText Chapter3 = new("CHAPTER 3", "ГЛАВА 3", "KAPITEL 3", "BÖLÜM 3", "CAPÍTULO 3", "チャプター 3");
 
     public static readonly MenuText Chapter3Missing = new(
         "Chapter 3 is not here yet.",
