@@ -59,19 +59,5 @@ public sealed class IcoSetup : Component
     public void ShowSetup() => Open();
 
     /// <summary>Opens a new settings panel under the scene's "Canvas".</summary>
-    public static void Open()
-    {
-        var canvas = GameObject.Find(PanelSetup.CanvasName);
-        if (canvas is null)
-        {
-            Log.Warning($"The settings icon found no \"{PanelSetup.CanvasName}\" in scene \"{SceneManager.ActiveSceneName}\"; no panel opens.");
-            return;
-        }
-
-        var panel = Resources.Instantiate(PanelSetup.ResourcePath, canvas.Transform);
-        if (panel is not null)
-        {
-            panel.Name = PanelSetup.InstanceName;
-        }
-    }
+    public static void Open() => MenuPopup.Open(PanelSetup.ResourcePath, PanelSetup.InstanceName);
 }

@@ -13,21 +13,5 @@ public static class LoadingOverlay
     public const string InstanceName = "PanelLoad";
     public const string CanvasName = "Canvas";
 
-    public static GameObject? Show()
-    {
-        var canvas = GameObject.Find(CanvasName);
-        if (canvas is null)
-        {
-            Log.Warning($"The loading overlay found no \"{CanvasName}\" in scene \"{SceneManager.ActiveSceneName}\"; it is not shown.");
-            return null;
-        }
-
-        var panel = Resources.Instantiate(ResourcePath, canvas.Transform);
-        if (panel is not null)
-        {
-            panel.Name = InstanceName;
-        }
-
-        return panel;
-    }
+    public static GameObject? Show() => MenuPopup.Open(ResourcePath, InstanceName);
 }

@@ -3,8 +3,9 @@ using Creakhouse.Engine.Runtime;
 namespace Creakhouse.Game.Menus;
 
 /// <summary>
-/// Puts a panel resource up under the scene's "Canvas" with its own layout, named as the menus find it. A resource
-/// this build does not have is logged and nothing else happens.
+/// Puts a panel resource up under the scene's "Canvas" with its own layout, named as the menus find it: the loading
+/// overlay, the settings panel, the achievements panel. A resource this build does not have is logged and nothing
+/// else happens.
 /// </summary>
 public static class MenuPopup
 {
