@@ -30,10 +30,10 @@ public sealed class ChapterBot
     public const int TriesPerStep = 3;
 
     /// <summary>After a sighting, how long the grandparents must have lost the player before he goes back to work.</summary>
-    public const double LostForSeconds = 6.0;
+    public const double LostForSeconds = 10.0;
 
     /// <summary>A grandparent about on the player's floor closer than this makes him back away before he is seen.</summary>
-    public const float BackAwayWithin = 12f;
+    public const float BackAwayWithin = 8f;
 
     /// <summary>
     /// The wardrobes' inside views, the main room's first: it never draws the grandmother. Hidden, the player is safe
@@ -42,15 +42,27 @@ public sealed class ChapterBot
     private static readonly string[] HidingPlaces = ["HideWardrobe4", "HideWardrobe2", "HideWardrobe3", "HideWardrobe1"];
 
     /// <summary>A wardrobe at most this far away on the player's floor is where he hides.</summary>
-    public const float HideInReach = 8f;
+    public const float HideInReach = 12f;
 
     /// <summary>The grandmother within this distance on the player's floor sends him into hiding.</summary>
-    public const float HideWhenWithin = 16f;
+    public const float HideWhenWithin = 10f;
 
     /// <summary>The player leaves the wardrobe once she is farther than this (or on another floor) for two seconds.</summary>
-    public const float LeaveHidingWhenBeyond = 13f;
+    public const float LeaveHidingWhenBeyond = 18f;
 
-    public const double MaxHideSeconds = 90;
+    public const double MaxHideSeconds = 240;
+
+    /// <summary>Back on the spawn point, she this close sends the player into the wardrobe there, for at most <see cref="AfterCaptureHideSeconds"/>.</summary>
+    public const float AfterCaptureHideWithin = 14f;
+
+    public const double AfterCaptureHideSeconds = 20;
+
+    /// <summary>A grandparent about this close (along the grid) to where the player is going makes him wait.</summary>
+    public const float ClearWithin = 6f;
+
+    /// <summary>The longest wait for a place to clear before going anyway.</summary>
+    public const double MaxWaitSeconds = 40;
+
 
     private const string CameraHideShowMe = Hiding.CameraHide.ShowMeName;
 
@@ -59,7 +71,7 @@ public sealed class ChapterBot
     private static readonly string[] Refuges =
     [
         "Wardrobe4", "kitchenFridge", "Workbench", "Reshetka", "Wardrobe2", "Wardrobe3", "Bedroom3Bed", "textcode", "SafeDoor",
-        "HoleFloor", "Car",
+        "HoleFloor", "Car", "doorKennel", "doorShed", "Ladder",
     ];
 
     private readonly World _world;
@@ -158,6 +170,9 @@ public sealed class ChapterBot
     /// <summary>A grandparent about (not the grandfather at his post) close on the player's floor, in the modes where they notice him.</summary>
     private bool Near => VariblesGlobal.GameMode != 0 && NearestThreat(out float d) is { } g && d < BackAwayWithin && OpenLine(g);
 
+    /// <summary>Whether the nearest grandparent about on the player's floor has nothing between her eyes and him.</summary>
+    private bool ThreatHasOpenLine() => NearestThreat(out _) is { } g && OpenLine(g);
+
     /// <summary>Whether nothing stands between the grandparent's eyes and the player (she would see him if she turned).</summary>
     private bool OpenLine(GameObject grandparent)
     {
@@ -228,18 +243,16 @@ public sealed class ChapterBot
         while (true)
         {
             bool restart = false;
-            foreach (var frame in HideWhileSheIsNear())
+
+            // Back on the spawn point after a capture, she is on her way from the hall the house is reached through:
+            // the player lets her pass in the wardrobe by the spawn point first.
+            foreach (var frame in Captures > 0 ? Hide(GrandmotherDistance() <= AfterCaptureHideWithin, null, AfterCaptureHideSeconds) : HideWhileSheIsNear())
             {
                 yield return frame;
             }
 
             foreach (var step in _plan)
             {
-                if (step.OnlyUnnoticed && VariblesGlobal.GameMode != 0)
-                {
-                    continue;
-                }
-
                 int failures = 0;
                 while (!IsDone(step))
                 {
@@ -364,6 +377,14 @@ public sealed class ChapterBot
             tool = step.Target;
         }
 
+        if (tool is not null && !Holding(tool) && _world.Find(tool) is { } lying)
+        {
+            foreach (var frame in WaitUntilClear(lying.Transform.Position))
+            {
+                yield return frame;
+            }
+        }
+
         if (tool is not null && !Holding(tool))
         {
             foreach (var frame in Fetch(tool))
@@ -381,6 +402,14 @@ public sealed class ChapterBot
         {
             _doneOnce.Add(step);
             yield break;
+        }
+
+        if ((step.Stand ?? _world.Find(step.Target)?.Transform.Position) is { } workplace)
+        {
+            foreach (var frame in WaitUntilClear(workplace))
+            {
+                yield return frame;
+            }
         }
 
         if (step.Via is not null)
@@ -583,10 +612,16 @@ public sealed class ChapterBot
     /// In the modes where the grandparents notice the player: while the grandmother is about on the same floor,
     /// hides in the main-room wardrobe (the one that never draws her) until she has gone away.
     /// </summary>
-    private IEnumerable<int> HideWhileSheIsNear()
+    private IEnumerable<int> HideWhileSheIsNear() => Hide(GrandmotherDistance() <= HideWhenWithin, null, MaxHideSeconds);
+
+    /// <summary>
+    /// Hides in the nearest wardrobe when <paramref name="needed"/>; leaves once she is far enough and, with a place
+    /// given, the old folk keep away from it (or, out of patience, once she is not at the door).
+    /// </summary>
+    private IEnumerable<int> Hide(bool needed, Vector3? until, double patience)
     {
         string? place = NearestHidingPlace();
-        if (VariblesGlobal.GameMode == 0 || GrandmotherDistance() > HideWhenWithin || place is null)
+        if (VariblesGlobal.GameMode == 0 || !needed || place is null)
         {
             yield break;
         }
@@ -617,10 +652,13 @@ public sealed class ChapterBot
 
         double hiddenAt = _world.Clock.GameTime;
         double clearSince = double.PositiveInfinity;
-        while (!Captured && _world.Clock.GameTime - hiddenAt < MaxHideSeconds)
+        while (!Captured)
         {
             double now = _world.Clock.GameTime;
-            if (GrandmotherDistance() > LeaveHidingWhenBeyond)
+            // Going somewhere she keeps away from, the player need not wait for her to leave the room: only to be
+            // out of her reach and sight.
+            float beyond = until is null ? LeaveHidingWhenBeyond : HumanMa.NearSense + 2f;
+            if (GrandmotherDistance() > beyond && (until is not { } goal || (ClearAround(goal) && !ThreatHasOpenLine())))
             {
                 clearSince = Math.Min(clearSince, now);
             }
@@ -629,7 +667,8 @@ public sealed class ChapterBot
                 clearSince = double.PositiveInfinity;
             }
 
-            if (now - hiddenAt > 3.0 && now - clearSince > 2.0)
+            if ((now - hiddenAt > 3.0 && now - clearSince > 2.0)
+                || (now - hiddenAt >= patience && GrandmotherDistance() > HumanMa.NearSense))
             {
                 break;
             }
@@ -646,6 +685,66 @@ public sealed class ChapterBot
         for (int i = 0; i < 10; i++)
         {
             yield return 0;
+        }
+    }
+
+    /// <summary>
+    /// Whether the old folk keep away from a place: neither grandparent about on its floor within
+    /// <see cref="ClearWithin"/> of it along the walkers' grid.
+    /// </summary>
+    private bool ClearAround(Vector3 place)
+    {
+        if (VariblesGlobal.GameMode == 0)
+        {
+            return true;
+        }
+
+        foreach (string name in Grandparents)
+        {
+            if (_world.Find(name) is not { } g || (name == "GrandPA" && AtPost(g)) || FloorOf(g.Transform.Position.Y) != FloorOf(place.Y))
+            {
+                continue;
+            }
+
+            if (PathLength(g.Transform.Position, place) < ClearWithin)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The storey a height belongs to: the cellar, the ground floor, the first floor, the attic.</summary>
+    private static int FloorOf(float y) => (int)MathF.Floor((y + 0.4f) / 3f);
+
+    /// <summary>Before walking to a place the old folk are about: waits, hidden where a wardrobe is at hand, until they are gone.</summary>
+    private IEnumerable<int> WaitUntilClear(Vector3 place)
+    {
+        double since = _world.Clock.GameTime;
+        double left;
+        while (!ClearAround(place) && !Captured && (left = MaxWaitSeconds - (_world.Clock.GameTime - since)) > 0)
+        {
+            Doing = $"waiting for the old folk to leave {place}";
+            if (VariblesGlobal.PlayerHide == 0 && NearestHidingPlace() is not null)
+            {
+                foreach (var frame in Hide(true, place, left))
+                {
+                    yield return frame;
+                }
+
+                continue;
+            }
+
+            foreach (var frame in Moves.Wait(0.5))
+            {
+                yield return frame;
+            }
+
+            if (Seen || Near)
+            {
+                yield break;
+            }
         }
     }
 
@@ -856,7 +955,7 @@ public sealed class ChapterBot
 
             var at = place.Transform.Position;
             float mine = PathLength(feet, at);
-            if (float.IsPositiveInfinity(mine) || mine < 3f || PathPassesGrandparent())
+            if (float.IsPositiveInfinity(mine) || mine < 3f || PathPassesGrandparent() || PathPassesShutDoor() || PathPassesLiveCamera())
             {
                 continue;
             }
@@ -909,6 +1008,62 @@ public sealed class ChapterBot
 
         return false;
     }
+
+    /// <summary>
+    /// Whether the path last measured runs through a door still shut: the walkers' grid leads through doors, which
+    /// the old folk push open by walking into them, while the player must stop and tap them.
+    /// </summary>
+    private bool PathPassesShutDoor()
+    {
+        foreach (var o in _world.ActiveScene.Objects)
+        {
+            if (o.GetComponent<SwingDoor>() is { Open: false } && PathPasses(o.Transform.Position, ShutDoorClearance))
+            {
+                return true;
+            }
+        }
+
+        foreach (string name in Obstacles)
+        {
+            if (_world.Find(name) is { } o && PathPasses(o.Transform.Position, ShutDoorClearance))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>What stands across a way until the player has taken it away.</summary>
+    private static readonly string[] Obstacles = ["Dver", "Dver2", "WallBreak", "Wood", "Barrel1", "Barrel2", "Barrel3", "Crate1", "Crate2"];
+
+    /// <summary>The indoor camera zones, live while the cable is whole and the grandfather stands at his post.</summary>
+    private static readonly string[] IndoorCameras = ["Zone1_Corridor", "Zone1_Landing", "Zone1_Hall"];
+
+    /// <summary>Whether the path last measured runs through an indoor camera zone that would call the grandfather.</summary>
+    private bool PathPassesLiveCamera()
+    {
+        if (VariblesGlobal.Camera01 != 0 || !HumanPa.CameraPosition)
+        {
+            return false;
+        }
+
+        foreach (string name in IndoorCameras)
+        {
+            if (_world.Find(name) is { } zone && PathPasses(zone.Transform.Position, CameraZoneReach))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A path this close to a camera zone's middle counts as walking into it.</summary>
+    private const float CameraZoneReach = 1.6f;
+
+    /// <summary>A path this close to a shut door's hinge counts as going through it.</summary>
+    private const float ShutDoorClearance = 1.2f;
 
     /// <summary>Whether the path last measured runs within 3 of a grandparent.</summary>
     private bool PathPassesGrandparent()

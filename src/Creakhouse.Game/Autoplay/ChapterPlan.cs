@@ -37,11 +37,9 @@ public enum StepKind
 /// </summary>
 /// <remarks>
 /// <see cref="Stand"/>, when given, is a point on the floor (world) the step is done from instead of walking up to
-/// the target: out of a camera zone, say, while the target is in reach from there. A step <see cref="OnlyUnnoticed"/>
-/// is left out where the old folk notice the player: the chapter is won without it, and there it costs more than it
-/// saves.
+/// the target: out of a camera zone, say, while the target is in reach from there.
 /// </remarks>
-public sealed record PlanStep(StepKind Kind, string Target, string? Tool = null, string? Via = null, float Near = 0f, string? Parts = null, System.Numerics.Vector3? Stand = null, bool OnlyUnnoticed = false)
+public sealed record PlanStep(StepKind Kind, string Target, string? Tool = null, string? Via = null, float Near = 0f, string? Parts = null, System.Numerics.Vector3? Stand = null)
 {
     public override string ToString() => Tool is null ? $"{Kind} {Target}" : $"{Kind} {Target} with {Tool}";
 }
@@ -63,13 +61,12 @@ public static class ChapterPlan
         new(StepKind.Door, "doorBedroom3"),
         new(StepKind.Door, "doorGreen"),
 
-        // The wrench from the workbench for the storeroom, the lid over the camera cable and the attic stairs.
+        // The wrench from the workbench for the lid over the camera cable, the storeroom and the attic stairs. The lid
+        // and the cable are worked from just north of the corridor's camera zone (the grandfather's post is behind
+        // the wall); the cable silences the indoor cameras, so it is cut before the rest of the house is worked.
+        new(StepKind.Unscrew, "Krishka", "gm_wrench01", Parts: "screwKrishka_", Stand: CorridorSpot),
+        new(StepKind.Use, "RedCabel", "gm_kusachki", Stand: CorridorSpot),
         new(StepKind.Unscrew, "Dver2", "gm_wrench01", Near: 1.6f, Parts: "screwDver2_"),
-        // The lid and the cable are worked from just north of the corridor's camera zone: the grandfather's post
-        // is behind the wall, and the camera would call him. The cable silences the indoor cameras; with the old folk
-        // about, the lid a few steps from his post is left alone and the cameras are lived with.
-        new(StepKind.Unscrew, "Krishka", "gm_wrench01", Parts: "screwKrishka_", Stand: CorridorSpot, OnlyUnnoticed: true),
-        new(StepKind.Use, "RedCabel", "gm_kusachki", Stand: CorridorSpot, OnlyUnnoticed: true),
         new(StepKind.Unscrew, "Dver", "gm_wrench01", Via: "Bedroom3Bed", Near: 1.6f, Parts: "screwDver_"),
 
         // The attic: the code on the wall; the crowbar for the grate in the boiler room.

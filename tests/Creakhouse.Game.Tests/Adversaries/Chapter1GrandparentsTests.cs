@@ -91,4 +91,37 @@ public sealed class Chapter1GrandparentsTests
         Assert.True(back < 60, $"he did not come back to his post: at {pa.Transform.Position}, state {pa.State}");
         Assert.True(HumanPa.CameraPosition);
     }
+    // Where the player stands on the first floor (plan x, z) and whether the grandfather sees him from his post.
+    [Theory]
+    [InlineData(6.6f, 3.6f, false)] // in the child's-room doorway
+    [InlineData(8.0f, 3.7f, false)] // in the corridor before it
+    [InlineData(9.6f, 2.6f, false)] // in the corridor before the junction box
+    [InlineData(8.0f, 9.4f, false)] // at the top of the stairs
+    [InlineData(11.6f, 0.8f, true)] // in the security-room doorway
+    [InlineData(13.0f, 3.5f, true)] // in the security room
+    public void From_his_post_the_grandfather_watches_his_room_not_the_corridor(float planX, float planZ, bool seen)
+    {
+        using var state = new CleanState();
+        var game = GameHarness.Start("game", gameMode: 1, opening: false);
+        game.Step(2);
+        game.Find("GrandMA")!.SetActive(false);
+
+        // The cable cut: only his own eyes count, not the corridor's camera.
+        VariblesGlobal.Camera01 = 1;
+        var pa = game.Find("GrandPA")!.GetComponent<HumanPa>()!;
+        PlayerBody.PlaceAt(game.Player!, new Vector3(planX - 87.5f, 4f, planZ - 100f), 0f);
+
+        bool sawHim = false;
+        for (int i = 0; i < 120; i++)
+        {
+            game.Step();
+            sawHim |= VariblesGlobal.PaSee != 0;
+        }
+
+        Assert.Equal(seen, sawHim);
+        if (!seen)
+        {
+            Assert.True(Vector3.Distance(pa.HomePosition, pa.Transform.Position) < HumanPa.PostRadius, $"he left his post for {pa.Transform.Position}");
+        }
+    }
 }

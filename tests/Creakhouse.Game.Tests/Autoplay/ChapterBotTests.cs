@@ -83,7 +83,7 @@ public sealed class ChapterBotTests : IDisposable
             game.Step();
         }
 
-        _output.WriteLine($"{game.World.Clock.GameTime:0.0} s of game time in {clock.Elapsed.TotalSeconds:0.0} s, {bot.Captures} captures: {bot.Doing}");
+        _output.WriteLine($"{game.World.Clock.GameTime:0.0} s of game time in {clock.Elapsed.TotalSeconds:0.0} s, {bot.Captures} captures, {bot.StepsDone} steps: {bot.Doing}");
         return bot;
     }
 }

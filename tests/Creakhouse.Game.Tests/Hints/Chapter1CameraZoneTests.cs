@@ -1,5 +1,6 @@
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Adversaries;
+using Creakhouse.Game.Autoplay;
 using Creakhouse.Game.Hints;
 using Creakhouse.Game.State;
 using Creakhouse.Game.Testing;
@@ -81,9 +82,28 @@ public sealed class Chapter1CameraZoneTests
         var game = GameHarness.Start(GameHarness.OpenHouseScene);
         game.Step(2);
 
-        Assert.True(Volumes.WalkInto(game, "Zone1_Hall", timeoutSeconds: 20), $"the player stopped at {game.Player!.Transform.Position}");
+        // From the spawn point through the main room's door and down the hall to the keypad by the front door.
+        var zone = Volumes.BoundsOf(game, "Zone1_Hall");
+        var keypad = new System.Numerics.Vector3(zone.Center.X, zone.Min.Y, zone.Center.Z);
+        Assert.True(game.Drive(game.Moves.WalkToPoint(keypad, 0.5f, 20)), $"the player stopped at {game.Player!.Transform.Position}");
         Assert.Equal(1, HumanPa.State2);
         Assert.NotNull(game.Find(HintsResources.IcoCameraName));
+    }
+
+    [Theory]
+    [InlineData("Workbench")]
+    [InlineData("Krishka")]
+    public void The_stairs_and_the_workshop_door_are_out_of_every_camera(string goal)
+    {
+        using var clean = new CleanState();
+        var game = GameHarness.Start(GameHarness.OpenHouseScene);
+        game.Step(2);
+
+        // From the spawn point through the hall: up the stairs to the junction box, or into the workshop.
+        var target = goal == "Krishka" ? ChapterPlan.CorridorSpot : game.Find(goal)!.Transform.Position;
+        Assert.True(game.Drive(game.Moves.WalkToPoint(target, 1.2f, 60)), $"the player stopped at {game.Player!.Transform.Position}");
+        Assert.Equal(0, HumanPa.State2);
+        Assert.Null(game.Find(HintsResources.IcoCameraName));
     }
 
     private static int IconsUnder(Transform canvas)

@@ -21,7 +21,7 @@ public sealed class Chapter1DoorwayTests(Chapter1Houses houses) : IClassFixture<
         { "hall to bathroom", 11f, Ground, 12.0f, true },
         { "bathroom to boiler room", 14.5f, Ground, 12.0f, true },
         { "landing to bedroom 2", 7f, First, 3.6f, true },
-        { "landing to the security room", 11f, First, 2.6f, true },
+        { "landing to the security room", 11f, First, 0.8f, true },
         { "landing to bedroom 3", 11f, First, 10.8f, true },
     };
 

@@ -113,7 +113,9 @@ internal static class Chapter1Shell
 
         c.Line("FirstWall_Corridor_W", 7f, 0.1f, 7f, 13.9f, y, Clear, p.WallpaperGreen, Door(3.6f), Door(10.8f));
         c.Line("FirstWall_Bedrooms", 0.1f, 7f, 6.9f, 7f, y, Clear, p.WallpaperGreen);
-        c.Line("FirstWall_Corridor_E", 11f, 0.1f, 11f, 13.9f, y, Clear, p.WallpaperGreen, Door(2.6f), Door(10.8f));
+        // The security room opens at the corridor's south end: from his post the grandfather looks past the doorway
+        // at the end wall, not across the corridor into the child's room.
+        c.Line("FirstWall_Corridor_E", 11f, 0.1f, 11f, 13.9f, y, Clear, p.WallpaperGreen, Door(0.8f), Door(10.8f));
         c.Line("FirstWall_Security_N", 11.1f, 7f, 17.9f, 7f, y, Clear, p.WallpaperGreen);
         c.Line("FirstWall_AtticStairs", 11.1f, 12.4f, 17.9f, 12.4f, y, Clear, p.WallpaperGreen, Door(11.7f));
 
