@@ -244,11 +244,11 @@ public sealed class NavigationWorld
         float best = float.MaxValue;
         for (int n = g.ColumnStart[c]; n < g.ColumnStart[c + 1]; n++)
         {
-            float d = MathF.Abs(g.NodeY[n] - position.Y);
+            float d = MathF.Abs(g.Nodes[n].Y - position.Y);
             if (d < best)
             {
                 best = d;
-                height = g.NodeY[n];
+                height = g.Nodes[n].Y;
             }
         }
 
@@ -349,7 +349,7 @@ public sealed class NavigationWorld
                 for (int n = g.ColumnStart[c]; n < g.ColumnStart[c + 1]; n++)
                 {
                     // Only where the box reaches into the space an agent standing on the cell takes up.
-                    float y = g.NodeY[n];
+                    float y = g.Nodes[n].Y;
                     if (max.Y > y + 0.01f && min.Y < y + agentHeight && g.Blocked[n] < ushort.MaxValue)
                     {
                         g.Blocked[n]++;
