@@ -57,18 +57,22 @@ public sealed class TextureLibrary : IDisposable
     {
         var names = ProceduralTextures.Names;
         var painted = new byte[]?[names.Count];
-        Parallel.For(0, names.Count, i => painted[i] = ProceduralTextures.Paint(names[i]) is { } px ? WithMipChain(px, ProceduralTextures.Size) : null);
+        Parallel.For(0, names.Count, i => painted[i] = PaintWithMipChain(names[i], ProceduralTextures.Size));
         return painted;
     }
 
     private static int MipLevels(int size) => MipChain.Levels(size, size);
 
-    // The painted level followed by its smaller levels down to 1x1: uploaded ready, they cost the software driver no
-    // pass on the main thread.
-    private static byte[] WithMipChain(byte[] top, int size)
+    // The texture painted straight into its first level, followed by its smaller levels down to 1x1: uploaded
+    // ready, they cost the software driver no pass on the main thread. Null for an unknown name.
+    private static byte[]? PaintWithMipChain(string name, int size)
     {
         var chain = new byte[MipChain.Bytes(size, size, 4)];
-        top.CopyTo(chain, 0);
+        if (!ProceduralTextures.Paint(name, chain))
+        {
+            return null;
+        }
+
         MipChain.Fill(chain, size, size, 4);
         return chain;
     }
