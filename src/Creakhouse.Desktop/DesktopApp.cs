@@ -215,10 +215,15 @@ public sealed class DesktopApp : IDisposable
             Game.State.VariblesGlobal.GameMode = mode;
         }
 
+        // The walkable grid bakes on other cores while this thread works out the static bake; it is taken in
+        // before the first frame, so the game starts with it in place as if it had been baked in line.
+        world.Navigation.BakeInBackground = true;
         world.LoadSceneNow(start);
         StartupLog.Mark("scene_load");
         _preparedBake = SceneRenderer.Prepare(world);
         StartupLog.Mark("static_bake");
+        world.Navigation.CompleteBake();
+        StartupLog.Mark("navigation");
         World.Current = null;
         return null;
     }

@@ -1,16 +1,18 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Creakhouse.Desktop;
 
 /// <summary>
 /// With <c>CREAKHOUSE_STARTUP_LOG=1</c> in the environment, one line on stderr per start-up phase:
-/// <c>startup PHASE UNIX_SECONDS MS_SINCE_MAIN ms, rss .., peak .., managed ..</c> (the resident set now and at
-/// its peak, the managed heap), the last one (<c>first_present</c>) when the first frame has been presented. The
+/// <c>startup PHASE UNIX_SECONDS MS_SINCE_MAIN ms, rss .., peak .., managed .., committed .., native ..</c> (the
+/// resident set now and at its peak, the managed heap and what the GC has committed for it, and what the C
+/// allocator has handed out: the GL driver's and raylib's memory), the last one (<c>first_present</c>) when the first frame has been presented. The
 /// wall-clock seconds let a script that noted the moment it started the process work out the whole start, the
 /// runtime's own start before <c>Main</c> included (bench/startup.sh does).
 /// </summary>
-public static class StartupLog
+public static partial class StartupLog
 {
     public const string Variable = "CREAKHOUSE_STARTUP_LOG";
 
@@ -51,12 +53,45 @@ public static class StartupLog
             }
 
             var gc = GC.GetGCMemoryInfo();
-            return string.Create(CultureInfo.InvariantCulture, $"rss {rss}, peak {hwm}, managed {GC.GetTotalMemory(false) >> 20} MB, committed {gc.TotalCommittedBytes >> 20} MB, gcs {GC.CollectionCount(0)}");
+            return string.Create(CultureInfo.InvariantCulture, $"rss {rss}, peak {hwm}, managed {GC.GetTotalMemory(false) >> 20} MB, committed {gc.TotalCommittedBytes >> 20} MB, native {Native()}, gcs {GC.CollectionCount(0)}");
         }
         catch (IOException)
         {
             return "rss ?";
         }
+    }
+
+    // Bytes in use from the C allocator (glibc's mallinfo2: the small blocks and the mapped ones).
+    private static string Native()
+    {
+        try
+        {
+            var info = MallInfo2();
+            return string.Create(CultureInfo.InvariantCulture, $"{(info.InUse + info.Mapped) >> 20} MB");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "?";
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallinfo2")]
+    private static partial MallInfo MallInfo2();
+
+    // struct mallinfo2: ten size_t fields.
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct MallInfo
+    {
+        public readonly nuint Arena;
+        public readonly nuint Chunks;
+        public readonly nuint FastChunks;
+        public readonly nuint MappedChunks;
+        public readonly nuint Mapped;
+        public readonly nuint MaxTotal;
+        public readonly nuint FastFree;
+        public readonly nuint InUse;
+        public readonly nuint Free;
+        public readonly nuint Releasable;
     }
 
     /// <summary>Called after every present; marks the first.</summary>

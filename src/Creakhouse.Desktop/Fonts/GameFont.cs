@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using Creakhouse.Desktop.Rendering;
 using Creakhouse.Engine.Runtime;
 using Raylib_cs;
 
@@ -16,12 +18,15 @@ public sealed class GameFont : IDisposable
     private readonly Dictionary<int, int> _glyphs = new();
     private Font _font;
 
+    /// <summary>Empty space around each glyph in the atlas, as raylib leaves it.</summary>
+    public const int GlyphPadding = 4;
+
     public unsafe GameFont(string path, int[] codepoints)
     {
         Path = path;
         if (File.Exists(path))
         {
-            _font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+            _font = Load(path, codepoints);
         }
 
         if (_font.GlyphCount == 0 || _font.Texture.Id == 0)
@@ -32,7 +37,6 @@ public sealed class GameFont : IDisposable
         }
         else
         {
-            Raylib.GenTextureMipmaps(ref _font.Texture);
             Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
         }
 
@@ -98,6 +102,82 @@ public sealed class GameFont : IDisposable
 
     public void DrawGlyph(int codepoint, Vector2 topLeft, float size, Color tint) =>
         Raylib.DrawTextCodepoint(_font, codepoint, topLeft, size, tint);
+
+    /// <summary>
+    /// What raylib's LoadFontEx does, with two differences: the atlas's mipmaps are worked out here and uploaded with
+    /// it (the driver's own generation costs the main thread a blit pipeline), and the glyphs keep no picture of
+    /// their own (text is drawn from the atlas alone).
+    /// </summary>
+    private static unsafe Font Load(string path, int[] codepoints)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Font \"{path}\" could not be read: {e.Message}");
+            return default;
+        }
+
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return default;
+        }
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
+        var font = new Font
+        {
+            BaseSize = LoadSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+        };
+        font.Texture = UploadWithMips(atlas);
+        Raylib.UnloadImage(atlas);
+        return font;
+    }
+
+    private static unsafe Texture2D UploadWithMips(Image atlas)
+    {
+        if (atlas.Data is null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            return atlas.Data is null ? default : Raylib.LoadTextureFromImage(atlas);
+        }
+
+        int w = atlas.Width;
+        int h = atlas.Height;
+        int bytes = MipChain.Bytes(w, h, 2);
+        byte* chain = (byte*)NativeMemory.Alloc((nuint)bytes);
+        try
+        {
+            var span = new Span<byte>(chain, bytes);
+            new ReadOnlySpan<byte>(atlas.Data, w * h * 2).CopyTo(span);
+            MipChain.Fill(span, w, h, 2);
+            var image = new Image { Data = chain, Width = w, Height = h, Mipmaps = MipChain.Levels(w, h), Format = atlas.Format };
+            return Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(chain);
+        }
+    }
 
     public void Dispose()
     {

@@ -19,6 +19,12 @@ public static class ProceduralTextures
     public static byte[]? Paint(string name)
     {
         var px = new byte[Size * Size * 4];
+        return Paint(name, px) ? px : null;
+    }
+
+    /// <summary>Paints <paramref name="name"/> into the first <see cref="Size"/>² RGBA texels of <paramref name="px"/>; false for an unknown name.</summary>
+    public static bool Paint(string name, Span<byte> px)
+    {
         Func<int, int, (float R, float G, float B)>? f = name switch
         {
             "wood" => Wood,
@@ -37,7 +43,7 @@ public static class ProceduralTextures
         };
         if (f is null)
         {
-            return null;
+            return false;
         }
 
         for (int y = 0; y < Size; y++)
@@ -53,7 +59,7 @@ public static class ProceduralTextures
             }
         }
 
-        return px;
+        return true;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

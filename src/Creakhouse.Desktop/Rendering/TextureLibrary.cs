@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Creakhouse.Engine.Runtime;
 using Raylib_cs;
@@ -58,48 +57,23 @@ public sealed class TextureLibrary : IDisposable
     {
         var names = ProceduralTextures.Names;
         var painted = new byte[]?[names.Count];
-        Parallel.For(0, names.Count, i => painted[i] = ProceduralTextures.Paint(names[i]) is { } px ? WithMipChain(px, ProceduralTextures.Size) : null);
+        Parallel.For(0, names.Count, i => painted[i] = PaintWithMipChain(names[i], ProceduralTextures.Size));
         return painted;
     }
 
-    private static int MipLevels(int size) => BitOperations.Log2((uint)size) + 1;
+    private static int MipLevels(int size) => MipChain.Levels(size, size);
 
-    // The painted level followed by its smaller levels down to 1x1, each texel the rounded mean of the four above
-    // it (a box filter, as the GL driver's own generation; its rounding differs by a level here and there):
-    // uploaded ready, they cost the software driver no pass on the main thread.
-    private static byte[] WithMipChain(byte[] top, int size)
+    // The texture painted straight into its first level, followed by its smaller levels down to 1x1: uploaded
+    // ready, they cost the software driver no pass on the main thread. Null for an unknown name.
+    private static byte[]? PaintWithMipChain(string name, int size)
     {
-        int total = 0;
-        for (int s = size; s >= 1; s >>= 1)
+        var chain = new byte[MipChain.Bytes(size, size, 4)];
+        if (!ProceduralTextures.Paint(name, chain))
         {
-            total += s * s * 4;
+            return null;
         }
 
-        var chain = new byte[total];
-        top.CopyTo(chain, 0);
-        int src = 0;
-        int dst = size * size * 4;
-        for (int s = size / 2; s >= 1; s >>= 1)
-        {
-            int above = s * 2;
-            for (int y = 0; y < s; y++)
-            {
-                for (int x = 0; x < s; x++)
-                {
-                    int a = src + ((((2 * y) * above) + (2 * x)) * 4);
-                    int b = a + (above * 4);
-                    int o = dst + (((y * s) + x) * 4);
-                    for (int c = 0; c < 4; c++)
-                    {
-                        chain[o + c] = (byte)((chain[a + c] + chain[a + 4 + c] + chain[b + c] + chain[b + 4 + c] + 2) >> 2);
-                    }
-                }
-            }
-
-            src = dst;
-            dst += s * s * 4;
-        }
-
+        MipChain.Fill(chain, size, size, 4);
         return chain;
     }
 

@@ -7,8 +7,8 @@ namespace Creakhouse.Engine.Navigation;
 /// way. The grid is cut into square blocks of <see cref="BlockCells"/> columns a side; the open nodes of a block that
 /// reach each other inside it form a region. Where two regions touch across a block side, each stretch of touching
 /// cells gives one to three entrances (a node on each side, the pair one step apart). Every region keeps, for each
-/// of its entrances, the shortest way inside the region from each of its nodes to that entrance: its length and the
-/// next node on it.
+/// of its entrances, the shortest way inside the region from each of its nodes to that entrance as the next node on
+/// it; a query adds up the length of the few ways it needs from those steps.
 /// </summary>
 /// <remarks>
 /// A query searches the small graph of entrances with A* (between entrances of one region the length of the tree's
@@ -51,6 +51,9 @@ internal sealed class NavClusters
     private readonly int[] _runB;
     private readonly int[] _regionBase;
     private readonly int[] _chainPos;
+
+    // The step lengths of one way along a tree, while TreeDistance adds them up.
+    private readonly float[] _walkSteps;
     private int _dirtyCount;
     private int _markId;
     private int _borderStamp;
@@ -82,7 +85,6 @@ internal sealed class NavClusters
     private int[] _heapPos = new int[65];
     private int[] _heap = new int[65];
     private bool[] _viaPartner = new bool[65];
-    private float[] _goalCost = new float[65];
     private int[] _goalStamp = new int[65];
     private int _heapCount;
     private int _searchId;
@@ -114,7 +116,7 @@ internal sealed class NavClusters
         var counts = new int[blocks];
         for (int i = 0; i < n; i++)
         {
-            int b = BlockOf(grid.NodeX[i], grid.NodeZ[i]);
+            int b = BlockOf(grid.Nodes[i].X, grid.Nodes[i].Z);
             _nodeBlock[i] = b;
             counts[b]++;
         }
@@ -134,6 +136,7 @@ internal sealed class NavClusters
         }
 
         _scratch = new Scratch(biggest);
+        _walkSteps = new float[biggest];
         _runA = new int[BlockCells * 4];
         _runB = new int[BlockCells * 4];
         _dirty = new bool[blocks];
@@ -238,20 +241,19 @@ internal sealed class NavClusters
         _heapCount = 0;
         FillBound(_goalBound, goal);
 
+        // The goal's entrances: their way to the goal is measured only for those the search reaches.
         var gb = _blocks[bg];
         int gLocal = _nodeLocal[goal];
         for (int j = gb.RegionEntStart[rg]; j < gb.RegionEntStart[rg + 1]; j++)
         {
-            int e = gb.Ents[j];
-            _goalStamp[e] = id;
-            _goalCost[e] = gb.TreeDist[gb.TreeStart[j] + gLocal];
+            _goalStamp[gb.Ents[j]] = id;
         }
 
         var sb = _blocks[bs];
         int sLocal = _nodeLocal[start];
         for (int j = sb.RegionEntStart[rs]; j < sb.RegionEntStart[rs + 1]; j++)
         {
-            float d = sb.TreeDist[sb.TreeStart[j] + sLocal];
+            float d = TreeDistance(sb, rs, j, sLocal);
             if (float.IsFinite(d))
             {
                 Open(sb.Ents[j], d, -1, false, id);
@@ -261,7 +263,7 @@ internal sealed class NavClusters
         int expanded = 0;
         int found = -1;
         float cs2 = _grid.CellSize * _grid.CellSize;
-        var nodeY = _grid.NodeY;
+        var gridNodes = _grid.Nodes;
         while (_heapCount > 0)
         {
             int e = Pop();
@@ -276,13 +278,13 @@ internal sealed class NavClusters
             float ge = _g[e];
             if (_goalStamp[e] == id)
             {
-                Relax(goalSlot, ge + _goalCost[e], e, false, id, 0f);
+                Relax(goalSlot, ge + TreeDistance(gb, rg, _entSlot[e], gLocal), e, false, id, 0f);
             }
 
             int p = _entPartner[e];
             if (p >= 0 && _stamp[p] != -id)
             {
-                float dy = nodeY[_entNode[p]] - nodeY[_entNode[e]];
+                float dy = gridNodes[_entNode[p]].Y - gridNodes[_entNode[e]].Y;
                 Relax(p, ge + MathF.Sqrt(cs2 + (dy * dy)), e, true, id, -1f);
             }
 
@@ -310,9 +312,9 @@ internal sealed class NavClusters
 
     private void FillBound(Span<float> into, int n)
     {
-        into[0] = _grid.NodeX[n];
-        into[1] = _grid.NodeZ[n];
-        into[2] = _grid.NodeY[n];
+        into[0] = _grid.Nodes[n].X;
+        into[1] = _grid.Nodes[n].Z;
+        into[2] = _grid.Nodes[n].Y;
         for (int l = 3; l < into.Length; l++)
         {
             into[l] = _search.Landmark(n, l - 3);
@@ -372,6 +374,51 @@ internal sealed class NavClusters
             _viaPartner[e] = viaPartner;
             SiftUp(_heapPos[e]);
         }
+    }
+
+    /// <summary>
+    /// The length of the way from region node <paramref name="local"/> along the tree of block slot
+    /// <paramref name="slot"/> to its entrance; infinite when the tree does not reach the node. The trees keep only
+    /// the next node of each way: the steps are added up from the entrance out, in the order and with the lengths the
+    /// tree's own search used, so the sum is the search's to the last bit.
+    /// </summary>
+    private float TreeDistance(Block blk, int r, int slot, int local)
+    {
+        int t0 = blk.TreeStart[slot];
+        int nodes0 = blk.RegionNodeStart[r];
+        var parent = blk.TreeParent;
+        var nodes = blk.Nodes;
+        var gridNodes = _grid.Nodes;
+        float cs = _grid.CellSize;
+        float orth2 = cs * cs;
+        float diag2 = 2f * orth2;
+        var steps = _walkSteps;
+        int count = 0;
+        int at = local;
+        int n = nodes[nodes0 + at];
+        for (int up = parent[t0 + at]; up != ushort.MaxValue && count < steps.Length; up = parent[t0 + at])
+        {
+            int m = nodes[nodes0 + up];
+            ref readonly var child = ref gridNodes[n];
+            ref readonly var next = ref gridNodes[m];
+            float dy = child.Y - next.Y;
+            steps[count++] = MathF.Sqrt((child.X == next.X || child.Z == next.Z ? orth2 : diag2) + (dy * dy));
+            at = up;
+            n = m;
+        }
+
+        if (n != _entNode[blk.Ents[slot]])
+        {
+            return float.PositiveInfinity;
+        }
+
+        float d = 0f;
+        for (int i = count - 1; i >= 0; i--)
+        {
+            d += steps[i];
+        }
+
+        return d;
     }
 
     /// <summary>Writes the fine route into <see cref="Chain"/>, goal first while it is built, with any loop cut out; returns its length.</summary>
@@ -678,8 +725,8 @@ internal sealed class NavClusters
                         continue;
                     }
 
-                    int mx = g.NodeX[m] - x0;
-                    int mz = g.NodeZ[m] - z0;
+                    int mx = g.Nodes[m].X - x0;
+                    int mz = g.Nodes[m].Z - z0;
                     if ((uint)mx >= BlockCells || (uint)mz >= BlockCells)
                     {
                         continue;
@@ -949,7 +996,8 @@ internal sealed class NavClusters
     {
         int t0 = blk.TreeStart[slot];
         int nodes0 = blk.RegionNodeStart[r];
-        if (!float.IsFinite(blk.TreeDist[t0 + _nodeLocal[from]]))
+        int fromLocal = _nodeLocal[from];
+        if (blk.TreeParent[t0 + fromLocal] == ushort.MaxValue && fromLocal != _nodeLocal[_entNode[blk.Ents[slot]]])
         {
             return float.PositiveInfinity;
         }
@@ -1066,7 +1114,11 @@ internal sealed class NavClusters
     private bool IsTurn(int a, int b, int c)
     {
         var g = _grid;
-        return g.NodeX[b] - g.NodeX[a] != g.NodeX[c] - g.NodeX[b] || g.NodeZ[b] - g.NodeZ[a] != g.NodeZ[c] - g.NodeZ[b];
+        var nodes = g.Nodes;
+        ref readonly var na = ref nodes[a];
+        ref readonly var nb = ref nodes[b];
+        ref readonly var nc = ref nodes[c];
+        return nb.X - na.X != nc.X - nb.X || nb.Z - na.Z != nc.Z - nb.Z;
     }
 
     /// <summary>The eight steps out of each node of region <paramref name="r"/> that stay in it, as region indices with their lengths, for the trees of all its entrances.</summary>
@@ -1083,7 +1135,7 @@ internal sealed class NavClusters
         for (int u = 0; u < size; u++)
         {
             int n = blk.Nodes[nodes0 + u];
-            float yn = g.NodeY[n];
+            float yn = g.Nodes[n].Y;
             int b = _nodeBlock[n];
             for (int k = 0; k < 8; k++)
             {
@@ -1095,7 +1147,7 @@ internal sealed class NavClusters
                     continue;
                 }
 
-                float dy = g.NodeY[m] - yn;
+                float dy = g.Nodes[m].Y - yn;
                 adj[at] = _nodeLocal[m];
                 len[at] = MathF.Sqrt((k < 4 ? orth2 : diag2) + (dy * dy));
             }
@@ -1106,11 +1158,11 @@ internal sealed class NavClusters
     {
         int nodes0 = blk.RegionNodeStart[r];
         int size = blk.RegionNodeStart[r + 1] - nodes0;
-        var dist = blk.TreeDist;
+        var dist = s.Dist;
         var parent = blk.TreeParent;
         for (int i = 0; i < size; i++)
         {
-            dist[t0 + i] = float.PositiveInfinity;
+            dist[i] = float.PositiveInfinity;
             parent[t0 + i] = ushort.MaxValue;
         }
 
@@ -1127,7 +1179,7 @@ internal sealed class NavClusters
         var pos = s.HeapPos;
         var closed = s.Closed;
         int count = 0;
-        dist[t0 + rootLocal] = 0f;
+        dist[rootLocal] = 0f;
         heap[count++] = rootLocal;
         pos[rootLocal] = 0;
         while (count > 0)
@@ -1136,11 +1188,11 @@ internal sealed class NavClusters
             int lastItem = heap[--count];
             if (count > 0)
             {
-                HeapDown(heap, pos, dist, t0, count, lastItem);
+                HeapDown(heap, pos, dist, count, lastItem);
             }
 
             closed[u] = -id;
-            float du = dist[t0 + u];
+            float du = dist[u];
             for (int at = u * 8; at < (u * 8) + 8; at++)
             {
                 int v = adj[at];
@@ -1153,31 +1205,31 @@ internal sealed class NavClusters
                 if (closed[v] != id)
                 {
                     closed[v] = id;
-                    dist[t0 + v] = nd;
+                    dist[v] = nd;
                     parent[t0 + v] = (ushort)u;
                     pos[v] = count;
                     heap[count++] = v;
-                    HeapUp(heap, pos, dist, t0, pos[v]);
+                    HeapUp(heap, pos, dist, pos[v]);
                 }
-                else if (nd < dist[t0 + v])
+                else if (nd < dist[v])
                 {
-                    dist[t0 + v] = nd;
+                    dist[v] = nd;
                     parent[t0 + v] = (ushort)u;
-                    HeapUp(heap, pos, dist, t0, pos[v]);
+                    HeapUp(heap, pos, dist, pos[v]);
                 }
             }
         }
     }
 
-    private static void HeapUp(int[] heap, int[] pos, float[] dist, int t0, int i)
+    private static void HeapUp(int[] heap, int[] pos, float[] dist, int i)
     {
         int v = heap[i];
-        float dv = dist[t0 + v];
+        float dv = dist[v];
         while (i > 0)
         {
             int p = (i - 1) >> 1;
             int pv = heap[p];
-            if (dist[t0 + pv] <= dv)
+            if (dist[pv] <= dv)
             {
                 break;
             }
@@ -1191,10 +1243,10 @@ internal sealed class NavClusters
         pos[v] = i;
     }
 
-    private static void HeapDown(int[] heap, int[] pos, float[] dist, int t0, int count, int v)
+    private static void HeapDown(int[] heap, int[] pos, float[] dist, int count, int v)
     {
         int i = 0;
-        float dv = dist[t0 + v];
+        float dv = dist[v];
         while (true)
         {
             int l = (2 * i) + 1;
@@ -1204,8 +1256,8 @@ internal sealed class NavClusters
             }
 
             int rgt = l + 1;
-            int c = rgt < count && dist[t0 + heap[rgt]] < dist[t0 + heap[l]] ? rgt : l;
-            if (dist[t0 + heap[c]] >= dv)
+            int c = rgt < count && dist[heap[rgt]] < dist[heap[l]] ? rgt : l;
+            if (dist[heap[c]] >= dv)
             {
                 break;
             }
@@ -1392,7 +1444,6 @@ internal sealed class NavClusters
         _heapPos = new int[cap];
         _heap = new int[cap];
         _viaPartner = new bool[cap];
-        _goalCost = new float[cap];
         _goalStamp = new int[cap];
         _searchId = 0;
     }
@@ -1504,8 +1555,6 @@ internal sealed class NavClusters
 
         public int[] TreeStart { get; private set; } = [];
 
-        public float[] TreeDist { get; private set; } = [];
-
         public ushort[] TreeParent { get; private set; } = [];
 
         public float[] Cost { get; private set; } = [];
@@ -1535,10 +1584,9 @@ internal sealed class NavClusters
 
         public void EnsureTrees(int tree, int costs)
         {
-            if (TreeDist.Length < tree)
+            if (TreeParent.Length < tree)
             {
-                TreeDist = new float[tree + (tree / 4)];
-                TreeParent = new ushort[TreeDist.Length];
+                TreeParent = new ushort[tree + (tree / 4)];
             }
 
             if (Cost.Length < costs)
@@ -1585,7 +1633,11 @@ internal sealed class NavClusters
             Path = new int[nodes];
             Adjacent = new int[nodes * 8];
             StepLength = new float[nodes * 8];
+            Dist = new float[nodes];
         }
+
+        /// <summary>The distances of the tree being built, per node of its region.</summary>
+        public float[] Dist { get; }
 
         /// <summary>Per node of the region being built, eight neighbours (region indices, -1 for none) and the step lengths.</summary>
         public int[] Adjacent { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Creakhouse.Engine.Physics;
 
 namespace Creakhouse.Engine.Navigation;
@@ -60,16 +61,8 @@ internal sealed class NavGrid
 
     public int NodeCount { get; private set; }
 
-    public float[] NodeY { get; private set; } = [];
-
-    public float[] NodeCeiling { get; private set; } = [];
-
-    public int[] NodeX { get; private set; } = [];
-
-    public int[] NodeZ { get; private set; } = [];
-
-    /// <summary>Four links per node (index node * 4 + direction), <see cref="NoLink"/> where the side is closed.</summary>
-    public int[] Links { get; private set; } = [];
+    /// <summary>Each node's cell, floor height and four links: one packed array, which the searches read on every step.</summary>
+    public NavNode[] Nodes { get; private set; } = [];
 
     /// <summary>How many carving obstacles cover each node; a covered node is not walkable.</summary>
     public ushort[] Blocked { get; private set; } = [];
@@ -128,13 +121,16 @@ internal sealed class NavGrid
 
     public int ColumnIndex(int x, int z) => (z * Width) + x;
 
-    public Vector3 NodeCenter(int n) =>
-        new(OriginX + ((NodeX[n] + 0.5f) * CellSize), NodeY[n], OriginZ + ((NodeZ[n] + 0.5f) * CellSize));
+    public Vector3 NodeCenter(int n)
+    {
+        ref readonly var node = ref Nodes[n];
+        return new(OriginX + ((node.X + 0.5f) * CellSize), node.Y, OriginZ + ((node.Z + 0.5f) * CellSize));
+    }
 
     /// <summary>The neighbour through side <paramref name="dir"/>, or <see cref="NoLink"/> when closed or carved away.</summary>
     public int Step(int n, int dir)
     {
-        int m = Links[(n * 4) + dir];
+        int m = Nodes[n].Link(dir);
         return m >= 0 && Blocked[m] == 0 ? m : NoLink;
     }
 
@@ -565,7 +561,7 @@ internal sealed class NavGrid
 
         var links = LinkNodes(y, ceil, nx, nz, count);
         var keep = Erode(links, count);
-        Compact(keep, y, ceil, nx, nz, links, count);
+        Compact(keep, y, nx, nz, links, count);
     }
 
     private int[] LinkNodes(float[] y, float[] ceil, int[] nx, int[] nz, int count)
@@ -681,7 +677,7 @@ internal sealed class NavGrid
         return keep;
     }
 
-    private void Compact(bool[] keep, float[] y, float[] ceil, int[] nx, int[] nz, int[] links, int count)
+    private void Compact(bool[] keep, float[] y, int[] nx, int[] nz, int[] links, int count)
     {
         // before[i]: kept nodes with an old index below i, so column starts map straight across.
         var before = new int[count + 1];
@@ -694,11 +690,7 @@ internal sealed class NavGrid
         }
 
         before[count] = kept;
-        NodeY = new float[kept];
-        NodeCeiling = new float[kept];
-        NodeX = new int[kept];
-        NodeZ = new int[kept];
-        Links = new int[kept * 4];
+        var nodes = new NavNode[kept];
         for (int n = 0; n < count; n++)
         {
             int k = remap[n];
@@ -707,16 +699,11 @@ internal sealed class NavGrid
                 continue;
             }
 
-            NodeY[k] = y[n];
-            NodeCeiling[k] = ceil[n];
-            NodeX[k] = nx[n];
-            NodeZ[k] = nz[n];
-            for (int dir = 0; dir < 4; dir++)
-            {
-                int m = links[(n * 4) + dir];
-                Links[(k * 4) + dir] = m >= 0 ? remap[m] : NoLink;
-            }
+            int b = n * 4;
+            nodes[k] = new NavNode(nx[n], nz[n], y[n], Remapped(links[b]), Remapped(links[b + 1]), Remapped(links[b + 2]), Remapped(links[b + 3]));
         }
+
+        Nodes = nodes;
 
         int cols = Width * Depth;
         for (int c = 0; c <= cols; c++)
@@ -725,6 +712,8 @@ internal sealed class NavGrid
         }
 
         Finish(kept);
+
+        int Remapped(int m) => m >= 0 ? remap[m] : NoLink;
     }
 
     private void Finish(int count)
@@ -734,4 +723,30 @@ internal sealed class NavGrid
         Component = new int[count];
         ComponentsDirty = true;
     }
+}
+
+/// <summary>One walkable node of a <see cref="NavGrid"/>: its cell, its floor height, and its neighbours through sides 0..3 (<see cref="NavGrid.NoLink"/> where closed).</summary>
+internal readonly struct NavNode
+{
+    public readonly int X;
+    public readonly int Z;
+    public readonly float Y;
+    public readonly int Link0;
+    public readonly int Link1;
+    public readonly int Link2;
+    public readonly int Link3;
+
+    public NavNode(int x, int z, float y, int link0, int link1, int link2, int link3)
+    {
+        X = x;
+        Z = z;
+        Y = y;
+        Link0 = link0;
+        Link1 = link1;
+        Link2 = link2;
+        Link3 = link3;
+    }
+
+    /// <summary>The link through side <paramref name="dir"/> (0..3; only its low two bits are read).</summary>
+    public int Link(int dir) => Unsafe.Add(ref Unsafe.AsRef(in Link0), dir & 3);
 }

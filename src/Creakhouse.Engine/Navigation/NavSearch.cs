@@ -20,7 +20,7 @@ internal sealed class NavSearch
 
     private readonly NavGrid _grid;
     private readonly SearchCell[] _cells;
-    private readonly NodeInfo[] _nodes;
+    private readonly NavNode[] _nodes;
     private readonly int[] _heap;
     private readonly int[] _chain;
     private readonly int[] _neighbours = new int[8];
@@ -38,13 +38,8 @@ internal sealed class NavSearch
         _grid = grid;
         int n = Math.Max(1, grid.NodeCount);
         _cells = new SearchCell[n];
-        _nodes = new NodeInfo[n];
+        _nodes = grid.Nodes;
         _heap = new int[n];
-        for (int i = 0; i < grid.NodeCount; i++)
-        {
-            int b = i * 4;
-            _nodes[i] = new NodeInfo(grid.NodeX[i], grid.NodeZ[i], grid.NodeY[i], grid.Links[b], grid.Links[b + 1], grid.Links[b + 2], grid.Links[b + 3]);
-        }
 
         _chain = new int[n];
         BuildLandmarks(landmarks);
@@ -111,9 +106,9 @@ internal sealed class NavSearch
     public int Search(int start, int goal, int budget, out bool complete)
     {
         var g = _grid;
-        _goalX = g.NodeX[goal];
-        _goalZ = g.NodeZ[goal];
-        _goalY = g.NodeY[goal];
+        _goalX = g.Nodes[goal].X;
+        _goalZ = g.Nodes[goal].Z;
+        _goalY = g.Nodes[goal].Y;
         int lm = _landmarkCount;
         for (int l = 0; l < lm; l++)
         {
@@ -478,10 +473,10 @@ internal sealed class NavSearch
     {
         var g = _grid;
         float cs = g.CellSize;
-        int x = g.NodeX[na];
-        int z = g.NodeZ[na];
-        int ex = g.NodeX[nb];
-        int ez = g.NodeZ[nb];
+        int x = g.Nodes[na].X;
+        int z = g.Nodes[na].Z;
+        int ex = g.Nodes[nb].X;
+        int ez = g.Nodes[nb].Z;
         float fx = Math.Clamp((a.X - g.OriginX) / cs, x + 1e-3f, x + 0.999f);
         float fz = Math.Clamp((a.Z - g.OriginZ) / cs, z + 1e-3f, z + 0.999f);
         float tx = Math.Clamp((b.X - g.OriginX) / cs, ex + 1e-3f, ex + 0.999f);
@@ -542,7 +537,11 @@ internal sealed class NavSearch
         int a = _chain[i - 1];
         int b = _chain[i];
         int c = _chain[i + 1];
-        return g.NodeX[b] - g.NodeX[a] != g.NodeX[c] - g.NodeX[b] || g.NodeZ[b] - g.NodeZ[a] != g.NodeZ[c] - g.NodeZ[b];
+        var nodes = g.Nodes;
+        ref readonly var na = ref nodes[a];
+        ref readonly var nb = ref nodes[b];
+        ref readonly var nc = ref nodes[c];
+        return nb.X - na.X != nc.X - nb.X || nb.Z - na.Z != nc.Z - nb.Z;
     }
 
     private void Consider(int x, int z, Vector3 p, int component, ref int best, ref float bestD2, ref Vector3 point)
@@ -567,7 +566,7 @@ internal sealed class NavSearch
                 continue;
             }
 
-            var q = new Vector3(qx, g.NodeY[n], qz);
+            var q = new Vector3(qx, g.Nodes[n].Y, qz);
             float d2 = Vector3.DistanceSquared(p, q);
             if (d2 < bestD2)
             {
@@ -704,17 +703,5 @@ internal sealed class NavSearch
         public int Parent;
         public int Stamp;
         public int HeapPos;
-    }
-
-    /// <summary>A packed copy of the grid's node data the search reads on every expansion.</summary>
-    private readonly record struct NodeInfo(int X, int Z, float Y, int Link0, int Link1, int Link2, int Link3)
-    {
-        public int Link(int dir) => dir switch
-        {
-            0 => Link0,
-            1 => Link1,
-            2 => Link2,
-            _ => Link3,
-        };
     }
 }

@@ -23,6 +23,15 @@ public sealed class NavigationWorld
     private NavGrid? _grid;
     private NavSearch? _search;
     private NavClusters? _clusters;
+    private NavSettings _settings = new();
+    private int _bakeVersion;
+    private int _changeCount;
+    private double _lastBakeMilliseconds;
+
+    // A bake running on a worker (see BakeInBackground), the scene it is for, and the time spent before it started.
+    private Task<Baked>? _baking;
+    private string _bakingScene = string.Empty;
+    private double _bakeGatherMilliseconds;
 
     internal NavigationWorld(World world)
     {
@@ -32,22 +41,43 @@ public sealed class NavigationWorld
     public World World { get; }
 
     /// <summary>The settings of the last bake.</summary>
-    public NavSettings Settings { get; private set; } = new();
+    public NavSettings Settings
+    {
+        get
+        {
+            CompleteBake();
+            return _settings;
+        }
+    }
 
     /// <summary>Whether a bake produced any walkable cell.</summary>
-    public bool IsBaked => _grid is not null && _grid.NodeCount > 0;
+    public bool IsBaked => Grid is { NodeCount: > 0 };
 
     /// <summary>Walkable cells of the last bake (all floors).</summary>
-    public int WalkableCellCount => _grid?.NodeCount ?? 0;
+    public int WalkableCellCount => Grid?.NodeCount ?? 0;
 
     /// <summary>Cell size the grid was actually baked with (a huge level may get a coarser one than asked).</summary>
-    public float CellSize => _grid?.CellSize ?? Settings.CellSize;
+    public float CellSize => Grid?.CellSize ?? _settings.CellSize;
 
-    /// <summary>Wall-clock time of the last bake.</summary>
-    public double LastBakeMilliseconds { get; private set; }
+    /// <summary>Wall-clock time of the last bake (on the worker, for one in the background).</summary>
+    public double LastBakeMilliseconds
+    {
+        get
+        {
+            CompleteBake();
+            return _lastBakeMilliseconds;
+        }
+    }
 
     /// <summary>Grid nodes the last path query expanded.</summary>
     public int LastSearchExpandedNodes => _search?.LastExpanded ?? 0;
+
+    /// <summary>
+    /// Whether <see cref="Bake"/> only gathers the scene's static colliders and leaves the grid to a worker thread
+    /// (off by default). Whatever asks the navigation anything first waits for that bake and takes its grid, so
+    /// queries answer as after a bake done in place; the caller meanwhile goes on with other loading work.
+    /// </summary>
+    public bool BakeInBackground { get; set; }
 
     /// <summary>
     /// Whether queries between regions go through the cluster layer (on by default). Off, every query searches the
@@ -56,18 +86,52 @@ public sealed class NavigationWorld
     public bool UseClusters { get; set; } = true;
 
     /// <summary>Blocks of the cluster layer the last carve or uncarve built again, and the blocks in all.</summary>
-    internal (int Rebuilt, int Blocks) LastClusterRebuild => (_clusters?.LastRebuilt ?? 0, _clusters?.BlockCount ?? 0);
+    internal (int Rebuilt, int Blocks) LastClusterRebuild
+    {
+        get
+        {
+            CompleteBake();
+            return (_clusters?.LastRebuilt ?? 0, _clusters?.BlockCount ?? 0);
+        }
+    }
 
     /// <summary>Increases on every bake.</summary>
-    public int BakeVersion { get; private set; }
+    public int BakeVersion
+    {
+        get
+        {
+            CompleteBake();
+            return _bakeVersion;
+        }
+    }
 
     /// <summary>Carves and uncarves since the world started; agents compare it to notice changes.</summary>
-    internal int ChangeCount { get; private set; }
+    internal int ChangeCount
+    {
+        get
+        {
+            CompleteBake();
+            return _changeCount;
+        }
+    }
+
+    // The grid, once any bake in the background has been taken in.
+    private NavGrid? Grid
+    {
+        get
+        {
+            CompleteBake();
+            return _grid;
+        }
+    }
 
     /// <summary>Builds the walkable grid from the scene's static geometry (all static solid colliders of the world).</summary>
     public void Bake(Scene scene)
     {
         var sw = Stopwatch.StartNew();
+
+        // A bake still running for an earlier scene is taken in first, so that its obstacles are left as they were.
+        CompleteBake();
         var settings = new NavSettings();
         if (scene.Settings.TryGetValue(NavSettings.SceneKey, out var raw))
         {
@@ -105,11 +169,64 @@ public sealed class NavigationWorld
             bounds.Add(b);
         }
 
-        _grid = NavGrid.Build(shapes, bounds, settings);
-        _search = new NavSearch(_grid, Landmarks);
-        _clusters = new NavClusters(_grid, _search);
-        Settings = _grid.Settings;
-        BakeVersion++;
+        if (BakeInBackground)
+        {
+            _bakeGatherMilliseconds = sw.Elapsed.TotalMilliseconds;
+            _bakingScene = scene.Name;
+            _baking = Task.Run(() => Build(shapes, bounds, settings));
+            return;
+        }
+
+        Install(Build(shapes, bounds, settings));
+        sw.Stop();
+        _lastBakeMilliseconds = sw.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Waits for a bake running in the background (see <see cref="BakeInBackground"/>) and puts its grid in place;
+    /// nothing when none is running. Every query does this first; a loader calls it to have the wait behind it.
+    /// </summary>
+    public void CompleteBake()
+    {
+        if (_baking is not { } baking)
+        {
+            return;
+        }
+
+        _baking = null;
+        Baked baked;
+        try
+        {
+            baked = baking.GetAwaiter().GetResult();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Navigation bake of \"{_bakingScene}\" failed: {ex.GetType().Name}: {ex.Message}");
+            return;
+        }
+
+        var sw = Stopwatch.StartNew();
+        Install(baked);
+        _lastBakeMilliseconds = _bakeGatherMilliseconds + baked.Milliseconds + sw.Elapsed.TotalMilliseconds;
+    }
+
+    // The grid and the structures over it: all the bake's work that reads nothing of the world.
+    private static Baked Build(List<ColliderShape> shapes, List<Bounds> bounds, NavSettings settings)
+    {
+        var sw = Stopwatch.StartNew();
+        var grid = NavGrid.Build(shapes, bounds, settings);
+        var search = new NavSearch(grid, Landmarks);
+        var clusters = new NavClusters(grid, search);
+        return new Baked(grid, search, clusters, sw.Elapsed.TotalMilliseconds);
+    }
+
+    private void Install(Baked baked)
+    {
+        _grid = baked.Grid;
+        _search = baked.Search;
+        _clusters = baked.Clusters;
+        _settings = baked.Grid.Settings;
+        _bakeVersion++;
 
         // Obstacles already active carve into the new grid; their old cells belonged to the old one.
         for (int i = 0; i < _obstacles.Count; i++)
@@ -122,9 +239,6 @@ public sealed class NavigationWorld
                 Carve(o);
             }
         }
-
-        sw.Stop();
-        LastBakeMilliseconds = sw.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>Finds a walkable path; <paramref name="corners"/> gets its corner points (start first). False when there is none at all.</summary>
@@ -138,6 +252,7 @@ public sealed class NavigationWorld
     /// </summary>
     public NavPathStatus CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners)
     {
+        CompleteBake();
         corners.Clear();
         var grid = _grid;
         var search = _search;
@@ -187,7 +302,7 @@ public sealed class NavigationWorld
             return reachable ? NavPathStatus.Complete : NavPathStatus.Partial;
         }
 
-        int reached = search.Search(start, goal, Settings.MaxSearchNodes, out bool complete);
+        int reached = search.Search(start, goal, _settings.MaxSearchNodes, out bool complete);
         if (!complete)
         {
             reachable = false;
@@ -201,6 +316,7 @@ public sealed class NavigationWorld
     /// <summary>The closest walkable point to <paramref name="position"/> within <paramref name="maxDistance"/>.</summary>
     public bool SamplePosition(Vector3 position, float maxDistance, out Vector3 hit)
     {
+        CompleteBake();
         hit = position;
         if (_search is null || !IsFinite(position))
         {
@@ -213,6 +329,7 @@ public sealed class NavigationWorld
     /// <summary>Whether a straight walk from <paramref name="from"/> to <paramref name="to"/> stays on open walkable cells.</summary>
     public bool IsStraightPathClear(Vector3 from, Vector3 to)
     {
+        CompleteBake();
         if (_search is null || !IsFinite(from) || !IsFinite(to))
         {
             return false;
@@ -227,7 +344,7 @@ public sealed class NavigationWorld
     public bool TryGetFloorHeight(Vector3 position, out float height)
     {
         height = position.Y;
-        var g = _grid;
+        var g = Grid;
         if (g is null || g.NodeCount == 0 || !IsFinite(position))
         {
             return false;
@@ -244,21 +361,22 @@ public sealed class NavigationWorld
         float best = float.MaxValue;
         for (int n = g.ColumnStart[c]; n < g.ColumnStart[c + 1]; n++)
         {
-            float d = MathF.Abs(g.NodeY[n] - position.Y);
+            float d = MathF.Abs(g.Nodes[n].Y - position.Y);
             if (d < best)
             {
                 best = d;
-                height = g.NodeY[n];
+                height = g.Nodes[n].Y;
             }
         }
 
-        return best <= Settings.MaxStepHeight * 2f;
+        return best <= _settings.MaxStepHeight * 2f;
     }
 
     internal bool TryGetChange(int index, out NavChange change)
     {
+        CompleteBake();
         change = default;
-        if (index < 0 || index >= ChangeCount || index < ChangeCount - ChangeHistory)
+        if (index < 0 || index >= _changeCount || index < _changeCount - ChangeHistory)
         {
             return false;
         }
@@ -269,6 +387,7 @@ public sealed class NavigationWorld
 
     internal void AddObstacle(NavMeshObstacle o)
     {
+        CompleteBake();
         if (!_obstacles.Contains(o))
         {
             _obstacles.Add(o);
@@ -282,6 +401,7 @@ public sealed class NavigationWorld
 
     internal void RemoveObstacle(NavMeshObstacle o)
     {
+        CompleteBake();
         Uncarve(o);
         _obstacles.Remove(o);
     }
@@ -290,7 +410,7 @@ public sealed class NavigationWorld
     internal void Carve(NavMeshObstacle o)
     {
         Uncarve(o);
-        var g = _grid;
+        var g = Grid;
         if (g is null || g.NodeCount == 0)
         {
             return;
@@ -311,8 +431,8 @@ public sealed class NavigationWorld
         var ay = Vector3.Transform(Vector3.UnitY, rot);
         var az = Vector3.Transform(Vector3.UnitZ, rot);
         var ext = (Vector3.Abs(ax) * half.X) + (Vector3.Abs(ay) * half.Y) + (Vector3.Abs(az) * half.Z);
-        float r = Settings.AgentRadius;
-        float agentHeight = Settings.AgentHeight;
+        float r = _settings.AgentRadius;
+        float agentHeight = _settings.AgentHeight;
         var min = center - ext - new Vector3(r, 0f, r);
         var max = center + ext + new Vector3(r, 0f, r);
         bool upright = MathF.Abs(ay.Y) > 0.99999f;
@@ -349,7 +469,7 @@ public sealed class NavigationWorld
                 for (int n = g.ColumnStart[c]; n < g.ColumnStart[c + 1]; n++)
                 {
                     // Only where the box reaches into the space an agent standing on the cell takes up.
-                    float y = g.NodeY[n];
+                    float y = g.Nodes[n].Y;
                     if (max.Y > y + 0.01f && min.Y < y + agentHeight && g.Blocked[n] < ushort.MaxValue)
                     {
                         g.Blocked[n]++;
@@ -370,6 +490,7 @@ public sealed class NavigationWorld
     /// <summary>Opens the cells the obstacle closed.</summary>
     internal void Uncarve(NavMeshObstacle o)
     {
+        CompleteBake();
         var g = o.CarvedGrid;
         o.CarvedGrid = null;
         if (g is null)
@@ -398,6 +519,8 @@ public sealed class NavigationWorld
 
     internal void Clear()
     {
+        // A bake still running is for the scene going away: its grid is dropped with the rest.
+        _baking = null;
         _grid = null;
         _search = null;
         _clusters = null;
@@ -407,14 +530,16 @@ public sealed class NavigationWorld
             _obstacles[i].CarvedGrid = null;
         }
 
-        BakeVersion++;
+        _bakeVersion++;
     }
 
     private void Record(NavChange change)
     {
-        _changes[ChangeCount % ChangeHistory] = change;
-        ChangeCount++;
+        _changes[_changeCount % ChangeHistory] = change;
+        _changeCount++;
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private sealed record Baked(NavGrid Grid, NavSearch Search, NavClusters Clusters, double Milliseconds);
 }
