@@ -90,7 +90,13 @@ public sealed class BotMoves
     public IEnumerable<int> WalkToPoint(Vector3 goal, float within = 0.8f, double timeoutSeconds = 60) => Walk(goal, null, within, timeoutSeconds);
 
     /// <summary>Turns the view towards the object through the look drag.</summary>
-    public IEnumerable<int> LookAt(string objectName)
+    public IEnumerable<int> LookAt(string objectName) => LookAt(objectName, LookDragFrames);
+
+    /// <summary>
+    /// Turns the view towards the object through the look drag, each drag spread over <paramref name="dragFrames"/>
+    /// frames (a quick flick for a thing on the move).
+    /// </summary>
+    public IEnumerable<int> LookAt(string objectName, int dragFrames)
     {
         var target = _world.Find(objectName);
         if (target is null || Player is null || _world.ActiveCamera is null)
@@ -123,9 +129,9 @@ public sealed class BotMoves
             PointAt(pos);
             Input.QueuePointer(new PointerEvent(true, PointerId, pos));
             yield return 0;
-            for (int i = 0; i < LookDragFrames; i++)
+            for (int i = 0; i < dragFrames; i++)
             {
-                pos += delta / LookDragFrames;
+                pos += delta / dragFrames;
                 PointAt(pos);
                 yield return 0;
             }

@@ -8,6 +8,7 @@ using Creakhouse.Game.Items;
 using Creakhouse.Game.Obstacles;
 using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
+using Creakhouse.Game.StunGun;
 
 namespace Creakhouse.Game.Autoplay;
 
@@ -130,11 +131,73 @@ public sealed class ChapterBot
 
     private GameObject? Player => _world.Find(PlayerBody.Name);
 
-    private bool Seen => VariblesGlobal.MaSee != 0 || VariblesGlobal.PaSee != 0;
+    private bool Seen => (VariblesGlobal.MaSee != 0 && !Down("GrandMA")) || (VariblesGlobal.PaSee != 0 && !Down("GrandPA"));
+
+    /// <summary>Whether a charge keeps that grandparent lying down.</summary>
+    private bool Down(string name) => StateOf(name) == StunnedState;
 
     private bool Captured => VariblesGlobal.Death != _deathsSeen || CaptureRunning;
 
-    private bool Disturbed => Seen || Captured || Near || Alarmed;
+    private bool Disturbed => Seen || Captured || Near || Alarmed || CalledOut;
+
+    /// <summary>
+    /// In the yard while the grandfather is out of the house or on his way (the yard's camera called him): time to get
+    /// behind something before he comes through the front door.
+    /// </summary>
+    private bool CalledOut => VariblesGlobal.GameMode != 0 && Player is { } body && InYard(body.Transform.Position)
+        && _world.Find("GrandPA") is { } pa && !AtPost(pa) && !Down("GrandPA")
+        && (InYard(pa.Transform.Position) || NearFrontDoor(pa.Transform.Position) || (Called && InYard(HumanPa.PositionGo)));
+
+    /// <summary>Unseen in the yard while neither of them is out there or at the front door: nobody to walk away from.</summary>
+    private bool OutOfTheirWay()
+    {
+        if (Seen || Player is not { } body || !InYard(body.Transform.Position))
+        {
+            return false;
+        }
+
+        foreach (string name in Grandparents)
+        {
+            if (_world.Find(name) is { } g && !Down(name) && (InYard(g.Transform.Position) || NearFrontDoor(g.Transform.Position)))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether a point on the ground floor is within a few steps of the front door, in or out.</summary>
+    private bool NearFrontDoor(Vector3 p) => p.Y < 1.5f && _world.Find("doorCode") is { } door
+        && BotMoves.HorizontalDistance(door.Transform.Position, p) < FrontDoorWatch;
+
+    /// <summary>From this close to the front door the grandfather looks out over the yard.</summary>
+    private const float FrontDoorWatch = 8f;
+
+    /// <summary>Whether a point lies outdoors on the ground, outside the house's walls.</summary>
+    private static bool InYard(Vector3 p)
+    {
+        float x = p.X - PlanOrigin.X;
+        float z = p.Z - PlanOrigin.Z;
+        return p.Y < 1.5f && p.Y > -1f && (x < -0.3f || x > 26.3f || z < -0.3f || z > 14.3f);
+    }
+
+    /// <summary>The world point of the house's plan origin (its south-west corner).</summary>
+    private static readonly Vector3 PlanOrigin = new(-87.5f, 0f, -100f);
+
+    /// <summary>
+    /// Out of sight of the front door and the yard before it: behind the kennel, behind the shed, round the house's
+    /// west corner.
+    /// </summary>
+    private static readonly Vector3[] YardCover =
+    [
+        PlanOrigin + new Vector3(-10.5f, 0f, -15f),
+        PlanOrigin + new Vector3(35.5f, 0f, -15f),
+        PlanOrigin + new Vector3(-1.6f, 0f, 2f),
+    ];
+
+    /// <summary>How long the player keeps behind cover in the yard for the grandfather to go back in.</summary>
+    public const double MaxCoverSeconds = 60;
 
     /// <summary>The interruption of the moves: true while the old folk disturb the player, noting when they last did.</summary>
     private bool Interrupted()
@@ -159,7 +222,7 @@ public sealed class ChapterBot
         var pa = _world.Find("GrandPA");
         var body = Player;
         return pa is not null && body is not null && !AtPost(pa)
-            && MathF.Abs(pa.Transform.Position.Y - BotMoves.FeetOf(body).Y) < 2f;
+            && OnFloorOf(pa.Transform.Position.Y, BotMoves.FeetOf(body).Y);
     }
 
     /// <summary>Whether the grandfather stands at his post before the monitors.</summary>
@@ -253,9 +316,30 @@ public sealed class ChapterBot
 
             foreach (var step in _plan)
             {
+                if (step.ForTheGun && VariblesGlobal.GameMode == 0)
+                {
+                    continue;
+                }
+
                 int failures = 0;
                 while (!IsDone(step))
                 {
+                    foreach (var frame in StunBefore(step))
+                    {
+                        yield return frame;
+                    }
+
+                    if (Captured)
+                    {
+                        foreach (var frame in Recover())
+                        {
+                            yield return frame;
+                        }
+
+                        restart = true;
+                        break;
+                    }
+
                     Doing = step.ToString();
                     Say(Doing);
                     double triedAt = _world.Clock.GameTime;
@@ -278,6 +362,17 @@ public sealed class ChapterBot
 
                         restart = true;
                         break;
+                    }
+
+                    if (!Seen && CalledOut)
+                    {
+                        foreach (var frame in TakeCover())
+                        {
+                            yield return frame;
+                        }
+
+                        yield return 0;
+                        continue;
                     }
 
                     if (Seen || Near || Alarmed || _world.Clock.GameTime - _lastSeenAt < LostForSeconds)
@@ -348,6 +443,10 @@ public sealed class ChapterBot
                 return VariblesGlobal.CODEnumberGenerateOpen == CODE.OpenState;
             case StepKind.Car:
                 return !Holding(step.Tool!) && _world.Find(step.Tool!) is null;
+            case StepKind.Collect:
+                return _world.Find(step.Target) is null;
+            case StepKind.Assemble:
+                return GunReady;
             case StepKind.Use:
                 return step.Target switch
                 {
@@ -701,7 +800,7 @@ public sealed class ChapterBot
 
         foreach (string name in Grandparents)
         {
-            if (_world.Find(name) is not { } g || (name == "GrandPA" && AtPost(g)) || FloorOf(g.Transform.Position.Y) != FloorOf(place.Y))
+            if (_world.Find(name) is not { } g || (name == "GrandPA" && AtPost(g)) || Down(name) || FloorOf(g.Transform.Position.Y) != FloorOf(place.Y))
             {
                 continue;
             }
@@ -715,6 +814,68 @@ public sealed class ChapterBot
         return true;
     }
 
+    /// <summary>
+    /// Whether the walk from the player to <paramref name="place"/> stays out of the old folk's eyes: no point of it
+    /// within <see cref="WatchedWithin"/> of a grandparent about has nothing between it and her eyes (she turns as she
+    /// walks, so where she faces now does not count).
+    /// </summary>
+    private bool WayUnwatched(Vector3 place)
+    {
+        if (VariblesGlobal.GameMode == 0 || Player is not { } body || float.IsPositiveInfinity(PathLength(BotMoves.FeetOf(body), place)))
+        {
+            return true;
+        }
+
+        foreach (string name in Grandparents)
+        {
+            if (_world.Find(name) is not { } g || (name == "GrandPA" && AtPost(g)) || Down(name))
+            {
+                continue;
+            }
+
+            var m = g.Transform.Position;
+            var eye = new Vector3(m.X, m.Y + HumanMa.EyeHeight, m.Z);
+            for (int i = 1; i < _path.Count; i++)
+            {
+                for (float t = 0.5f; t <= 1f; t += 0.5f)
+                {
+                    var feet = Vector3.Lerp(_path[i - 1], _path[i], t);
+                    if (!OnFloorOf(m.Y, feet.Y) || BotMoves.HorizontalDistance(feet, m) > WatchedWithin)
+                    {
+                        continue;
+                    }
+
+                    var chest = new Vector3(feet.X, feet.Y + BodyAboveFeet + HumanMa.AimHeight, feet.Z);
+                    var towards = chest - eye;
+                    float reach = towards.Length();
+                    if (!Engine.Physics.PhysicsQuery.Raycast(eye, towards, out var hit, reach, g) || hit.Distance >= reach - 0.3f
+                        || SightRay.ReachedPlayer(hit, body))
+                    {
+                        return false;
+                    }
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A point of the way this close to a grandparent with an open line to her eyes is watched.</summary>
+    public const float WatchedWithin = 25f;
+
+    /// <summary>Where the player's body (its middle) stands above his feet.</summary>
+    private const float BodyAboveFeet = 0.92f;
+
+    /// <summary>
+    /// Whether someone whose feet are at <paramref name="y"/> is about on the floor of feet at <paramref name="floorY"/>:
+    /// on it, or on a flight of stairs to or from it (half-way up the hall stairs she is on both floors).
+    /// </summary>
+    private static bool OnFloorOf(float y, float floorY)
+    {
+        float offLevel = MathF.Abs(y - (MathF.Round(y / 3f) * 3f));
+        return MathF.Abs(y - floorY) < 2f || offLevel < -1f;
+    }
+
     /// <summary>The storey a height belongs to: the cellar, the ground floor, the first floor, the attic.</summary>
     private static int FloorOf(float y) => (int)MathF.Floor((y + 0.4f) / 3f);
 
@@ -723,7 +884,7 @@ public sealed class ChapterBot
     {
         double since = _world.Clock.GameTime;
         double left;
-        while (!ClearAround(place) && !Captured && (left = MaxWaitSeconds - (_world.Clock.GameTime - since)) > 0)
+        while (!(ClearAround(place) && WayUnwatched(place)) && !Captured && (left = MaxWaitSeconds - (_world.Clock.GameTime - since)) > 0)
         {
             Doing = $"waiting for the old folk to leave {place}";
             if (VariblesGlobal.PlayerHide == 0 && NearestHidingPlace() is not null)
@@ -733,6 +894,7 @@ public sealed class ChapterBot
                     yield return frame;
                 }
 
+                yield return 0;
                 continue;
             }
 
@@ -741,10 +903,13 @@ public sealed class ChapterBot
                 yield return frame;
             }
 
-            if (Seen || Near)
+            // Seen, or one of them at hand: the plan's loop deals with that.
+            if (Disturbed)
             {
                 yield break;
             }
+
+            yield return 0;
         }
     }
 
@@ -812,7 +977,7 @@ public sealed class ChapterBot
         foreach (string name in Grandparents)
         {
             var g = _world.Find(name);
-            if (g is null || MathF.Abs(g.Transform.Position.Y - feet.Y) > 2f)
+            if (g is null || !OnFloorOf(g.Transform.Position.Y, feet.Y) || Down(name))
             {
                 continue;
             }
@@ -832,6 +997,169 @@ public sealed class ChapterBot
 
         return nearest;
     }
+
+    /// <summary>
+    /// In the yard with the grandfather called out: behind the nearest cover he does not pass, until he has gone
+    /// back into the house (or he sees the player, who then walks away from him).
+    /// </summary>
+    private IEnumerable<int> TakeCover()
+    {
+        Doing = "taking cover in the yard";
+        var pa = _world.Find("GrandPA");
+        if (pa is null || NearestCover(pa.Transform.Position) is not { } cover)
+        {
+            yield break;
+        }
+
+        Say($"takes cover at {cover}; {WhereTheyAre()}");
+        var saved = Moves.Interrupt;
+        Moves.Interrupt = () => Captured || Seen;
+        try
+        {
+            foreach (var frame in Moves.WalkToPoint(cover, 0.8f, 30))
+            {
+                yield return frame;
+            }
+
+            // Once he has turned back into the house the yard is free until he stands at his post again (the camera
+            // only calls him from there): the player goes on at once.
+            double since = _world.Clock.GameTime;
+            while (!Captured && !Seen && CalledOut && _world.Clock.GameTime - since < MaxCoverSeconds)
+            {
+                yield return 0;
+            }
+        }
+        finally
+        {
+            Moves.Interrupt = saved;
+        }
+
+        Say($"leaves cover; {WhereTheyAre()}");
+    }
+
+    /// <summary>Whether the stun gun lies assembled on the bench, or wherever it was put down, or in the hands.</summary>
+    private bool GunReady => Holding(warbench.GunName)
+        || (_world.Find(warbench.GunName) is { } gun && gun.Transform.Position.Y > -warbench.HiddenDrop / 2f);
+
+    /// <summary>
+    /// With the stun gun ready and a charge left, before a row: while the grandmother is up and about near the player
+    /// or near where the row takes him, lays her down (she stays down for two minutes, time for a few rows in peace).
+    /// </summary>
+    private IEnumerable<int> StunBefore(PlanStep step)
+    {
+        if (VariblesGlobal.GameMode == 0 || VariblesGlobal.Ammo < 1 || !GunReady || Player is not { } body
+            || _world.Find("GrandMA") is not { } ma || StateOf("GrandMA") is StunnedState or null)
+        {
+            return [];
+        }
+
+        var her = ma.Transform.Position;
+        var workplace = step.Stand ?? _world.Find(step.Tool ?? step.Target)?.Transform.Position ?? body.Transform.Position;
+        bool inTheWay = PathLength(her, BotMoves.FeetOf(body)) < StunWhenWithin || PathLength(her, workplace) < StunWhenWithin;
+        return inTheWay ? Stun("GrandMA") : [];
+    }
+
+    /// <summary>She this close (along the grid) to the player or to where the next row takes him is stunned first.</summary>
+    public const float StunWhenWithin = 16f;
+
+    /// <summary>The state of a grandparent (2: stunned), or null without one.</summary>
+    private int? StateOf(string name) => _world.Find(name) switch
+    {
+        { } g when g.GetComponent<HumanMa>() is { } ma => ma.CurrentState,
+        { } g when g.GetComponent<HumanPa>() is { } pa => pa.State,
+        _ => null,
+    };
+
+    /// <summary>Takes the stun gun, goes to meet the grandparent and shoots from close by until the charge lays them down.</summary>
+    private IEnumerable<int> Stun(string who)
+    {
+        var target = _world.Find(who);
+        if (target is null)
+        {
+            yield break;
+        }
+
+        var saved = Moves.Interrupt;
+        Moves.Interrupt = () => Captured || StateOf(who) == StunnedState;
+        try
+        {
+            if (!Holding(warbench.GunName))
+            {
+                foreach (var frame in Fetch(warbench.GunName))
+                {
+                    yield return frame;
+                }
+
+                if (!Holding(warbench.GunName))
+                {
+                    yield break;
+                }
+            }
+
+            Doing = $"hunting {who} with the stun gun";
+            Say($"{Doing}; {WhereTheyAre()}");
+            double since = _world.Clock.GameTime;
+            while (!Captured && StateOf(who) != StunnedState && VariblesGlobal.Ammo >= 1 && _world.Clock.GameTime - since < MaxHuntSeconds)
+            {
+                var body = Player;
+                if (body is null)
+                {
+                    yield break;
+                }
+
+                float d = Vector3.Distance(body.Transform.Position, target.Transform.Position);
+                if (d <= ShootWithin && OpenLine(target))
+                {
+                    foreach (var frame in Moves.LookAt(who, AimDragFrames))
+                    {
+                        yield return frame;
+                    }
+
+                    foreach (var frame in Moves.Click(ShootButton))
+                    {
+                        yield return frame;
+                    }
+
+                    Say($"shoots at {who} from {d:0.0}; {VariblesGlobal.Ammo} charges left");
+                    foreach (var frame in Moves.Wait(1.0))
+                    {
+                        yield return frame;
+                    }
+
+                    continue;
+                }
+
+                foreach (var frame in Moves.WalkToPoint(target.Transform.Position, ShootWithin * 0.5f, 1.0))
+                {
+                    yield return frame;
+                }
+
+                // Close by but round a corner (or the walk refused at once): the next look is a frame later.
+                yield return 0;
+            }
+
+            Say(StateOf(who) == StunnedState ? $"{who} is down" : $"the hunt ends; {WhereTheyAre()}");
+        }
+        finally
+        {
+            Moves.Interrupt = saved;
+        }
+    }
+
+    /// <summary>A grandparent's state while a charge keeps them down.</summary>
+    private const int StunnedState = 2;
+
+    /// <summary>From this close a charge hardly misses her, and she is still far enough off for the aim to be taken.</summary>
+    public const float ShootWithin = 12f;
+
+    /// <summary>The aim at a grandparent on the move is a quick flick of the view, a drag over this many frames.</summary>
+    private const int AimDragFrames = 4;
+
+    /// <summary>The longest hunt before going back to the rows.</summary>
+    public const double MaxHuntSeconds = 60;
+
+    /// <summary>The fire button the controls show while the stun gun is in the hands.</summary>
+    private const string ShootButton = "IcoShoot";
 
     /// <summary>Walks away from whoever sees the player until they have lost him for a while.</summary>
     private IEnumerable<int> Evade()
@@ -860,7 +1188,7 @@ public sealed class ChapterBot
             {
                 _lastSeenAt = _world.Clock.GameTime;
             }
-            else if (_world.Clock.GameTime - _lastSeenAt >= LostForSeconds && !Near && !Alarmed)
+            else if ((_world.Clock.GameTime - _lastSeenAt >= LostForSeconds && !Near && !Alarmed) || OutOfTheirWay())
             {
                 yield break;
             }
@@ -896,7 +1224,7 @@ public sealed class ChapterBot
             double startedAt = _world.Clock.GameTime;
             Moves.Interrupt = () => Captured || _world.Clock.GameTime - startedAt > 8.0;
             yield return 0;
-            foreach (var frame in Moves.WalkTo(refuge, 20))
+            foreach (var frame in Moves.WalkToPoint(refuge.Value, 0.8f, 20))
             {
                 if (Seen)
                 {
@@ -933,8 +1261,11 @@ public sealed class ChapterBot
         return NearestThreat(out _)?.Transform.Position;
     }
 
-    /// <summary>The refuge the player reaches well before the chaser does (by path lengths on the walkers' grid).</summary>
-    private string? RefugeFrom(Vector3 chaser)
+    /// <summary>
+    /// The refuge the player reaches well before the chaser does (by path lengths on the walkers' grid): in the yard,
+    /// the cover out of sight of the front door; indoors, one of <see cref="Refuges"/>.
+    /// </summary>
+    private Vector3? RefugeFrom(Vector3 chaser)
     {
         var body = Player;
         if (body is null)
@@ -943,17 +1274,26 @@ public sealed class ChapterBot
         }
 
         var feet = BotMoves.FeetOf(body);
-        string? best = null;
+        bool outdoors = InYard(body.Transform.Position);
+        int count = outdoors ? YardCover.Length : Refuges.Length;
+        Vector3? best = null;
         float bestScore = float.NegativeInfinity;
-        foreach (string name in Refuges)
+        for (int i = 0; i < count; i++)
         {
-            var place = _world.Find(name);
-            if (place is null)
+            Vector3 at;
+            if (outdoors)
+            {
+                at = YardCover[i];
+            }
+            else if (_world.Find(Refuges[i]) is { } place)
+            {
+                at = place.Transform.Position;
+            }
+            else
             {
                 continue;
             }
 
-            var at = place.Transform.Position;
             float mine = PathLength(feet, at);
             if (float.IsPositiveInfinity(mine) || mine < 3f || PathPassesGrandparent() || PathPassesShutDoor() || PathPassesLiveCamera())
             {
@@ -974,7 +1314,31 @@ public sealed class ChapterBot
             if (score > bestScore)
             {
                 bestScore = score;
-                best = name;
+                best = at;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The cover in the yard the player reaches first, well before the grandfather could, or null.</summary>
+    private Vector3? NearestCover(Vector3 grandfather)
+    {
+        if (Player is not { } body)
+        {
+            return null;
+        }
+
+        var feet = BotMoves.FeetOf(body);
+        Vector3? best = null;
+        float bestWalk = float.PositiveInfinity;
+        foreach (var cover in YardCover)
+        {
+            float mine = PathLength(feet, cover);
+            if (mine < bestWalk && mine + 3f < PathLength(grandfather, cover))
+            {
+                bestWalk = mine;
+                best = cover;
             }
         }
 

@@ -29,6 +29,12 @@ public enum StepKind
 
     /// <summary>Taps the tool onto the car.</summary>
     Car,
+
+    /// <summary>Takes a thing that is counted, not held (a gun part, a battery): done once it is gone.</summary>
+    Collect,
+
+    /// <summary>Taps the workbench with both gun parts found: done once the stun gun lies on it.</summary>
+    Assemble,
 }
 
 /// <summary>
@@ -37,9 +43,10 @@ public enum StepKind
 /// </summary>
 /// <remarks>
 /// <see cref="Stand"/>, when given, is a point on the floor (world) the step is done from instead of walking up to
-/// the target: out of a camera zone, say, while the target is in reach from there.
+/// the target: out of a camera zone, say, while the target is in reach from there. A step <see cref="ForTheGun"/>
+/// gathers the stun gun and its charges: it is left out where the old folk do not notice the player.
 /// </remarks>
-public sealed record PlanStep(StepKind Kind, string Target, string? Tool = null, string? Via = null, float Near = 0f, string? Parts = null, System.Numerics.Vector3? Stand = null)
+public sealed record PlanStep(StepKind Kind, string Target, string? Tool = null, string? Via = null, float Near = 0f, string? Parts = null, System.Numerics.Vector3? Stand = null, bool ForTheGun = false)
 {
     public override string ToString() => Tool is null ? $"{Kind} {Target}" : $"{Kind} {Target} with {Tool}";
 }
@@ -60,6 +67,7 @@ public static class ChapterPlan
         new(StepKind.Door, "doorBedroom2"),
         new(StepKind.Door, "doorBedroom3"),
         new(StepKind.Door, "doorGreen"),
+        new(StepKind.Collect, "PartPistol1", ForTheGun: true),
 
         // The wrench from the workbench for the lid over the camera cable, the storeroom and the attic stairs. The lid
         // and the cable are worked from just north of the corridor's camera zone (the grandfather's post is behind
@@ -67,10 +75,12 @@ public static class ChapterPlan
         new(StepKind.Unscrew, "Krishka", "gm_wrench01", Parts: "screwKrishka_", Stand: CorridorSpot),
         new(StepKind.Use, "RedCabel", "gm_kusachki", Stand: CorridorSpot),
         new(StepKind.Unscrew, "Dver2", "gm_wrench01", Near: 1.6f, Parts: "screwDver2_"),
+        new(StepKind.Collect, "Battery1", ForTheGun: true),
         new(StepKind.Unscrew, "Dver", "gm_wrench01", Via: "Bedroom3Bed", Near: 1.6f, Parts: "screwDver_"),
 
         // The attic: the code on the wall; the crowbar for the grate in the boiler room.
         new(StepKind.ReadCode, "textcode"),
+        new(StepKind.Collect, "Battery3", ForTheGun: true),
         new(StepKind.Door, "doorBoiler"),
         new(StepKind.Use, "Reshetka", "gm_crowbar"),
 
@@ -87,6 +97,12 @@ public static class ChapterPlan
         new(StepKind.Smash, "WallBreak", "gm_molotok"),
         new(StepKind.Smash, "Wood", "gm_Saw"),
         new(StepKind.Use, "HoleFloor", "gm_wood"),
+
+        // The back cellar holds the second gun part and a battery: with both parts the workbench gives the stun gun,
+        // each battery a charge that lays one of the old folk down for two minutes or more.
+        new(StepKind.Collect, "PartPistol2", ForTheGun: true),
+        new(StepKind.Collect, "Battery2", ForTheGun: true),
+        new(StepKind.Assemble, "Workbench", ForTheGun: true),
 
         // Bedroom 1 behind the yellow key from the back cellar: the screwdriver for the safe.
         new(StepKind.Door, "doorYellow"),

@@ -32,7 +32,7 @@ internal static class Chapter1Hints
         // cable is cut ("Zone1"); the yard camera has its own wiring ("Zone2"). The landing camera watches the
         // bedroom doors and the attic stairwell, not the top of the stairs, and the hall camera the front door and
         // the keypad, not the workshop door: a careful player gets upstairs, and to the wrench, unseen.
-        Fixtures.Trigger(s, null, "Zone1_Corridor", P(9.8f, First + 1f, 2.3f), new Vector3(2.2f, 2f, 4.4f)).AddComponent<Zone1>();
+        Fixtures.Trigger(s, null, "Zone1_Corridor", P(10.25f, First + 1f, 1.15f), new Vector3(1.3f, 2f, 2.1f)).AddComponent<Zone1>();
         Fixtures.Trigger(s, null, "Zone1_Landing", P(9.8f, First + 1f, 12.2f), new Vector3(2.2f, 2f, 3.4f)).AddComponent<Zone1>();
         Fixtures.Trigger(s, null, "Zone1_Hall", P(9f, 1f, 0.9f), new Vector3(3.8f, 2f, 1.6f)).AddComponent<Zone1>();
         Fixtures.Trigger(s, null, "Zone2_Yard", P(9f, 1f, -4f), new Vector3(8f, 2f, 6f)).AddComponent<Zone2>();
