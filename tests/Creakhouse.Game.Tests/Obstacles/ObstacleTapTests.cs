@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Adversaries;
 using Creakhouse.Game.Obstacles;
+using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Tests.Obstacles;
@@ -63,6 +64,23 @@ public sealed class ObstacleTapTests : IDisposable
         Assert.Equal(hold, Time.GameTime - pressedAt);
         Assert.Equal(smashed, barrel.IsDestroyed);
         Assert.Equal(smashed, _room.Host.Find(ObstacleResources.BochkaEmu) is not null);
+    }
+
+    // With the axe in the hand, a look drag that starts on the barrel smashes nothing: the release must land near
+    // the press.
+    [Theory]
+    [InlineData(0.9f, true)]
+    [InlineData(1.1f, false)]
+    public void AQuickLookDragStartingOnAnObstacleDoesNotClearIt(float share, bool smashed)
+    {
+        var barrel = _room.Add<ActionBochka>(2f);
+        VariblesGlobal.SelectObject = "Axe";
+        var at = _room.ScreenPointOf(barrel.GameObject);
+
+        _room.Press(at);
+        _room.Release(at - new Vector2(share * TapRule.DragShare * World.Current!.Input.ScreenHeight, 0f), 0.1f);
+
+        Assert.Equal(smashed, barrel.IsDestroyed);
     }
 
     // Whoever holds something else gets the obstacle's own hint in English and nothing else happens.

@@ -26,6 +26,9 @@ public abstract class ToolObstacle : Component
     /// <summary>Game time at which the last accepted press began; none has been accepted at first.</summary>
     public float clickTime = float.NegativeInfinity;
 
+    /// <summary>Where on screen the last accepted press began (a release far from it ends a view drag, not a tap).</summary>
+    public Vector2 pressPosition;
+
     private bool _playerSearched;
 
     protected ToolObstacle() => Rule = ObstacleRules.For(GetType());
@@ -54,6 +57,7 @@ public abstract class ToolObstacle : Component
         if (HoldsTool())
         {
             clickTime = Time.GameTime;
+            pressPosition = e.Position;
         }
         else
         {
@@ -63,7 +67,8 @@ public abstract class ToolObstacle : Component
 
     protected override void OnPointerUp(PointerEventData e)
     {
-        if (TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Rule.Reach) && (!HeldAtRelease || HoldsTool()))
+        if (TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Rule.Reach) && !TapRule.Dragged(pressPosition, e.Position)
+            && (!HeldAtRelease || HoldsTool()))
         {
             Act();
         }
