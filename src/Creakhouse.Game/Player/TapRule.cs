@@ -6,9 +6,9 @@ namespace Creakhouse.Game.Player;
 /// <summary>
 /// The tap that the things in the house answer: a press with the player's body within reach stores the press time in
 /// the component's <c>clickTime</c>; a release within <see cref="Seconds"/> of it, the body still within reach, acts.
-/// What else a press or a release asks (a held item, a lock, no time limit at all) stays with each component. The
-/// items, the doors and the obstacles also refuse a release that lands away from its press (<see cref="Dragged"/>):
-/// that pointer was dragging the view, and a quick look round that happens to start on an item must not take it.
+/// What else a press or a release asks (a held item, a lock, no time limit at all) stays with each component. Every
+/// tap in the house also refuses a release that lands away from its press (<see cref="Dragged"/>): that pointer was
+/// dragging the view, and a quick look round that happens to start on an item, a door or a key must not tap it.
 /// </summary>
 /// <remarks>
 /// The player is found into the component's own field with <see cref="PlayerBody.FindOnce"/> only when the rule needs
