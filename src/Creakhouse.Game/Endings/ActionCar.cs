@@ -1,3 +1,4 @@
+using System.Numerics;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Menus;
@@ -36,6 +37,9 @@ public sealed class ActionCar : Component
 
     /// <summary>Game time of the last press within reach; none at first.</summary>
     public float clickTime = float.NegativeInfinity;
+
+    /// <summary>Where on screen the last accepted press began (a release far from it ends a view drag, not a tap).</summary>
+    public Vector2 pressPosition;
 
     private bool _playerSearched;
 
@@ -89,11 +93,17 @@ public sealed class ActionCar : Component
         VariblesGlobal.carBenzin = 0;
     }
 
-    protected override void OnPointerDown(PointerEventData e) => TapRule.Press(ref clickTime, ref Player, ref _playerSearched, this, Reach);
+    protected override void OnPointerDown(PointerEventData e)
+    {
+        if (TapRule.Press(ref clickTime, ref Player, ref _playerSearched, this, Reach))
+        {
+            pressPosition = e.Position;
+        }
+    }
 
     protected override void OnPointerUp(PointerEventData e)
     {
-        if (TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Reach))
+        if (TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Reach) && !TapRule.Dragged(pressPosition, e.Position))
         {
             TakeObject();
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Player;
@@ -11,7 +12,8 @@ namespace Creakhouse.Game.Items;
 /// come from the item's <see cref="ItemCatalogue"/> entry, found by the component's class.
 /// </summary>
 /// <remarks>
-/// A long press or a view drag that begins on an item takes nothing. Guarded items also ignore a release over the
+/// A long press, or a view drag that begins on an item (however quick), takes nothing: the release must land near the
+/// press (<see cref="TapRule.Dragged"/>). Guarded items also ignore a release over the
 /// drop button while it is the selected element: it stays selected after being pressed, so a tap through it right
 /// after a drop would otherwise pick up again what was just dropped.
 /// </remarks>
@@ -27,6 +29,9 @@ public abstract class ItemPickup : Component
 
     /// <summary>Game time when the last accepted press on this item began; no press has been accepted yet at first.</summary>
     public float clickTime = float.NegativeInfinity;
+
+    /// <summary>Where on screen the last accepted press began.</summary>
+    public Vector2 pressPosition;
 
     /// <summary>Whether the current release happened over the selected drop button (only set by guarded items).</summary>
     public bool ClickUI;
@@ -78,7 +83,13 @@ public abstract class ItemPickup : Component
 
     protected override void Start() => FindPlayer();
 
-    protected override void OnPointerDown(PointerEventData e) => TapRule.Press(ref clickTime, ref Player, ref _playerSearched, this, Reach);
+    protected override void OnPointerDown(PointerEventData e)
+    {
+        if (TapRule.Press(ref clickTime, ref Player, ref _playerSearched, this, Reach))
+        {
+            pressPosition = e.Position;
+        }
+    }
 
     protected override void OnPointerUp(PointerEventData e)
     {
@@ -92,7 +103,8 @@ public abstract class ItemPickup : Component
             }
         }
 
-        if (TapRule.InTime(clickTime) && !ClickUI && TapRule.WithinReach(ref Player, ref _playerSearched, this, Reach))
+        if (TapRule.InTime(clickTime) && !ClickUI && !TapRule.Dragged(pressPosition, e.Position)
+            && TapRule.WithinReach(ref Player, ref _playerSearched, this, Reach))
         {
             TakeObject();
         }

@@ -6,7 +6,9 @@ namespace Creakhouse.Game.Player;
 /// <summary>
 /// The tap that the things in the house answer: a press with the player's body within reach stores the press time in
 /// the component's <c>clickTime</c>; a release within <see cref="Seconds"/> of it, the body still within reach, acts.
-/// What else a press or a release asks (a held item, a lock, no time limit at all) stays with each component.
+/// What else a press or a release asks (a held item, a lock, no time limit at all) stays with each component. Every
+/// tap in the house also refuses a release that lands away from its press (<see cref="Dragged"/>): that pointer was
+/// dragging the view, and a quick look round that happens to start on an item, a door or a key must not tap it.
 /// </summary>
 /// <remarks>
 /// The player is found into the component's own field with <see cref="PlayerBody.FindOnce"/> only when the rule needs
@@ -18,6 +20,12 @@ public static class TapRule
     /// <summary>How long after its press a release still counts as a tap, in seconds of game time.</summary>
     public const float Seconds = 0.3f;
 
+    /// <summary>
+    /// How far a pointer may travel between its press and its release and still tap, as a share of the screen's
+    /// height (about 22 pixels in a 720-pixel window): a click's own jitter stays well inside it, a look drag leaves it.
+    /// </summary>
+    public const float DragShare = 0.03f;
+
     /// <summary>Whether <paramref name="player"/> stands within <paramref name="reach"/> of <paramref name="at"/>.</summary>
     public static bool WithinReach(GameObject? player, Component at, float reach) =>
         player is not null && Vector3.Distance(player.Transform.Position, at.Transform.Position) <= reach;
@@ -25,6 +33,17 @@ public static class TapRule
     /// <summary>Finds the player once into <paramref name="player"/> and tells whether it stands within reach.</summary>
     public static bool WithinReach(ref GameObject? player, ref bool searched, Component at, float reach) =>
         WithinReach(PlayerBody.FindOnce(ref player, ref searched, at), at, reach);
+
+    /// <summary>
+    /// Whether a pointer pressed at <paramref name="pressedAt"/> and released at <paramref name="releasedAt"/> (screen
+    /// pixels) travelled beyond <see cref="DragShare"/> of the screen's height, so its release is the end of a view
+    /// drag and not a tap.
+    /// </summary>
+    public static bool Dragged(Vector2 pressedAt, Vector2 releasedAt)
+    {
+        float limit = DragShare * (World.Current?.Input.ScreenHeight ?? 720);
+        return Vector2.DistanceSquared(pressedAt, releasedAt) > limit * limit;
+    }
 
     /// <summary>Whether a release now follows the press stored in <paramref name="clickTime"/> closely enough.</summary>
     public static bool InTime(float clickTime) => Time.GameTime - clickTime <= Seconds;

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.CodeLock;
+using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Tests.CodeLock;
@@ -39,5 +42,22 @@ public sealed class KeypadKeyTests : IDisposable
         Assert.Equal(rest, key.Transform.Position.X);
         Assert.Equal(types ? "7" : string.Empty, VariblesGlobal.CODEnumber);
         Assert.Equal(types ? [CODE.BeepSound] : Array.Empty<string>(), _room.Sounds);
+    }
+
+    // A look drag that starts on a key types nothing, however quick, and still lets the key back out.
+    [Theory]
+    [InlineData(0.9f, true)]
+    [InlineData(1.1f, false)]
+    public void AQuickLookDragStartingOnAKeyTypesNothing(float share, bool types)
+    {
+        var key = _room.AddKey("4", 2f);
+        float rest = key.Transform.Position.X;
+        var at = _room.ScreenPointOf(key);
+
+        _room.Press(at);
+        _room.Release(at + new Vector2(share * TapRule.DragShare * World.Current!.Input.ScreenHeight, 0f), 0.1f);
+
+        Assert.Equal(rest, key.Transform.Position.X);
+        Assert.Equal(types ? "4" : string.Empty, VariblesGlobal.CODEnumber);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Doors;
+using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Tests.Doors;
@@ -91,6 +92,21 @@ public sealed class DoorTests : IDisposable
         Assert.Equal(hold, Time.GameTime - pressedAt);
         Assert.Equal(turns, door.Open);
         Assert.Equal(turns ? 1 : 0, _room.Sounds.Count);
+    }
+
+    // A look drag that starts on the door turns nothing, however quick: the release must land near the press.
+    [Theory]
+    [InlineData(0.9f, true)]
+    [InlineData(1.1f, false)]
+    public void AQuickLookDragStartingOnADoorDoesNotTurnIt(float share, bool turns)
+    {
+        var door = _room.AddDoor(3f);
+        var at = _room.ScreenPointOf(door);
+
+        _room.Press(at);
+        _room.Release(at + new Vector2(0f, share * TapRule.DragShare * World.Current!.Input.ScreenHeight), 0.1f);
+
+        Assert.Equal(turns, door.Open);
     }
 
     [Theory]

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Items;
+using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Tests.Items;
@@ -26,6 +29,25 @@ public sealed class ItemPickupTests : IDisposable
         _room.Release(at, hold);
 
         Assert.Equal(hold, (float)_room.GameTime - pressedAt);
+        Assert.Equal(taken ? "Axe" : string.Empty, VariblesGlobal.SelectObject);
+        Assert.Equal(!taken, item.ActiveSelf);
+    }
+
+    // A look drag that starts on an item and ends within the tap's time is no tap: the release must land within
+    // TapRule.DragShare of the screen's height from the press (the factor is a share of that distance).
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.9f, true)]
+    [InlineData(1.1f, false)]
+    [InlineData(8f, false)]
+    public void AQuickLookDragStartingOnAnItemDoesNotTakeIt(float share, bool taken)
+    {
+        var item = _room.Place("gm_axe", 2f);
+        var at = _room.ScreenPointOf(item);
+
+        _room.Press(at);
+        _room.Release(at + new Vector2(share * TapRule.DragShare * World.Current!.Input.ScreenHeight, 0f), 0.1f);
+
         Assert.Equal(taken ? "Axe" : string.Empty, VariblesGlobal.SelectObject);
         Assert.Equal(!taken, item.ActiveSelf);
     }

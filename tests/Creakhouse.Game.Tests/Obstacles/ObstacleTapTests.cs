@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Adversaries;
 using Creakhouse.Game.Obstacles;
+using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Tests.Obstacles;
@@ -65,6 +66,40 @@ public sealed class ObstacleTapTests : IDisposable
         Assert.Equal(smashed, _room.Host.Find(ObstacleResources.BochkaEmu) is not null);
     }
 
+    // With the axe in the hand, a look drag that starts on the barrel smashes nothing: the release must land near
+    // the press.
+    [Theory]
+    [InlineData(0.9f, true)]
+    [InlineData(1.1f, false)]
+    public void AQuickLookDragStartingOnAnObstacleDoesNotClearIt(float share, bool smashed)
+    {
+        var barrel = _room.Add<ActionBochka>(2f);
+        VariblesGlobal.SelectObject = "Axe";
+        var at = _room.ScreenPointOf(barrel.GameObject);
+
+        _room.Press(at);
+        _room.Release(at - new Vector2(share * TapRule.DragShare * World.Current!.Input.ScreenHeight, 0f), 0.1f);
+
+        Assert.Equal(smashed, barrel.IsDestroyed);
+    }
+
+    // Without the tool, only a tap shows the hint: a look drag that starts on the obstacle leaves the view clear.
+    [Theory]
+    [InlineData(0.9f, "You need a tool to break it.")]
+    [InlineData(1.1f, null)]
+    public void OnlyATapWithoutTheToolShowsTheHint(float share, string? hint)
+    {
+        var barrel = _room.Add<ActionBochka>(2f);
+        var at = _room.ScreenPointOf(barrel.GameObject);
+
+        _room.Press(at);
+        Assert.Null(_room.InfoBoxText);
+        _room.Release(at + new Vector2(0f, share * TapRule.DragShare * World.Current!.Input.ScreenHeight), 0.1f);
+
+        Assert.Equal(hint, _room.InfoBoxText);
+        Assert.False(barrel.IsDestroyed);
+    }
+
     // Whoever holds something else gets the obstacle's own hint in English and nothing else happens.
     [Theory]
     [InlineData(typeof(ActionBochka), "You need a tool to break it.")]
@@ -104,10 +139,10 @@ public sealed class ObstacleTapTests : IDisposable
         var at = early.ScreenPointOf(barrel.GameObject);
 
         early.Press(at);
-        Assert.Equal("You need a tool to break it.", early.InfoBoxText);
         VariblesGlobal.SelectObject = "Axe";
         early.Release(at, 0.05f);
 
+        Assert.Equal("You need a tool to break it.", early.InfoBoxText);
         Assert.True(Time.GameTime < ToolObstacle.TapSeconds);
         Assert.False(barrel.IsDestroyed);
     }

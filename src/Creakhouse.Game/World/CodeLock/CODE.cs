@@ -59,6 +59,9 @@ public sealed class CODE : Component
     /// <summary>Game time of the last accepted press; no press has been accepted at first.</summary>
     public float clickTime = float.NegativeInfinity;
 
+    /// <summary>Where on screen the last accepted press began (a release far from it ends a view drag, not a tap).</summary>
+    public Vector2 pressPosition;
+
     private bool _playerSearched;
 
     /// <summary>
@@ -115,13 +118,14 @@ public sealed class CODE : Component
         var p = Transform.Position;
         Transform.Position = new Vector3(PositionX + PushDepth, p.Y, p.Z);
         clickTime = Time.GameTime;
+        pressPosition = e.Position;
     }
 
     protected override void OnPointerUp(PointerEventData e)
     {
         var p = Transform.Position;
         Transform.Position = new Vector3(PositionX, p.Y, p.Z);
-        if (TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Reach))
+        if (TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Reach) && !TapRule.Dragged(pressPosition, e.Position))
         {
             TakeObject();
         }

@@ -42,11 +42,17 @@ public sealed class DoorCode : SwingDoor
 
     protected override string LogLabel => "Coded door";
 
-    protected override void OnPointerDown(PointerEventData e) => TapRule.Press(ref clickTime, FindPlayer(), this, Reach);
+    protected override void OnPointerDown(PointerEventData e)
+    {
+        if (TapRule.Press(ref clickTime, FindPlayer(), this, Reach))
+        {
+            pressPosition = e.Position;
+        }
+    }
 
     protected override void OnPointerUp(PointerEventData e)
     {
-        if (TapRule.InTime(clickTime) && TapRule.WithinReach(FindPlayer(), this, Reach))
+        if (TapRule.InTime(clickTime) && !TapRule.Dragged(pressPosition, e.Position) && TapRule.WithinReach(FindPlayer(), this, Reach))
         {
             OpenClose();
         }

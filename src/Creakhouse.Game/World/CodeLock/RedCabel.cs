@@ -1,3 +1,4 @@
+using System.Numerics;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Player;
@@ -34,6 +35,9 @@ public sealed class RedCabel : Component
 
     /// <summary>Game time of the last accepted press; no press has been accepted at first.</summary>
     public float clickTime = float.NegativeInfinity;
+
+    /// <summary>Where on screen the last accepted press began (a release far from it ends a view drag, not a tap).</summary>
+    public Vector2 pressPosition;
 
     /// <summary>The scene the cable was created in.</summary>
     public string sceneName = string.Empty;
@@ -78,13 +82,16 @@ public sealed class RedCabel : Component
     {
         if (VariblesGlobal.SelectObject == CuttersIdentifier)
         {
-            TapRule.Press(ref clickTime, ref Player, ref _playerSearched, this, Reach);
+            if (TapRule.Press(ref clickTime, ref Player, ref _playerSearched, this, Reach))
+            {
+                pressPosition = e.Position;
+            }
         }
     }
 
     protected override void OnPointerUp(PointerEventData e)
     {
-        if (TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Reach))
+        if (TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Reach) && !TapRule.Dragged(pressPosition, e.Position))
         {
             TakeObject();
         }

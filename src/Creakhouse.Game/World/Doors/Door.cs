@@ -45,6 +45,7 @@ public sealed class Door : HingedDoor
         }
 
         clickTime = Time.GameTime;
+        pressPosition = e.Position;
         Lock = false;
     }
 }

@@ -42,6 +42,7 @@ public sealed class DoorGame2 : HingedDoor
         if (WithinReach(player))
         {
             clickTime = Time.GameTime;
+            pressPosition = e.Position;
             Lock = false;
         }
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Physics;
@@ -35,6 +36,9 @@ public sealed class DoorV2 : Component
     /// <summary>Game time of the last accepted press; no press has been accepted at first.</summary>
     public float clickTime = float.NegativeInfinity;
 
+    /// <summary>Where on screen the last accepted press began (a release far from it ends a view drag, not a tap).</summary>
+    public Vector2 pressPosition;
+
     private bool _playerSearched;
 
     /// <summary>Swings the flap open if it was shut, shut if it was open, keeping its rotation about y and z.</summary>
@@ -64,13 +68,14 @@ public sealed class DoorV2 : Component
         if (!Lock && TapRule.WithinReach(player, this, HingedDoor.Reach))
         {
             clickTime = Time.GameTime;
+            pressPosition = e.Position;
         }
     }
 
     protected override void OnPointerUp(PointerEventData e)
     {
         var player = FindPlayer();
-        if (!Lock && TapRule.InTime(clickTime) && TapRule.WithinReach(player, this, HingedDoor.Reach))
+        if (!Lock && TapRule.InTime(clickTime) && !TapRule.Dragged(pressPosition, e.Position) && TapRule.WithinReach(player, this, HingedDoor.Reach))
         {
             OpenClose();
         }

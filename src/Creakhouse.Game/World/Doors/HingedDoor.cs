@@ -62,7 +62,7 @@ public abstract class HingedDoor : SwingDoor
     protected override void OnPointerUp(PointerEventData e)
     {
         var player = FindPlayer();
-        if (TapRule.InTime(clickTime) && TapRule.WithinReach(player, this, Reach))
+        if (TapRule.InTime(clickTime) && !TapRule.Dragged(pressPosition, e.Position) && TapRule.WithinReach(player, this, Reach))
         {
             OpenClose();
         }

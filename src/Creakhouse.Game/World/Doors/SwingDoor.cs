@@ -1,3 +1,4 @@
+using System.Numerics;
 using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Player;
@@ -34,6 +35,9 @@ public abstract class SwingDoor : Component
 
     /// <summary>Game time of the last accepted press; no press has been accepted at first.</summary>
     public float clickTime = float.NegativeInfinity;
+
+    /// <summary>Where on screen the last accepted press began (a release far from it ends a view drag, not a tap).</summary>
+    public Vector2 pressPosition;
 
     private bool _playerSearched;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Runtime;
@@ -24,6 +25,9 @@ public sealed class RadioAchiv : Component
 
     /// <summary>Game time of the last press within reach.</summary>
     public float clickTime;
+
+    /// <summary>Where on screen the last press began (a release far from it ends a view drag, not a tap).</summary>
+    public Vector2 pressPosition;
 
     /// <summary>The sound source on the radio's own object; volume 0 is off, anything else on.</summary>
     public AudioSource? AudioSource1;
@@ -61,12 +65,17 @@ public sealed class RadioAchiv : Component
         AudioSource1.Volume = 0f;
     }
 
-    protected override void OnPointerDown(PointerEventData e) => TapRule.Press(ref clickTime, ref Player, ref _playerSearched, this, Reach);
+    protected override void OnPointerDown(PointerEventData e)
+    {
+        // The release decides wherever the player stood at the press, so its place is kept in every case.
+        TapRule.Press(ref clickTime, ref Player, ref _playerSearched, this, Reach);
+        pressPosition = e.Position;
+    }
 
     protected override void OnPointerUp(PointerEventData e)
     {
         // No time limit: a release within reach acts however long after the press it comes.
-        if (TapRule.WithinReach(ref Player, ref _playerSearched, this, Reach))
+        if (!TapRule.Dragged(pressPosition, e.Position) && TapRule.WithinReach(ref Player, ref _playerSearched, this, Reach))
         {
             TakeObject();
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
@@ -41,6 +42,9 @@ public sealed class CameraHide : Component
 
     /// <summary>Game time of the last accepted press; none yet at first.</summary>
     public float clickTime = float.NegativeInfinity;
+
+    /// <summary>Where on screen the last accepted press began (a release far from it ends a view drag, not a tap).</summary>
+    public Vector2 pressPosition;
 
     /// <summary>Whether a hiding here may draw the grandmother.</summary>
     public bool CallGrandMA = true;
@@ -176,6 +180,7 @@ public sealed class CameraHide : Component
         if (VariblesGlobal.MaSee == 0 && VariblesGlobal.PaSee == 0)
         {
             clickTime = Time.GameTime;
+            pressPosition = e.Position;
         }
         else
         {
@@ -185,7 +190,8 @@ public sealed class CameraHide : Component
 
     protected override void OnPointerUp(PointerEventData e)
     {
-        if (VariblesGlobal.PlayerHide == 0 && TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Reach))
+        if (VariblesGlobal.PlayerHide == 0 && TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Reach)
+            && !TapRule.Dragged(pressPosition, e.Position))
         {
             HideMe();
         }

@@ -39,6 +39,9 @@ public sealed class ladder : Component
     /// <summary>Game time of the last accepted press; none yet at first.</summary>
     public float clickTime = float.NegativeInfinity;
 
+    /// <summary>Where on screen the last accepted press began (a release far from it ends a view drag, not a tap).</summary>
+    public Vector2 pressPosition;
+
     /// <summary>The start point of the climbing view.</summary>
     public Vector3 CameraLadderDefaultPos;
 
@@ -64,11 +67,17 @@ public sealed class ladder : Component
 
     protected override void Start() => FindPlayer();
 
-    protected override void OnPointerDown(PointerEventData e) => TapRule.Press(ref clickTime, ref Player, ref _playerSearched, this, Reach);
+    protected override void OnPointerDown(PointerEventData e)
+    {
+        if (TapRule.Press(ref clickTime, ref Player, ref _playerSearched, this, Reach))
+        {
+            pressPosition = e.Position;
+        }
+    }
 
     protected override void OnPointerUp(PointerEventData e)
     {
-        if (TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Reach))
+        if (TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Reach) && !TapRule.Dragged(pressPosition, e.Position))
         {
             TakeObject();
         }

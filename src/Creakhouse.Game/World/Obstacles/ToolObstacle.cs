@@ -7,14 +7,15 @@ using Creakhouse.Game.State;
 namespace Creakhouse.Game.Obstacles;
 
 /// <summary>
-/// The pattern of every obstacle a tool clears: a press within reach with the right item in the hand stores the
-/// press time, a press without it shows the obstacle's hint; a release within <see cref="TapSeconds"/> of the
-/// accepted press, again within reach, runs the obstacle's effect. Item, reach and hint are the class's row in
-/// <see cref="ObstacleRules"/>.
+/// The pattern of every obstacle a tool clears: a press within reach stores the press time and place; a release
+/// within <see cref="TapSeconds"/> of it, near the press (<see cref="TapRule.Dragged"/>), runs the obstacle's effect
+/// when the press came with the right item in the hand and the player is still within reach, and shows the
+/// obstacle's hint when it came without. Item, reach and hint are the class's row in <see cref="ObstacleRules"/>.
 /// </summary>
 /// <remarks>
 /// The release does not look at the held item again (the grate does, <see cref="HeldAtRelease"/>) and, unlike the
-/// items, does not care whether it lands on the drop button. A press out of reach is ignored without a word.
+/// items, does not care whether it lands on the drop button. A press out of reach is ignored without a word, and so
+/// is a look drag that happens to start on the obstacle: it neither clears it nor puts its hint over the view.
 /// </remarks>
 public abstract class ToolObstacle : Component
 {
@@ -25,6 +26,12 @@ public abstract class ToolObstacle : Component
 
     /// <summary>Game time at which the last accepted press began; none has been accepted at first.</summary>
     public float clickTime = float.NegativeInfinity;
+
+    /// <summary>Where on screen the last accepted press began (a release far from it ends a view drag, not a tap).</summary>
+    public Vector2 pressPosition;
+
+    /// <summary>Game time of the last press within reach without the tool, whose tap shows the hint; none at first.</summary>
+    private float _hintPressTime = float.NegativeInfinity;
 
     private bool _playerSearched;
 
@@ -51,19 +58,31 @@ public abstract class ToolObstacle : Component
             return;
         }
 
+        pressPosition = e.Position;
         if (HoldsTool())
         {
             clickTime = Time.GameTime;
+            _hintPressTime = float.NegativeInfinity;
         }
         else
         {
-            ShowHint();
+            _hintPressTime = Time.GameTime;
         }
     }
 
     protected override void OnPointerUp(PointerEventData e)
     {
-        if (TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Rule.Reach) && (!HeldAtRelease || HoldsTool()))
+        if (TapRule.Dragged(pressPosition, e.Position))
+        {
+            return;
+        }
+
+        if (TapRule.InTime(_hintPressTime))
+        {
+            _hintPressTime = float.NegativeInfinity;
+            ShowHint();
+        }
+        else if (TapRule.Release(clickTime, ref Player, ref _playerSearched, this, Rule.Reach) && (!HeldAtRelease || HoldsTool()))
         {
             Act();
         }
