@@ -71,7 +71,7 @@ public sealed class ChapterBot
 
     private static readonly string[] Refuges =
     [
-        "Wardrobe4", "kitchenFridge", "Workbench", "Reshetka", "Wardrobe2", "Wardrobe3", "Bedroom3Bed", "textcode", "SafeDoor",
+        "Wardrobe4", "Workbench", "Reshetka", "Wardrobe2", "Wardrobe3", "Bedroom3Bed", "textcode", "SafeDoor",
         "HoleFloor", "Car", "doorKennel", "doorShed", "Ladder",
     ];
 
@@ -168,7 +168,7 @@ public sealed class ChapterBot
     }
 
     /// <summary>Whether a point on the ground floor is within a few steps of the front door, in or out.</summary>
-    private bool NearFrontDoor(Vector3 p) => p.Y < 1.5f && _world.Find("doorCode") is { } door
+    private bool NearFrontDoor(Vector3 p) => p.Y < 0.5f && _world.Find("doorCode") is { } door
         && BotMoves.HorizontalDistance(door.Transform.Position, p) < FrontDoorWatch;
 
     /// <summary>From this close to the front door the grandfather looks out over the yard.</summary>
@@ -316,7 +316,7 @@ public sealed class ChapterBot
 
             foreach (var step in _plan)
             {
-                if (step.ForTheGun && VariblesGlobal.GameMode == 0)
+                if (step.AgainstTheOldFolk && VariblesGlobal.GameMode == 0)
                 {
                     continue;
                 }
@@ -325,6 +325,11 @@ public sealed class ChapterBot
                 while (!IsDone(step))
                 {
                     foreach (var frame in StunBefore(step))
+                    {
+                        yield return frame;
+                    }
+
+                    foreach (var frame in DrinkBefore(step))
                     {
                         yield return frame;
                     }
@@ -1059,6 +1064,27 @@ public sealed class ChapterBot
         return inTheWay ? Stun("GrandMA") : [];
     }
 
+    /// <summary>
+    /// With a can of energy drink in stock and none running, before a row out in the yard (where the grandfather comes
+    /// out after the player each time he passes the front door): drinks it, for a minute at twice his pace.
+    /// </summary>
+    private IEnumerable<int> DrinkBefore(PlanStep step)
+    {
+        if (VariblesGlobal.GameMode == 0 || VariblesGlobal.BankaEnergy < 1 || VariblesGlobal.BankaEnergyTime > 0f || !IsYardRow(step))
+        {
+            yield break;
+        }
+
+        Say($"drinks a can ({VariblesGlobal.BankaEnergy} in stock)");
+        foreach (var frame in Moves.Click(Drinks.DrinksResources.ButtonName))
+        {
+            yield return frame;
+        }
+    }
+
+    /// <summary>Whether a row is worked out in the yard (the kennel, the shed, the car).</summary>
+    private static bool IsYardRow(PlanStep step) => step.Kind is StepKind.Car || step.Target is "doorKennel" or "doorShed";
+
     /// <summary>She this close (along the grid) to the player or to where the next row takes him is stunned first.</summary>
     public const float StunWhenWithin = 16f;
 
@@ -1463,7 +1489,7 @@ public sealed class ChapterBot
     {
         var ma = _world.Find("GrandMA")?.GetComponent<HumanMa>();
         var pa = _world.Find("GrandPA")?.GetComponent<HumanPa>();
-        return $"she {ma?.Transform.Position} state {ma?.CurrentState} sees {VariblesGlobal.MaSee}, he {pa?.Transform.Position} state {pa?.State} sees {VariblesGlobal.PaSee}";
+        return $"she {ma?.Transform.Position} state {ma?.CurrentState} sees {VariblesGlobal.MaSee}, he {pa?.Transform.Position} state {pa?.State} sees {VariblesGlobal.PaSee} going to {HumanPa.PositionGo}";
     }
 
     private void Say(string line) => Note?.Invoke($"{_world.Clock.GameTime,7:0.0} s  {line}");

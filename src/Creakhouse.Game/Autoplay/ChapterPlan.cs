@@ -43,10 +43,10 @@ public enum StepKind
 /// </summary>
 /// <remarks>
 /// <see cref="Stand"/>, when given, is a point on the floor (world) the step is done from instead of walking up to
-/// the target: out of a camera zone, say, while the target is in reach from there. A step <see cref="ForTheGun"/>
-/// gathers the stun gun and its charges: it is left out where the old folk do not notice the player.
+/// the target: out of a camera zone, say, while the target is in reach from there. A step <see cref="AgainstTheOldFolk"/>
+/// gathers the stun gun, its charges or an energy drink: it is left out where the old folk do not notice the player.
 /// </remarks>
-public sealed record PlanStep(StepKind Kind, string Target, string? Tool = null, string? Via = null, float Near = 0f, string? Parts = null, System.Numerics.Vector3? Stand = null, bool ForTheGun = false)
+public sealed record PlanStep(StepKind Kind, string Target, string? Tool = null, string? Via = null, float Near = 0f, string? Parts = null, System.Numerics.Vector3? Stand = null, bool AgainstTheOldFolk = false)
 {
     public override string ToString() => Tool is null ? $"{Kind} {Target}" : $"{Kind} {Target} with {Tool}";
 }
@@ -67,7 +67,7 @@ public static class ChapterPlan
         new(StepKind.Door, "doorBedroom2"),
         new(StepKind.Door, "doorBedroom3"),
         new(StepKind.Door, "doorGreen"),
-        new(StepKind.Collect, "PartPistol1", ForTheGun: true),
+        new(StepKind.Collect, "PartPistol1", AgainstTheOldFolk: true),
 
         // The wrench from the workbench for the lid over the camera cable, the storeroom and the attic stairs. The lid
         // and the cable are worked from just north of the corridor's camera zone (the grandfather's post is behind
@@ -75,17 +75,19 @@ public static class ChapterPlan
         new(StepKind.Unscrew, "Krishka", "gm_wrench01", Parts: "screwKrishka_", Stand: CorridorSpot),
         new(StepKind.Use, "RedCabel", "gm_kusachki", Stand: CorridorSpot),
         new(StepKind.Unscrew, "Dver2", "gm_wrench01", Near: 1.6f, Parts: "screwDver2_"),
-        new(StepKind.Collect, "Battery1", ForTheGun: true),
+        new(StepKind.Collect, "Battery1", AgainstTheOldFolk: true),
         new(StepKind.Unscrew, "Dver", "gm_wrench01", Via: "Bedroom3Bed", Near: 1.6f, Parts: "screwDver_"),
 
         // The attic: the code on the wall; the crowbar for the grate in the boiler room.
         new(StepKind.ReadCode, "textcode"),
-        new(StepKind.Collect, "Battery3", ForTheGun: true),
+        new(StepKind.Collect, "Battery3", AgainstTheOldFolk: true),
+        new(StepKind.Collect, "BankaEnergy3", AgainstTheOldFolk: true),
         new(StepKind.Door, "doorBoiler"),
         new(StepKind.Use, "Reshetka", "gm_crowbar"),
 
         // The garage: the red key, the axe for the crates before the saw, the dark key on the hook board.
         new(StepKind.Door, "doorRed"),
+        new(StepKind.Collect, "BankaEnergy2", AgainstTheOldFolk: true),
         new(StepKind.Smash, "Crate1", "gm_axe"),
         new(StepKind.Smash, "Crate2", "gm_axe"),
 
@@ -100,9 +102,9 @@ public static class ChapterPlan
 
         // The back cellar holds the second gun part and a battery: with both parts the workbench gives the stun gun,
         // each battery a charge that lays one of the old folk down for two minutes or more.
-        new(StepKind.Collect, "PartPistol2", ForTheGun: true),
-        new(StepKind.Collect, "Battery2", ForTheGun: true),
-        new(StepKind.Assemble, "Workbench", ForTheGun: true),
+        new(StepKind.Collect, "PartPistol2", AgainstTheOldFolk: true),
+        new(StepKind.Collect, "Battery2", AgainstTheOldFolk: true),
+        new(StepKind.Assemble, "Workbench", AgainstTheOldFolk: true),
 
         // Bedroom 1 behind the yellow key from the back cellar: the screwdriver for the safe.
         new(StepKind.Door, "doorYellow"),

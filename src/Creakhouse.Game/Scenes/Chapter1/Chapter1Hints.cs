@@ -35,7 +35,7 @@ internal static class Chapter1Hints
         Fixtures.Trigger(s, null, "Zone1_Corridor", P(10.25f, First + 1f, 1.15f), new Vector3(1.3f, 2f, 2.1f)).AddComponent<Zone1>();
         Fixtures.Trigger(s, null, "Zone1_Landing", P(9.8f, First + 1f, 12.2f), new Vector3(2.2f, 2f, 3.4f)).AddComponent<Zone1>();
         Fixtures.Trigger(s, null, "Zone1_Hall", P(9f, 1f, 0.9f), new Vector3(3.8f, 2f, 1.6f)).AddComponent<Zone1>();
-        Fixtures.Trigger(s, null, "Zone2_Yard", P(9f, 1f, -4f), new Vector3(8f, 2f, 6f)).AddComponent<Zone2>();
+        Fixtures.Trigger(s, null, "Zone2_Yard", P(9f, 1f, -1.2f), new Vector3(3.4f, 2f, 1.8f)).AddComponent<Zone2>();
         var p = c.Palette;
         SecurityCamera(c, "SecurityCam_Corridor", P(10.8f, First + 2.6f, 0.3f), -30f, p);
         SecurityCamera(c, "SecurityCam_Landing", P(10.8f, First + 2.6f, 13.7f), -150f, p);
