@@ -20,7 +20,7 @@ public sealed class SafeZonePanelDrawTests : IDisposable
 
     // The panel's volume in the attic's safe corner and a spot in the yard's camera zone, as body centres.
     private static readonly Vector3 SafeCorner = new(-87.5f + 1.5f, 6.92f, -100f + 5.5f);
-    private static readonly Vector3 Yard = new(-87.5f + 9f, 0.92f, -100f - 4f);
+    private static readonly Vector3 Yard = new(-87.5f + 9f, 0.92f, -100f - 1.2f);
 
     private readonly ITestOutputHelper _output;
 
