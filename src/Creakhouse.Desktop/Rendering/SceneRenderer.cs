@@ -610,10 +610,14 @@ public sealed class SceneRenderer : IDisposable
 
     // A merged batch: its baked light, the flickering lamps' colours of now, and per pixel only the live lamps (on
     // shiny surfaces all, the baked ones for their highlights).
-    private void UseBakedLights(StaticBatch b, bool shiny)
+    private unsafe void UseBakedLights(StaticBatch b, bool shiny)
     {
         (shiny ? _shineLights : _lights).Pick(b.Min, b.Max, _lightSet);
-        _shader.SetLights(_lightSet, shiny, true);
+        var map = b.Mesh.LightMap;
+        var second = b.Mesh.SecondShares;
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = map;
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = second;
+        _shader.SetLights(_lightSet, shiny, true, Vector3.Zero, map.Id == 0 ? 0 : second.Id == 0 ? 1 : 2);
         var slots = b.Slots;
         _shader.SetFlicker(slots is null ? Vector3.Zero : _lamps.ColorNow(slots[0]), slots is null ? Vector3.Zero : _lamps.ColorNow(slots[1]));
         _material.Shader = _shader.Shader;
@@ -690,6 +694,15 @@ public sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(b.Mesh.Mesh, _material, Matrix4x4.Identity);
             DrawCalls++;
         }
+
+        NoLightMaps();
+    }
+
+    // Only merged batches have light maps: the units stay unbound for everything else.
+    private unsafe void NoLightMaps()
+    {
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
     }
 
     // The world's moving renderers, or (held) those under the hands holder, drawn where the camera carries them.

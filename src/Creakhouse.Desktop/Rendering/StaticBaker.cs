@@ -31,7 +31,7 @@ public sealed class StaticBaker
     private readonly Dictionary<(MaterialKey, int, int, int), BakedPart> _open = new();
     private readonly List<int> _visible = new();
     private readonly List<int> _covers = new();
-    private readonly Dictionary<int, (int U, int V)> _split = new();
+    private readonly Dictionary<int, float> _split = new();
     private readonly List<float> _us = new();
     private readonly List<float> _vs = new();
     private readonly List<(Vector3 Min, Vector3 Max)> _crossing = new();
@@ -132,6 +132,11 @@ public sealed class StaticBaker
         }
 
         _open.Clear();
+        for (int i = 0; i < done.Count; i++)
+        {
+            done[i].Mesh.PackLightMap();
+        }
+
         return done;
     }
 
@@ -281,10 +286,10 @@ public sealed class StaticBaker
                 int nv = Math.Clamp((int)MathF.Ceiling(dv.Length() / cell), 1, MaxCells);
                 if (nu * nv > 1)
                 {
-                    _split[f] = (nu, nv);
-                    Lines(_us, nu, a, du, dv);
-                    Lines(_vs, nv, a, dv, du);
-                    emitted += _us.Count * _vs.Count;
+                    _split[f] = cell;
+                    Lines(_us, 1, a, du, dv);
+                    Lines(_vs, 1, a, dv, du);
+                    emitted += 4 * (_us.Count - 1) * (_vs.Count - 1);
                 }
             }
         }
@@ -306,11 +311,11 @@ public sealed class StaticBaker
         for (int k = 0; k < _visible.Count; k++)
         {
             int t = _visible[k];
-            if (_split.TryGetValue(t / 6, out var cells) && quads)
+            if (quads && _split.TryGetValue(t / 6, out float cell))
             {
                 if (t % 6 == 0)
                 {
-                    Grid(target, t / 6, cells.U, cells.V, idx[t], flip ? idx[t + 2] : idx[t + 1], flip ? idx[t + 1] : idx[t + 2]);
+                    Patches(target, t / 6, cell, idx[t], flip ? idx[t + 2] : idx[t + 1], flip ? idx[t + 1] : idx[t + 2], mins, maxs);
                 }
 
                 continue;
@@ -323,8 +328,10 @@ public sealed class StaticBaker
         }
     }
 
-    // Face f cut into nu × nv cells (and along the sides of the boxes it runs into), wound as its first triangle (a, b, c) was.
-    private void Grid(MeshData target, int f, int nu, int nv, int a, int b, int c)
+    // Face f lit through the light map: cut only along the sides of the boxes it runs into, each piece a patch of
+    // its own with texels `cell` apart (so no texel of one room blends with one of the next), wound as its first
+    // triangle (a, b, c) was.
+    private void Patches(MeshData target, int f, float cell, int a, int b, int c, Vector3[] mins, Vector3[] maxs)
     {
         int v0 = 4 * f;
         var p0 = _pos[v0];
@@ -334,32 +341,41 @@ public sealed class StaticBaker
         var tu = _uv[v0 + 1] - t0;
         var tv = _uv[v0 + 3] - t0;
         var normal = _nor[v0];
-        Lines(_us, nu, p0, du, dv);
-        Lines(_vs, nv, p0, dv, du);
-        int start = target.VertexCount;
-        for (int j = 0; j < _vs.Count; j++)
-        {
-            for (int i = 0; i < _us.Count; i++)
-            {
-                float s = _us[i];
-                float q = _vs[j];
-                target.AddVertex(p0 + (du * s) + (dv * q), normal, t0 + (tu * s) + (tv * q));
-            }
-        }
+        Lines(_us, 1, p0, du, dv);
+        Lines(_vs, 1, p0, dv, du);
 
-        // Which way the face's first triangle turns in the (u, v) frame decides the cells' winding.
+        // Which way the face's first triangle turns in the (u, v) frame decides the pieces' winding.
         var e1 = _pos[b] - _pos[a];
         var e2 = _pos[c] - _pos[a];
         bool same = Vector3.Dot(Vector3.Cross(e1, e2), Vector3.Cross(du, dv)) > 0f;
-        int row = _us.Count;
+        float lu = du.Length();
+        float lv = dv.Length();
         for (int j = 0; j + 1 < _vs.Count; j++)
         {
             for (int i = 0; i + 1 < _us.Count; i++)
             {
-                int q00 = start + (j * row) + i;
-                int q10 = q00 + 1;
-                int q01 = q00 + row;
-                int q11 = q01 + 1;
+                float s0 = _us[i];
+                float s1 = _us[i + 1];
+                float q0 = _vs[j];
+                float q1 = _vs[j + 1];
+                var c00 = p0 + (du * s0) + (dv * q0);
+                var c11 = p0 + (du * s1) + (dv * q1);
+                if (Covered(c00, p0 + (du * s1) + (dv * q0), c11, mins, maxs) && Covered(c00, c11, p0 + (du * s0) + (dv * q1), mins, maxs))
+                {
+                    // The piece under a wall that runs into the face: nobody sees it.
+                    HiddenTriangles += 2;
+                    continue;
+                }
+
+                int w = Math.Clamp((int)MathF.Ceiling((s1 - s0) * lu / cell), 1, MaxCells) + 1;
+                int h = Math.Clamp((int)MathF.Ceiling((q1 - q0) * lv / cell), 1, MaxCells) + 1;
+                var origin = p0 + (du * s0) + (dv * q0);
+                int patch = target.Patches.Count;
+                target.Patches.Add(new LightPatch(origin, du * (s1 - s0), dv * (q1 - q0), normal, w, h));
+                int q00 = Corner(target, s0, q0, 0.5f, 0.5f);
+                int q10 = Corner(target, s1, q0, w - 0.5f, 0.5f);
+                int q01 = Corner(target, s0, q1, 0.5f, h - 0.5f);
+                int q11 = Corner(target, s1, q1, w - 0.5f, h - 0.5f);
                 if (same)
                 {
                     target.AddTriangle(q00, q10, q11);
@@ -370,6 +386,9 @@ public sealed class StaticBaker
                     target.AddTriangle(q00, q11, q10);
                     target.AddTriangle(q00, q01, q11);
                 }
+
+                int Corner(MeshData into, float s, float q, float tx, float ty) =>
+                    into.AddPatchVertex(p0 + (du * s) + (dv * q), normal, t0 + (tu * s) + (tv * q), patch, new Vector2(tx, ty));
             }
         }
     }
