@@ -54,6 +54,7 @@ public sealed class SceneRenderer : IDisposable
     private Vector3[] _sightAt = Array.Empty<Vector3>();
     private Vector3[] _sightLamp = Array.Empty<Vector3>();
     private readonly OcclusionBuffer _occlusion = new(OcclusionWidth, OcclusionHeight);
+    private readonly MovingMerge _merge = new();
     private Vector3[] _occluderCorners = Array.Empty<Vector3>();
     private Vector3[] _occluderMin = Array.Empty<Vector3>();
     private Vector3[] _occluderMax = Array.Empty<Vector3>();
@@ -246,6 +247,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         _gpuPrimitives.Clear();
+        _merge.Dispose();
         _material.Shader = default;
         Raylib.UnloadMaterial(_material);
         _shader.Dispose();
@@ -705,9 +707,12 @@ public sealed class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
     }
 
-    // The world's moving renderers, or (held) those under the hands holder, drawn where the camera carries them.
+    // The world's moving renderers, or (held) those under the hands holder, drawn where the camera carries them. The
+    // opaque ones of the world are drawn a thing and material at a time (MovingMerge); the rest one by one.
     private void DrawMoving(RenderRegistry registry, Vector3 camPos, float far, bool transparent, bool held)
     {
+        bool merge = !transparent && !held;
+        _merge.Begin();
         var all = registry.Renderers;
         for (int i = 0; i < all.Count; i++)
         {
@@ -734,14 +739,56 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            float specular = MaterialKey.Of(mat).Specular;
-            UseLights(i, center - new Vector3(radius), center + new Vector3(radius), specular > 0f);
-            _shader.SetSurface(true, scale * mat.TextureScale, mat.Offset, mat.Emission.Rgb, mat.Unlit, specular);
-            SetAlbedo(mat.Texture, mat.Color);
             float pixels = MeshDetail.RoundRadius(r.Mesh, scale) / MathF.Max(0.01f, Vector3.Distance(center, camPos) * _tanHalfY) * _halfScreenHeight;
-            var mesh = Primitive(r.Mesh, r.Detail, MeshDetail.ForView(r.Mesh, pixels));
-            Raylib.DrawMesh(mesh.Mesh, _material, Mirror.ToRaylib(placed));
+            int segments = MeshDetail.ForView(r.Mesh, pixels);
+            if (merge)
+            {
+                _merge.Add(new MovingMerge.Member(i, r, placed, Template(r.Mesh, r.Detail, segments), center, radius), MaterialKey.Of(mat));
+                continue;
+            }
+
+            DrawOne(i, r, placed, center, radius, segments);
+        }
+
+        for (int g = 0; g < _merge.Count; g++)
+        {
+            var group = _merge[g];
+            var members = group.Members;
+            if (members.Count == 1 || !group.Build())
+            {
+                for (int k = 0; k < members.Count; k++)
+                {
+                    var m = members[k];
+                    float pixels = MeshDetail.RoundRadius(m.Renderer.Mesh, m.Renderer.Transform.LossyScale) /
+                        MathF.Max(0.01f, Vector3.Distance(m.Center, camPos) * _tanHalfY) * _halfScreenHeight;
+                    DrawOne(m.Index, m.Renderer, m.Placed, m.Center, m.Radius, MeshDetail.ForView(m.Renderer.Mesh, pixels));
+                }
+
+                continue;
+            }
+
+            // Lit as one thing: by the lamps its first part's centre sees, picked for the box around all its parts.
+            var first = members[0].Renderer.Material;
+            var (min, max) = group.Bounds();
+            float specular = MaterialKey.Of(first).Specular;
+            UseLights(members[0].Index, min, max, specular > 0f);
+            _shader.SetSurface(false, Vector3.One, first.Offset, first.Emission.Rgb, first.Unlit, specular);
+            SetAlbedo(first.Texture, first.Color);
+            Raylib.DrawMesh(group.Mesh, _material, Matrix4x4.Identity);
             DrawCalls++;
         }
+    }
+
+    private void DrawOne(int index, MeshRenderer r, Matrix4x4 placed, Vector3 center, float radius, int segments)
+    {
+        var mat = r.Material;
+        var scale = r.Transform.LossyScale;
+        float specular = MaterialKey.Of(mat).Specular;
+        UseLights(index, center - new Vector3(radius), center + new Vector3(radius), specular > 0f);
+        _shader.SetSurface(true, scale * mat.TextureScale, mat.Offset, mat.Emission.Rgb, mat.Unlit, specular);
+        SetAlbedo(mat.Texture, mat.Color);
+        var mesh = Primitive(r.Mesh, r.Detail, segments);
+        Raylib.DrawMesh(mesh.Mesh, _material, Mirror.ToRaylib(placed));
+        DrawCalls++;
     }
 }
