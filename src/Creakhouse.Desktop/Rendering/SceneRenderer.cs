@@ -117,7 +117,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Triangles the last bake left out as never visible.</summary>
     public int HiddenTriangles { get; private set; }
 
-    /// <summary>Milliseconds the last light bake took (shadow rays for every static vertex).</summary>
+    /// <summary>Milliseconds the last light bake took (shadow rays for every vertex and light map texel), with its upload.</summary>
     public double LightBakeMs { get; private set; }
 
     /// <summary>The scene's lamps: baked, flickering (baked apart) and lit per pixel.</summary>
@@ -408,7 +408,8 @@ public sealed class SceneRenderer : IDisposable
             _batches.Add(new StaticBatch(part.Material, new GpuMesh(part.Mesh, light[i]), min, max, part.Mesh, light[i].Slots));
         }
 
-        LightBakeMs = bakeClock.Elapsed.TotalMilliseconds;
+        // The light of a bake made on the loading thread, plus what uploading it took here.
+        LightBakeMs = bake.LightMs + bakeClock.Elapsed.TotalMilliseconds;
 
         CollectOccluders();
         _sortKeys = new float[_batches.Count];

@@ -4,17 +4,24 @@ using Creakhouse.Engine.Rendering;
 namespace Creakhouse.Desktop.Rendering;
 
 /// <summary>
-/// Merges static renderers into a few meshes: one per material and region of <see cref="RegionSize"/> metres, split
+/// Merges static renderers into a few meshes: one per material and region of <see cref="RegionSize"/> metres across
+/// and <see cref="RegionHeight"/> high, split
 /// further where a mesh would pass 16-bit indices. Faces that can never be seen are left out: those inside an opaque
 /// static box or pressed flat against one (legs on floors, books on shelves, wall ends in walls).
 /// </summary>
 public sealed class StaticBaker
 {
     public const float RegionSize = 8f;
+
+    /// <summary>Height of a region: about a storey, so that a floor's batches can be hidden behind the ceiling under them.</summary>
+    public const float RegionHeight = 3.2f;
     private const int MaxVertices = 65000;
 
     // The most cells along one edge of a face: a face that long is far from a lamp's reach anyway.
     private const int MaxCells = 48;
+
+    // Light map texels along a cell's edge: the map costs no vertex, so it can be finer than vertex cells could be.
+    private const int TexelsPerCell = 2;
 
     // Cuts along the sides of boxes: at most this many a face and axis, none closer than MinCutGap metres, from boxes
     // at most CutReach from the face.
@@ -208,7 +215,7 @@ public sealed class StaticBaker
         var key = MaterialKey.Of(r.Material);
         var world = r.Transform.Position;
         int rx = (int)MathF.Floor(world.X / RegionSize);
-        int ry = (int)MathF.Floor(world.Y / RegionSize);
+        int ry = (int)MathF.Floor(world.Y / RegionHeight);
         int rz = (int)MathF.Floor(world.Z / RegionSize);
         var uvScale = r.Transform.LossyScale * r.Material.TextureScale;
         Matrix4x4.Invert(m, out var inv);
@@ -367,8 +374,8 @@ public sealed class StaticBaker
                     continue;
                 }
 
-                int w = Math.Clamp((int)MathF.Ceiling((s1 - s0) * lu / cell), 1, MaxCells) + 1;
-                int h = Math.Clamp((int)MathF.Ceiling((q1 - q0) * lv / cell), 1, MaxCells) + 1;
+                int w = Math.Clamp((int)MathF.Ceiling((s1 - s0) * lu * TexelsPerCell / cell), 1, MaxCells * TexelsPerCell) + 1;
+                int h = Math.Clamp((int)MathF.Ceiling((q1 - q0) * lv * TexelsPerCell / cell), 1, MaxCells * TexelsPerCell) + 1;
                 var origin = p0 + (du * s0) + (dv * q0);
                 int patch = target.Patches.Count;
                 target.Patches.Add(new LightPatch(origin, du * (s1 - s0), dv * (q1 - q0), normal, w, h));
