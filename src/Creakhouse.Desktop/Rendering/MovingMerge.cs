@@ -61,8 +61,11 @@ public sealed class MovingMerge : IDisposable
         _groups.Clear();
     }
 
-    /// <summary>One part: its index in the registry, where it is drawn (engine local-to-world), its template and bounds.</summary>
-    public readonly record struct Member(int Index, MeshRenderer Renderer, Matrix4x4 Placed, MeshData Template, Vector3 Center, float Radius);
+    /// <summary>
+    /// One part: its index in the registry, where it is drawn (engine local-to-world), its template, its bounds, and
+    /// whether it is in sight (parts out of sight still count for their group's light, but are not drawn).
+    /// </summary>
+    public readonly record struct Member(int Index, MeshRenderer Renderer, Matrix4x4 Placed, MeshData Template, Vector3 Center, float Radius, bool Seen);
 
     /// <summary>The parts of one thing in one material, and the mesh they are drawn through.</summary>
     public sealed class Group : IDisposable
@@ -79,6 +82,23 @@ public sealed class MovingMerge : IDisposable
         /// <summary>The mesh of the last <see cref="Build"/>, valid until the next.</summary>
         public Mesh Mesh => _mesh;
 
+        /// <summary>Whether any member is in sight.</summary>
+        public bool AnySeen
+        {
+            get
+            {
+                for (int i = 0; i < Members.Count; i++)
+                {
+                    if (Members[i].Seen)
+                    {
+                        return true;
+                    }
+                }
+
+                return false;
+            }
+        }
+
         /// <summary>The box around all members, in mirrored space.</summary>
         public (Vector3 Min, Vector3 Max) Bounds()
         {
@@ -94,13 +114,18 @@ public sealed class MovingMerge : IDisposable
             return (min, max);
         }
 
-        /// <summary>Writes the members into the group's mesh (grown when it must be) and uploads it; false if they pass 16-bit indices.</summary>
+        /// <summary>Writes the members in sight into the group's mesh (grown when it must be) and uploads it; false if they pass 16-bit indices.</summary>
         public unsafe bool Build()
         {
             int vertices = 0;
             int indices = 0;
             for (int i = 0; i < Members.Count; i++)
             {
+                if (!Members[i].Seen)
+                {
+                    continue;
+                }
+
                 vertices += Members[i].Template.VertexCount;
                 indices += Members[i].Template.Indices.Count;
             }
@@ -125,6 +150,11 @@ public sealed class MovingMerge : IDisposable
             for (int i = 0; i < Members.Count; i++)
             {
                 var member = Members[i];
+                if (!member.Seen)
+                {
+                    continue;
+                }
+
                 var template = member.Template;
                 var r = member.Renderer;
                 var m = member.Placed * Mirror.Matrix;

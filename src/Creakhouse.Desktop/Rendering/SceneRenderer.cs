@@ -734,17 +734,19 @@ public sealed class SceneRenderer : IDisposable
             float radius = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) * (r.Mesh == MeshKind.Capsule ? 1f : 0.87f);
             var placed = held ? t.LocalToWorldMatrix * _heldToDrawn : t.LocalToWorldMatrix;
             var center = Mirror.Point(placed.Translation);
-            if (!held && (Vector3.Distance(center, camPos) - radius > far || !InView(center, radius) ||
-                Occluded(center - new Vector3(radius), center + new Vector3(radius))))
-            {
-                continue;
-            }
-
+            bool seen = held || !(Vector3.Distance(center, camPos) - radius > far || !InView(center, radius) ||
+                Occluded(center - new Vector3(radius), center + new Vector3(radius)));
             float pixels = MeshDetail.RoundRadius(r.Mesh, scale) / MathF.Max(0.01f, Vector3.Distance(center, camPos) * _tanHalfY) * _halfScreenHeight;
             int segments = MeshDetail.ForView(r.Mesh, pixels);
             if (merge)
             {
-                _merge.Add(new MovingMerge.Member(i, r, placed, Template(r.Mesh, r.Detail, segments), center, radius), MaterialKey.Of(mat));
+                // Parts out of sight join their group too: its light is picked for the whole thing, whatever is seen of it.
+                _merge.Add(new MovingMerge.Member(i, r, placed, Template(r.Mesh, r.Detail, segments), center, radius, seen), MaterialKey.Of(mat));
+                continue;
+            }
+
+            if (!seen)
+            {
                 continue;
             }
 
@@ -755,11 +757,21 @@ public sealed class SceneRenderer : IDisposable
         {
             var group = _merge[g];
             var members = group.Members;
+            if (!group.AnySeen)
+            {
+                continue;
+            }
+
             if (members.Count == 1 || !group.Build())
             {
                 for (int k = 0; k < members.Count; k++)
                 {
                     var m = members[k];
+                    if (!m.Seen)
+                    {
+                        continue;
+                    }
+
                     float pixels = MeshDetail.RoundRadius(m.Renderer.Mesh, m.Renderer.Transform.LossyScale) /
                         MathF.Max(0.01f, Vector3.Distance(m.Center, camPos) * _tanHalfY) * _halfScreenHeight;
                     DrawOne(m.Index, m.Renderer, m.Placed, m.Center, m.Radius, MeshDetail.ForView(m.Renderer.Mesh, pixels));
@@ -768,7 +780,8 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            // Lit as one thing: by the lamps its first part's centre sees, picked for the box around all its parts.
+            // Lit as one thing: by the lamps its first part's centre sees, picked for the box around all its parts
+            // (seen or not, so that turning the view or a wall hiding a limb changes nothing on the rest).
             var first = members[0].Renderer.Material;
             var (min, max) = group.Bounds();
             float specular = MaterialKey.Of(first).Specular;
