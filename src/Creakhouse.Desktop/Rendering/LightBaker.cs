@@ -116,7 +116,7 @@ public static class LightBaker
                     for (int i = 0; i < patch.Width; i++)
                     {
                         int texel = ((patch.Y + j) * w) + patch.X + i;
-                        (mapLight[texel], mapShares[texel]) = Point(patch.PointAt(i, j), patch.Normal, lamps, boxes, candidates, reaching, slots);
+                        (mapLight[texel], mapShares[texel]) = Point(patch.SampleAt(i, j), patch.Normal, lamps, boxes, candidates, reaching, slots);
                     }
                 }
             }

@@ -627,10 +627,13 @@ public sealed class SceneRenderer : IDisposable
     }
 
     // A moving thing: the lamps that reach it and that its centre can see past the static boxes.
-    private void UseLights(int renderer, Vector3 min, Vector3 max, bool shiny)
+    private void UseLights(int renderer, Vector3 min, Vector3 max, bool shiny) => UseLights(renderer, min, max, shiny, (min + max) * 0.5f);
+
+    // As above, with the lamps' sight asked from `center` (a merged thing: its first part's centre, which stands
+    // clear of the static boxes around it as that part does, where the middle of the whole thing may not).
+    private void UseLights(int renderer, Vector3 min, Vector3 max, bool shiny, Vector3 center)
     {
         _allLights.Pick(min, max, _lightSet);
-        var center = (min + max) * 0.5f;
         int kept = 0;
         var probe = Vector3.Zero;
         for (int i = 0; i < _lightSet.Count; i++)
@@ -785,7 +788,7 @@ public sealed class SceneRenderer : IDisposable
             var first = members[0].Renderer.Material;
             var (min, max) = group.Bounds();
             float specular = MaterialKey.Of(first).Specular;
-            UseLights(members[0].Index, min, max, specular > 0f);
+            UseLights(members[0].Index, min, max, specular > 0f, members[0].Center);
             _shader.SetSurface(false, Vector3.One, first.Offset, first.Emission.Rgb, first.Unlit, specular);
             SetAlbedo(first.Texture, first.Color);
             Raylib.DrawMesh(group.Mesh, _material, Matrix4x4.Identity);

@@ -46,6 +46,8 @@ public sealed class StaticBaker
     private Vector3[] _nor = Array.Empty<Vector3>();
     private Vector2[] _uv = Array.Empty<Vector2>();
     private int[] _remap = Array.Empty<int>();
+    private Vector3[] _coverMins = Array.Empty<Vector3>();
+    private Vector3[] _coverMaxs = Array.Empty<Vector3>();
 
     /// <summary>A baker whose templates come in one detail only.</summary>
     public StaticBaker(Func<MeshKind, float, MeshData> templates)
@@ -93,6 +95,8 @@ public sealed class StaticBaker
         var mins = new Vector3[n];
         var maxs = new Vector3[n];
         var solid = new bool[n];
+        _coverMins = mins;
+        _coverMaxs = maxs;
         for (int i = 0; i < n; i++)
         {
             var r = renderers[i];
@@ -201,6 +205,24 @@ public sealed class StaticBaker
         {
             int j = _covers[k];
             if (Inside(a + push, mins[j], maxs[j]) && Inside(b + push, mins[j], maxs[j]) && Inside(c + push, mins[j], maxs[j]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Whether a piece of a face (corner, edges, outward normal) lies wholly in one opaque box, pressed a little along its normal.
+    private bool PieceCovered(Vector3 corner, Vector3 u, Vector3 v, Vector3 normal)
+    {
+        var push = normal * PressDistance;
+        for (int k = 0; k < _covers.Count; k++)
+        {
+            var min = _coverMins[_covers[k]];
+            var max = _coverMaxs[_covers[k]];
+            if (Inside(corner + push, min, max) && Inside(corner + u + push, min, max) && Inside(corner + v + push, min, max) &&
+                Inside(corner + u + v + push, min, max))
             {
                 return true;
             }
@@ -322,7 +344,7 @@ public sealed class StaticBaker
             {
                 if (t % 6 == 0)
                 {
-                    Patches(target, t / 6, cell, idx[t], flip ? idx[t + 2] : idx[t + 1], flip ? idx[t + 1] : idx[t + 2], mins, maxs);
+                    Patches(target, t / 6, cell, idx[t], flip ? idx[t + 2] : idx[t + 1], flip ? idx[t + 1] : idx[t + 2]);
                 }
 
                 continue;
@@ -338,7 +360,7 @@ public sealed class StaticBaker
     // Face f lit through the light map: cut only along the sides of the boxes it runs into, each piece a patch of
     // its own with texels `cell` apart (so no texel of one room blends with one of the next), wound as its first
     // triangle (a, b, c) was.
-    private void Patches(MeshData target, int f, float cell, int a, int b, int c, Vector3[] mins, Vector3[] maxs)
+    private void Patches(MeshData target, int f, float cell, int a, int b, int c)
     {
         int v0 = 4 * f;
         var p0 = _pos[v0];
@@ -365,9 +387,7 @@ public sealed class StaticBaker
                 float s1 = _us[i + 1];
                 float q0 = _vs[j];
                 float q1 = _vs[j + 1];
-                var c00 = p0 + (du * s0) + (dv * q0);
-                var c11 = p0 + (du * s1) + (dv * q1);
-                if (Covered(c00, p0 + (du * s1) + (dv * q0), c11, mins, maxs) && Covered(c00, c11, p0 + (du * s0) + (dv * q1), mins, maxs))
+                if (PieceCovered(p0 + (du * s0) + (dv * q0), du * (s1 - s0), dv * (q1 - q0), normal))
                 {
                     // The piece under a wall that runs into the face: nobody sees it.
                     HiddenTriangles += 2;
