@@ -24,7 +24,11 @@ public sealed class LitShader : IDisposable
         uniform vec3 uvScale;
         uniform vec2 uvOffset;
         out vec3 fragPos;
+        #if LEAN
+        out float fragShape;
+        #else
         out vec3 fragNormal;
+        #endif
         out vec2 fragUv;
         #if BAKED
         in vec4 vertexTangent;
@@ -36,6 +40,7 @@ public sealed class LitShader : IDisposable
         out vec2 fragLightUv;
         #endif
         #endif
+        AMBIENT_SHAPE
         void main()
         {
             #if BAKED
@@ -46,7 +51,13 @@ public sealed class LitShader : IDisposable
             #endif
             fragUv = vertexTexCoord + uvOffset;
             fragPos = vertexPosition;
+            #if LEAN
+            // With no light per pixel only the ambient floor asks which way the face looks: the faces drawn are the
+            // front ones, whose normal is the vertex's.
+            fragShape = ambientShape(vertexNormal);
+            #else
             fragNormal = vertexNormal;
+            #endif
             #else
             vec2 uv = vertexTexCoord;
             if (uvMode == 1)
@@ -69,7 +80,11 @@ public sealed class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 fragPos;
+        #if LEAN
+        in float fragShape;
+        #else
         in vec3 fragNormal;
+        #endif
         in vec2 fragUv;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -114,9 +129,11 @@ public sealed class LitShader : IDisposable
             }
             else
             {
+                #if !LEAN
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) { n = -n; }
                 vec3 v = toEye / max(dist, 0.0001);
+                #endif
                 #if BAKED
                 // Baked lamps light the surface through its vertices; the loop adds only the lamps that move or
                 // came on later (diffuse 1), and on shiny surfaces the highlights of the baked ones, where they shine.
@@ -164,7 +181,11 @@ public sealed class LitShader : IDisposable
                     #endif
                 }
                 #endif
+                #if LEAN
+                colour = max(albedo * diffuse, ambientFloorShaped(albedo, fragShape)) + emission;
+                #else
                 colour = max(albedo * diffuse, ambientFloor(albedo, n)) + highlight * specular + emission;
+                #endif
             }
             float f = fogDensity * dist;
             colour = mix(fogColor, colour, exp(-f * f));
@@ -205,8 +226,10 @@ public sealed class LitShader : IDisposable
     {
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         string defines = "#version 330\n#define LIGHTS " + lights.ToString(inv) + "\n#define SHINY " + (shiny ? "1" : "0") + "\n#define BAKED " + (baked ? "1" : "0") +
-            "\n#define LIGHTMAP " + lightMaps.ToString(inv) + "\n#define LIGHTMAP_SCALE " + GpuMesh.LightMapScale.ToString("0.0###", inv);
-        var vs = VertexSource.Replace("#version 330", defines, StringComparison.Ordinal);
+            "\n#define LIGHTMAP " + lightMaps.ToString(inv) + "\n#define LIGHTMAP_SCALE " + GpuMesh.LightMapScale.ToString("0.0###", inv) +
+            "\n#define LEAN " + (baked && lights == 0 && !shiny ? "1" : "0");
+        var vs = VertexSource.Replace("#version 330", defines, StringComparison.Ordinal)
+            .Replace("AMBIENT_SHAPE", AmbientFloor.ShapeGlsl, StringComparison.Ordinal);
         var fs = FragmentSource.Replace("#version 330", defines, StringComparison.Ordinal)
             .Replace("AMBIENT_FLOOR", AmbientFloor.Glsl, StringComparison.Ordinal);
         return new Variant(Raylib.LoadShaderFromMemory(vs, fs));
