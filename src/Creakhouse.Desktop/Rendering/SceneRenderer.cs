@@ -25,6 +25,8 @@ public sealed class SceneRenderer : IDisposable
 
     // Lamps a moving thing takes per pixel (the nearest it can see); the others light it evenly, at its centre.
     private const int MovingPixelLights = 2;
+    // Moving things nearer than this (metres from the camera to their box) are drawn before the static batches.
+    private const float NearFirst = 1.5f;
     private const int OcclusionWidth = 160;
     private const int OcclusionHeight = 90;
 
@@ -186,9 +188,14 @@ public sealed class SceneRenderer : IDisposable
 
         // The world keeps the far part of the depth range; the hands get the near slice, so no wall covers them.
         Rlgl.SetMatrixProjection(HandsLens.WorldDepth(Rlgl.GetMatrixProjection()));
-        DrawBatches(camPos, far);
+        // The opaque moving things within arm's reach go first: a wardrobe door the player hides behind fills the view,
+        // and drawn before the rooms behind it, it leaves their pixels to the depth test instead of the shader.
         Blend(false);
         DrawMoving(world.Rendering, camPos, far, false, false);
+        DrawGroups(camPos, true);
+        DrawBatches(camPos, far);
+        Blend(false);
+        DrawGroups(camPos, false);
         Blend(true);
         DrawMoving(world.Rendering, camPos, far, true, false);
         OccludedLastFrame = _occlusion.Hidden;
@@ -712,7 +719,8 @@ public sealed class SceneRenderer : IDisposable
     }
 
     // The world's moving renderers, or (held) those under the hands holder, drawn where the camera carries them. The
-    // opaque ones of the world are drawn a thing and material at a time (MovingMerge); the rest one by one.
+    // opaque ones of the world are only gathered a thing and material at a time (MovingMerge), for DrawGroups to
+    // draw; the rest are drawn one by one.
     private void DrawMoving(RenderRegistry registry, Vector3 camPos, float far, bool transparent, bool held)
     {
         bool merge = !transparent && !held;
@@ -756,11 +764,22 @@ public sealed class SceneRenderer : IDisposable
             DrawOne(i, r, placed, center, radius, segments);
         }
 
+    }
+
+    // The groups DrawMoving gathered, those near the camera (`near`) or the rest.
+    private void DrawGroups(Vector3 camPos, bool near)
+    {
         for (int g = 0; g < _merge.Count; g++)
         {
             var group = _merge[g];
             var members = group.Members;
             if (!group.AnySeen)
+            {
+                continue;
+            }
+
+            var (min, max) = group.Bounds();
+            if ((Vector3.Distance(Vector3.Clamp(camPos, min, max), camPos) < NearFirst) != near)
             {
                 continue;
             }
@@ -786,7 +805,6 @@ public sealed class SceneRenderer : IDisposable
             // Lit as one thing: by the lamps its first part's centre sees, picked for the box around all its parts
             // (seen or not, so that turning the view or a wall hiding a limb changes nothing on the rest).
             var first = members[0].Renderer.Material;
-            var (min, max) = group.Bounds();
             float specular = MaterialKey.Of(first).Specular;
             UseLights(members[0].Index, min, max, specular > 0f, members[0].Center);
             _shader.SetSurface(false, Vector3.One, first.Offset, first.Emission.Rgb, first.Unlit, specular);
