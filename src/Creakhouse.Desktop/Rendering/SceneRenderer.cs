@@ -186,8 +186,20 @@ public sealed class SceneRenderer : IDisposable
 
         FindHeld(cam);
 
-        // The world keeps the far part of the depth range; the hands get the near slice, so no wall covers them.
-        Rlgl.SetMatrixProjection(HandsLens.WorldDepth(Rlgl.GetMatrixProjection()));
+        // The world keeps the far part of the depth range; the hands get the near slice, so no wall covers them. What
+        // they hold that is opaque goes first (a map held up hides half the view): the world behind it then meets
+        // the depth test instead of the shader.
+        var worldProjection = HandsLens.WorldDepth(Rlgl.GetMatrixProjection());
+        if (_held is not null)
+        {
+            Rlgl.SetMatrixProjection(HandsLens.Projection(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            Blend(false);
+            DrawMoving(world.Rendering, camPos, far, false, true);
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        Rlgl.SetMatrixProjection(worldProjection);
+
         // The opaque moving things within arm's reach go first: a wardrobe door the player hides behind fills the view,
         // and drawn before the rooms behind it, it leaves their pixels to the depth test instead of the shader.
         Blend(false);
@@ -204,9 +216,6 @@ public sealed class SceneRenderer : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetMatrixProjection(HandsLens.Projection(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            Blend(false);
-            DrawMoving(world.Rendering, camPos, far, false, true);
-            Blend(true);
             DrawMoving(world.Rendering, camPos, far, true, true);
             _texts.Draw(world.Rendering, camPos, scene, fog, _held, true, _heldToDrawn);
         }
