@@ -125,6 +125,11 @@ public sealed class DesktopApp : IDisposable
             return Bench(_options.BenchFrames);
         }
 
+        if (_options.BenchWalk > 0)
+        {
+            return BenchWalk(_options.BenchWalk);
+        }
+
         if (_options.Autoplay)
         {
             _bot = new ChapterBot(_world) { Note = line => Console.WriteLine($"autoplay {line}") };
@@ -183,7 +188,7 @@ public sealed class DesktopApp : IDisposable
         StartupLog.Mark("game_content");
 
         // The bench tour and the bot play chapter 1: without a scene of their own they start there, not on the consent screen.
-        string start = _options.BenchTour > 0 ? Chapter1Builder.SceneName : _options.Scene ?? (_options.Autoplay ? Chapter1Builder.SceneName : DesktopScenes.StartScene);
+        string start = _options.BenchTour > 0 || _options.BenchWalk > 0 ? Chapter1Builder.SceneName : _options.Scene ?? (_options.Autoplay ? Chapter1Builder.SceneName : DesktopScenes.StartScene);
         if (!world.HasScene(start))
         {
             return $"no scene \"{start}\". Scenes: {string.Join(", ", world.SceneNames)}";
@@ -205,7 +210,7 @@ public sealed class DesktopApp : IDisposable
             Game.State.VariblesGlobal.BadEndNumber = ending;
         }
 
-        if (_options.NoOpening || _options.BenchTour > 0)
+        if (_options.NoOpening || _options.BenchTour > 0 || _options.BenchWalk > 0)
         {
             world.RegisterScene(Chapter1Builder.SceneName, s => Chapter1Builder.Build(s, Chapter1Options.Default with { OpeningOut = true }));
         }
@@ -546,6 +551,40 @@ public sealed class DesktopApp : IDisposable
         Console.WriteLine(string.Format(inv, "metric fps_tour_ratio {0:0.000} ratio", median));
         Console.WriteLine(string.Format(inv, "metric fps_tour_ratio_min {0:0.000} ratio", ratios[0]));
         Console.WriteLine(string.Format(inv, "metric draw_calls_tour_max {0} calls", mostDraws));
+        return 0;
+    }
+
+    // The walkthrough bot plays chapter 1 for `seconds` after the warm-up; every frame is timed from one present to the
+    // next, and the 99th percentile over the median says how much the slow frames stand out.
+    private int BenchWalk(int seconds)
+    {
+        Raylib.SetTargetFPS(0);
+        var bot = new ChapterBot(_world!);
+        _bot = bot;
+        WarmUp();
+        var times = new FrameTimes(seconds * 2000);
+        int gcs = GC.CollectionCount(0);
+        var clock = Stopwatch.StartNew();
+        long last = Stopwatch.GetTimestamp();
+        while (clock.Elapsed.TotalSeconds < seconds && !times.Full && !bot.Finished && !Raylib.WindowShouldClose())
+        {
+            Step();
+            Draw(null);
+            long now = Stopwatch.GetTimestamp();
+            times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+            last = now;
+        }
+
+        double median = times.Percentile(0.5);
+        double p99 = times.Percentile(0.99);
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Format(inv, "metric frame_median {0:0.00} ms", median));
+        Console.WriteLine(string.Format(inv, "metric frame_p99 {0:0.00} ms", p99));
+        Console.WriteLine(string.Format(inv, "metric frame_max {0:0.00} ms", times.Percentile(1)));
+        Console.WriteLine(string.Format(inv, "metric frame_p99_ratio {0:0.000} ratio", median > 0 ? p99 / median : 0));
+        Console.WriteLine(string.Format(inv, "metric walk_frames {0} frames", times.Count));
+        Console.WriteLine(string.Format(inv, "metric walk_relights {0} bakes", _scene!.Relights));
+        Console.WriteLine(string.Format(inv, "metric walk_gcs {0} collections", GC.CollectionCount(0) - gcs));
         return 0;
     }
 

@@ -35,6 +35,8 @@ public sealed class DesktopOptions
           --bench-frames N      render N frames of the start scene and N empty frames, print the frame rates
           --bench-tour N        render N frames at each of eight fixed views through chapter 1, print the median
                                 ratio of their frame rate to that of one flat layer over the window
+          --bench-walk S        the walkthrough bot plays chapter 1 for S seconds; print the median and the 99th
+                                percentile of the frame times and their ratio
           --camera X,Y,Z,YAW,PITCH
                                 hold the camera at that point of the world, turned by those degrees (for
                                 screenshots of a chosen view)
@@ -81,6 +83,9 @@ public sealed class DesktopOptions
 
     /// <summary>Frames per view of the benchmark tour through chapter 1 (0: no tour).</summary>
     public int BenchTour { get; private set; }
+
+    /// <summary>Seconds of the benchmark walk, the walkthrough bot playing chapter 1 (0: no walk).</summary>
+    public int BenchWalk { get; private set; }
 
     /// <summary>Resolution of the 3D view relative to the window's; the UI is always drawn at full resolution.</summary>
     public float RenderScale { get; private set; } = 1f;
@@ -234,6 +239,9 @@ public sealed class DesktopOptions
                     break;
                 case "--bench-tour":
                     o.BenchTour = PositiveInt(Next(), a, ref error);
+                    break;
+                case "--bench-walk":
+                    o.BenchWalk = PositiveInt(Next(), a, ref error);
                     break;
                 case "--render-scale":
                     if (float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) && scale >= 0.25f && scale <= 1f)

@@ -87,15 +87,31 @@ public class BakedLightTests
             var hi = Mirror.Point(PlanOrigin + new Vector3(maxX, 0.3f, maxZ));
             var min = Vector3.Min(lo, hi);
             var max = Vector3.Max(lo, hi);
+            bool Within(Vector3 p) => p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
             float best = 0f;
             for (int m = 0; m < meshes.Count; m++)
             {
-                for (int v = 0; v < meshes[m].VertexCount; v++)
+                var mesh = meshes[m];
+                for (int v = 0; v < mesh.VertexCount; v++)
                 {
-                    var p = meshes[m].Positions[v];
-                    if (meshes[m].Normals[v].Y > 0.9f && p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z)
+                    if (mesh.Normals[v].Y > 0.9f && Within(mesh.Positions[v]))
                     {
                         best = MathF.Max(best, baked[m].Light[v].Length());
+                    }
+                }
+
+                // The big floors keep their light in the light map, texel by texel.
+                foreach (var patch in mesh.Patches)
+                {
+                    for (int j = 0; j < patch.Height; j++)
+                    {
+                        for (int i = 0; i < patch.Width; i++)
+                        {
+                            if (patch.Normal.Y > 0.9f && Within(patch.PointAt(i, j)))
+                            {
+                                best = MathF.Max(best, baked[m].MapLight[((patch.Y + j) * mesh.LightMapWidth) + patch.X + i].Length());
+                            }
+                        }
                     }
                 }
             }

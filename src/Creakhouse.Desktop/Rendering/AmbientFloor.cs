@@ -26,23 +26,40 @@ public static class AmbientFloor
     // Below this brightest channel the hue is divided by this instead: a true black (a seam between planks) stays black.
     private const float HueFloor = 0.04f;
 
-    /// <summary>The function in GLSL: <c>vec3 ambientFloor(vec3 albedo, vec3 n)</c>, n of unit length.</summary>
-    public static string Glsl { get; } = string.Format(
+    /// <summary>
+    /// The function in GLSL: <c>vec3 ambientFloor(vec3 albedo, vec3 n)</c>, n of unit length; and
+    /// <c>ambientFloorShaped(vec3 albedo, float shape)</c> with the facing's share (<see cref="ShapeGlsl"/>) given.
+    /// </summary>
+    public static string Glsl { get; } = ShapeGlsl + string.Format(
         CultureInfo.InvariantCulture,
         """
-        vec3 ambientFloor(vec3 albedo, vec3 n)
+
+        vec3 ambientFloorShaped(vec3 albedo, float shape)
         {{
             float top = max(max(albedo.r, albedo.g), albedo.b);
             vec3 hue = albedo / max(top, {0:0.0######});
-            float shape = {1:0.0######} + ({2:0.0######} * n.y);
-            return hue * (({3:0.0######} + ({4:0.0######} * top)) * shape);
+            return hue * (({1:0.0######} + ({2:0.0######} * top)) * shape);
+        }}
+        vec3 ambientFloor(vec3 albedo, vec3 n)
+        {{
+            return ambientFloorShaped(albedo, ambientShape(n));
         }}
         """,
         HueFloor,
-        Side,
-        1f - Side,
         BlackLevel,
         Gain);
+
+    /// <summary>The facing's share of the floor in GLSL: <c>float ambientShape(vec3 n)</c> (a vertex shader can work it out).</summary>
+    public static string ShapeGlsl => string.Format(
+        CultureInfo.InvariantCulture,
+        """
+        float ambientShape(vec3 n)
+        {{
+            return {0:0.0######} + ({1:0.0######} * n.y);
+        }}
+        """,
+        Side,
+        1f - Side);
 
     /// <summary>The floor for a surface of <paramref name="albedo"/> (texture times material colour) facing <paramref name="normal"/>.</summary>
     public static Vector3 Of(Vector3 albedo, Vector3 normal)

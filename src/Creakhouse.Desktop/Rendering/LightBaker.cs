@@ -92,24 +92,53 @@ public static class LightBaker
 
         var light = new Vector3[n];
         var shares = new Vector2[n];
+        bool patched = mesh.VertexPatch.Count == n && mesh.Patches.Count > 0;
         for (int v = 0; v < n; v++)
         {
-            var nrm = mesh.Normals[v];
-            var at = mesh.Positions[v] + (nrm * Lift);
-            var sum = Vector3.Zero;
-            for (int k = 0; k < reaching.Count; k++)
+            if (patched && mesh.VertexPatch[v] >= 0)
             {
-                var lamp = lamps[reaching[k]];
-                sum += lamp.Color * Seen(at, nrm, lamp, boxes, candidates[reaching[k]]);
+                continue;
             }
 
-            light[v] = sum;
-            float a = slots[0] >= 0 ? Seen(at, nrm, lamps[slots[0]], boxes, candidates[slots[0]]) : 0f;
-            float b = slots[1] >= 0 ? Seen(at, nrm, lamps[slots[1]], boxes, candidates[slots[1]]) : 0f;
-            shares[v] = new Vector2(a, b);
+            (light[v], shares[v]) = Point(mesh.Positions[v], mesh.Normals[v], lamps, boxes, candidates, reaching, slots);
         }
 
-        return new BakedLight(light, shares, slots);
+        int w = mesh.LightMapWidth;
+        var mapLight = patched ? new Vector3[w * mesh.LightMapHeight] : Array.Empty<Vector3>();
+        var mapShares = patched ? new Vector2[mapLight.Length] : Array.Empty<Vector2>();
+        if (patched)
+        {
+            for (int p = 0; p < mesh.Patches.Count; p++)
+            {
+                var patch = mesh.Patches[p];
+                for (int j = 0; j < patch.Height; j++)
+                {
+                    for (int i = 0; i < patch.Width; i++)
+                    {
+                        int texel = ((patch.Y + j) * w) + patch.X + i;
+                        (mapLight[texel], mapShares[texel]) = Point(patch.SampleAt(i, j), patch.Normal, lamps, boxes, candidates, reaching, slots);
+                    }
+                }
+            }
+        }
+
+        return new BakedLight(light, shares, slots, mapLight, mapShares);
+    }
+
+    // The steady light and the flickering lamps' shares at one surface point.
+    private static (Vector3 Light, Vector2 Shares) Point(Vector3 position, Vector3 nrm, IReadOnlyList<Lamp> lamps, ShadowBoxes boxes, int[][] candidates, List<int> reaching, int[] slots)
+    {
+        var at = position + (nrm * Lift);
+        var sum = Vector3.Zero;
+        for (int k = 0; k < reaching.Count; k++)
+        {
+            var lamp = lamps[reaching[k]];
+            sum += lamp.Color * Seen(at, nrm, lamp, boxes, candidates[reaching[k]]);
+        }
+
+        float a = slots[0] >= 0 ? Seen(at, nrm, lamps[slots[0]], boxes, candidates[slots[0]]) : 0f;
+        float b = slots[1] >= 0 ? Seen(at, nrm, lamps[slots[1]], boxes, candidates[slots[1]]) : 0f;
+        return (sum, new Vector2(a, b));
     }
 
     /// <summary>What <paramref name="lamp"/> gives a surface point facing <paramref name="normal"/>, in shadow where one of <paramref name="candidates"/> is in the way.</summary>

@@ -24,22 +24,40 @@ public sealed class LitShader : IDisposable
         uniform vec3 uvScale;
         uniform vec2 uvOffset;
         out vec3 fragPos;
+        #if LEAN
+        out float fragShape;
+        #else
         out vec3 fragNormal;
+        #endif
         out vec2 fragUv;
         #if BAKED
         in vec4 vertexTangent;
         in vec2 vertexTexCoord2;
+        in vec4 vertexColor;
         uniform vec3 flicker[2];
         out vec3 fragBaked;
+        #if LIGHTMAP
+        out vec2 fragLightUv;
         #endif
+        #endif
+        AMBIENT_SHAPE
         void main()
         {
             #if BAKED
             // Merged meshes are already in world space with their texture coordinates worked out.
-            fragBaked = vertexTangent.xyz + (flicker[0] * vertexTexCoord2.x) + (flicker[1] * vertexTexCoord2.y);
+            fragBaked = vertexTangent.xyz + (flicker[0] * vertexColor.r) + (flicker[1] * vertexColor.g);
+            #if LIGHTMAP
+            fragLightUv = vertexTexCoord2;
+            #endif
             fragUv = vertexTexCoord + uvOffset;
             fragPos = vertexPosition;
+            #if LEAN
+            // With no light per pixel only the ambient floor asks which way the face looks: the faces drawn are the
+            // front ones, whose normal is the vertex's.
+            fragShape = ambientShape(vertexNormal);
+            #else
             fragNormal = vertexNormal;
+            #endif
             #else
             vec2 uv = vertexTexCoord;
             if (uvMode == 1)
@@ -62,7 +80,11 @@ public sealed class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 fragPos;
+        #if LEAN
+        in float fragShape;
+        #else
         in vec3 fragNormal;
+        #endif
         in vec2 fragUv;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -83,6 +105,14 @@ public sealed class LitShader : IDisposable
         #endif
         #if BAKED
         in vec3 fragBaked;
+        #if LIGHTMAP
+        in vec2 fragLightUv;
+        uniform sampler2D texture1;
+        uniform vec3 flicker[2];
+        #if LIGHTMAP > 1
+        uniform sampler2D texture2;
+        #endif
+        #endif
         #endif
         out vec4 finalColor;
         AMBIENT_FLOOR
@@ -99,14 +129,25 @@ public sealed class LitShader : IDisposable
             }
             else
             {
+                #if !LEAN
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) { n = -n; }
                 vec3 v = toEye / max(dist, 0.0001);
+                #endif
                 #if BAKED
                 // Baked lamps light the surface through its vertices; the loop adds only the lamps that move or
                 // came on later (diffuse 1), and on shiny surfaces the highlights of the baked ones, where they shine.
-                vec3 diffuse = ambient + fragBaked;
-                float glint = clamp(dot(fragBaked, vec3(1.2, 2.0, 0.8)), 0.0, 1.0);
+                vec3 baked = fragBaked;
+                #if LIGHTMAP
+                // Big flat faces keep their light in the light map: steady colour, and the flickering lamps' shares.
+                vec4 map = texture(texture1, fragLightUv);
+                baked += (map.rgb * LIGHTMAP_SCALE) + (flicker[0] * map.a);
+                #if LIGHTMAP > 1
+                baked += flicker[1] * texture(texture2, fragLightUv).r;
+                #endif
+                #endif
+                vec3 diffuse = ambient + baked;
+                float glint = clamp(dot(baked, vec3(1.2, 2.0, 0.8)), 0.0, 1.0);
                 #else
                 vec3 diffuse = ambient;
                 #endif
@@ -140,7 +181,11 @@ public sealed class LitShader : IDisposable
                     #endif
                 }
                 #endif
+                #if LEAN
+                colour = max(albedo * diffuse, ambientFloorShaped(albedo, fragShape)) + emission;
+                #else
                 colour = max(albedo * diffuse, ambientFloor(albedo, n)) + highlight * specular + emission;
+                #endif
             }
             float f = fogDensity * dist;
             colour = mix(fogColor, colour, exp(-f * f));
@@ -151,8 +196,9 @@ public sealed class LitShader : IDisposable
     // Matt programs first (0..MaxLights lights), then the shiny ones.
     private readonly Variant[] _variants = new Variant[2 * (MaxLights + 1)];
 
-    // The same for surfaces with baked light, made when first asked for (most scenes use only a few of them).
-    private readonly Variant?[] _bakedVariants = new Variant?[2 * (MaxLights + 1)];
+    // The same for surfaces with baked light, without a light map, with one and with one and a second share map;
+    // made when first asked for (most scenes use only a few of them).
+    private readonly Variant?[] _bakedVariants = new Variant?[3 * 2 * (MaxLights + 1)];
     private readonly float[] _invRange2 = new float[MaxLights];
     private Variant _current;
     private Vector3 _frameView;
@@ -169,18 +215,21 @@ public sealed class LitShader : IDisposable
         {
             for (int n = 0; n <= MaxLights; n++)
             {
-                _variants[(shiny * (MaxLights + 1)) + n] = Make(n, shiny == 1, false);
+                _variants[(shiny * (MaxLights + 1)) + n] = Make(n, shiny == 1, false, 0);
             }
         }
 
         _current = _variants[MaxLights];
     }
 
-    private static Variant Make(int lights, bool shiny, bool baked)
+    private static Variant Make(int lights, bool shiny, bool baked, int lightMaps)
     {
         var inv = System.Globalization.CultureInfo.InvariantCulture;
-        string defines = "#version 330\n#define LIGHTS " + lights.ToString(inv) + "\n#define SHINY " + (shiny ? "1" : "0") + "\n#define BAKED " + (baked ? "1" : "0");
-        var vs = VertexSource.Replace("#version 330", defines, StringComparison.Ordinal);
+        string defines = "#version 330\n#define LIGHTS " + lights.ToString(inv) + "\n#define SHINY " + (shiny ? "1" : "0") + "\n#define BAKED " + (baked ? "1" : "0") +
+            "\n#define LIGHTMAP " + lightMaps.ToString(inv) + "\n#define LIGHTMAP_SCALE " + GpuMesh.LightMapScale.ToString("0.0###", inv) +
+            "\n#define LEAN " + (baked && lights == 0 && !shiny ? "1" : "0");
+        var vs = VertexSource.Replace("#version 330", defines, StringComparison.Ordinal)
+            .Replace("AMBIENT_SHAPE", AmbientFloor.ShapeGlsl, StringComparison.Ordinal);
         var fs = FragmentSource.Replace("#version 330", defines, StringComparison.Ordinal)
             .Replace("AMBIENT_FLOOR", AmbientFloor.Glsl, StringComparison.Ordinal);
         return new Variant(Raylib.LoadShaderFromMemory(vs, fs));
@@ -200,6 +249,10 @@ public sealed class LitShader : IDisposable
         for (int i = 0; i < _variants.Length; i++)
         {
             SetFrameOf(_variants[i]);
+        }
+
+        for (int i = 0; i < _bakedVariants.Length; i++)
+        {
             if (_bakedVariants[i] is { } b)
             {
                 SetFrameOf(b);
@@ -248,16 +301,24 @@ public sealed class LitShader : IDisposable
     public unsafe void SetLights(LightSet lights, bool shiny, bool baked = false) => SetLights(lights, shiny, baked, Vector3.Zero);
 
     /// <summary>As the overload without it, with <paramref name="moreAmbient"/> added to the frame's ambient for this draw.</summary>
-    public unsafe void SetLights(LightSet lights, bool shiny, bool baked, Vector3 moreAmbient)
+    public unsafe void SetLights(LightSet lights, bool shiny, bool baked, Vector3 moreAmbient) => SetLights(lights, shiny, baked, moreAmbient, 0);
+
+    /// <summary>
+    /// As the overload without it, for a baked surface with <paramref name="lightMaps"/> maps (0: none; 1: its light
+    /// map in texture unit 1; 2: and the second flickering lamp's shares in unit 2).
+    /// </summary>
+    public unsafe void SetLights(LightSet lights, bool shiny, bool baked, Vector3 moreAmbient, int lightMaps)
     {
         int n = Math.Clamp(lights.Count, 0, MaxLights);
         int slot = (shiny ? MaxLights + 1 : 0) + n;
         if (baked)
         {
-            if (_bakedVariants[slot] is not { } made)
+            int maps = Math.Clamp(lightMaps, 0, 2);
+            int at = (maps * 2 * (MaxLights + 1)) + slot;
+            if (_bakedVariants[at] is not { } made)
             {
-                made = Make(n, shiny, true);
-                _bakedVariants[slot] = made;
+                made = Make(n, shiny, true, maps);
+                _bakedVariants[at] = made;
                 SetFrameOf(made);
             }
 
@@ -318,7 +379,10 @@ public sealed class LitShader : IDisposable
             {
                 Raylib.UnloadShader(_variants[i].Shader);
             }
+        }
 
+        for (int i = 0; i < _bakedVariants.Length; i++)
+        {
             if (_bakedVariants[i] is { } b && b.Shader.Id != 0)
             {
                 Raylib.UnloadShader(b.Shader);

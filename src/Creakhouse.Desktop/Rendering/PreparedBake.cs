@@ -19,8 +19,9 @@ public sealed class PreparedBake
     private readonly MaterialKey[] _materials;
     private readonly LampState[] _lampStates;
 
-    private PreparedBake(World world, MeshRenderer[] statics, SceneLamps lamps, List<BakedPart> parts, BakedLight[] light, int hiddenTriangles)
+    private PreparedBake(World world, MeshRenderer[] statics, SceneLamps lamps, List<BakedPart> parts, BakedLight[] light, int hiddenTriangles, double lightMs)
     {
+        LightMs = lightMs;
         _scene = world.ActiveScene;
         _lampStates = LampStates(world.Rendering.Lights);
         _statics = statics;
@@ -48,6 +49,9 @@ public sealed class PreparedBake
 
     public int HiddenTriangles { get; }
 
+    /// <summary>Milliseconds the light took (shadow rays for every vertex lit on its own and every light map texel).</summary>
+    public double LightMs { get; }
+
     /// <summary>Bakes <paramref name="statics"/> with the lamps of <paramref name="world"/>, rebuilt into <paramref name="lamps"/>.</summary>
     public static PreparedBake Make(World world, IReadOnlyList<MeshRenderer> statics, SceneLamps lamps, Func<MeshKind, float, int, MeshData> templates)
     {
@@ -67,8 +71,9 @@ public sealed class PreparedBake
             meshes[i] = parts[i].Mesh;
         }
 
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var light = LightBaker.Bake(meshes, lamps.ForBake, lamps.Boxes);
-        return new PreparedBake(world, taken, lamps, parts, light, baker.HiddenTriangles);
+        return new PreparedBake(world, taken, lamps, parts, light, baker.HiddenTriangles, clock.Elapsed.TotalMilliseconds);
     }
 
     /// <summary>

@@ -25,6 +25,8 @@ public sealed class SceneRenderer : IDisposable
 
     // Lamps a moving thing takes per pixel (the nearest it can see); the others light it evenly, at its centre.
     private const int MovingPixelLights = 2;
+    // Moving things nearer than this (metres from the camera to their box) are drawn before the static batches.
+    private const float NearFirst = 1.5f;
     private const int OcclusionWidth = 160;
     private const int OcclusionHeight = 90;
 
@@ -54,6 +56,7 @@ public sealed class SceneRenderer : IDisposable
     private Vector3[] _sightAt = Array.Empty<Vector3>();
     private Vector3[] _sightLamp = Array.Empty<Vector3>();
     private readonly OcclusionBuffer _occlusion = new(OcclusionWidth, OcclusionHeight);
+    private readonly MovingMerge _merge = new();
     private Vector3[] _occluderCorners = Array.Empty<Vector3>();
     private Vector3[] _occluderMin = Array.Empty<Vector3>();
     private Vector3[] _occluderMax = Array.Empty<Vector3>();
@@ -116,7 +119,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Triangles the last bake left out as never visible.</summary>
     public int HiddenTriangles { get; private set; }
 
-    /// <summary>Milliseconds the last light bake took (shadow rays for every static vertex).</summary>
+    /// <summary>Milliseconds the last light bake took (shadow rays for every vertex and light map texel), with its upload.</summary>
     public double LightBakeMs { get; private set; }
 
     /// <summary>The scene's lamps: baked, flickering (baked apart) and lit per pixel.</summary>
@@ -183,11 +186,28 @@ public sealed class SceneRenderer : IDisposable
 
         FindHeld(cam);
 
-        // The world keeps the far part of the depth range; the hands get the near slice, so no wall covers them.
-        Rlgl.SetMatrixProjection(HandsLens.WorldDepth(Rlgl.GetMatrixProjection()));
-        DrawBatches(camPos, far);
+        // The world keeps the far part of the depth range; the hands get the near slice, so no wall covers them. What
+        // they hold that is opaque goes first (a map held up hides half the view): the world behind it then meets
+        // the depth test instead of the shader.
+        var worldProjection = HandsLens.WorldDepth(Rlgl.GetMatrixProjection());
+        if (_held is not null)
+        {
+            Rlgl.SetMatrixProjection(HandsLens.Projection(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            Blend(false);
+            DrawMoving(world.Rendering, camPos, far, false, true);
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        Rlgl.SetMatrixProjection(worldProjection);
+
+        // The opaque moving things within arm's reach go first: a wardrobe door the player hides behind fills the view,
+        // and drawn before the rooms behind it, it leaves their pixels to the depth test instead of the shader.
         Blend(false);
         DrawMoving(world.Rendering, camPos, far, false, false);
+        DrawGroups(camPos, true);
+        DrawBatches(camPos, far);
+        Blend(false);
+        DrawGroups(camPos, false);
         Blend(true);
         DrawMoving(world.Rendering, camPos, far, true, false);
         OccludedLastFrame = _occlusion.Hidden;
@@ -196,9 +216,6 @@ public sealed class SceneRenderer : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetMatrixProjection(HandsLens.Projection(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            Blend(false);
-            DrawMoving(world.Rendering, camPos, far, false, true);
-            Blend(true);
             DrawMoving(world.Rendering, camPos, far, true, true);
             _texts.Draw(world.Rendering, camPos, scene, fog, _held, true, _heldToDrawn);
         }
@@ -246,6 +263,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         _gpuPrimitives.Clear();
+        _merge.Dispose();
         _material.Shader = default;
         Raylib.UnloadMaterial(_material);
         _shader.Dispose();
@@ -406,7 +424,8 @@ public sealed class SceneRenderer : IDisposable
             _batches.Add(new StaticBatch(part.Material, new GpuMesh(part.Mesh, light[i]), min, max, part.Mesh, light[i].Slots));
         }
 
-        LightBakeMs = bakeClock.Elapsed.TotalMilliseconds;
+        // The light of a bake made on the loading thread, plus what uploading it took here.
+        LightBakeMs = bake.LightMs + bakeClock.Elapsed.TotalMilliseconds;
 
         CollectOccluders();
         _sortKeys = new float[_batches.Count];
@@ -610,20 +629,27 @@ public sealed class SceneRenderer : IDisposable
 
     // A merged batch: its baked light, the flickering lamps' colours of now, and per pixel only the live lamps (on
     // shiny surfaces all, the baked ones for their highlights).
-    private void UseBakedLights(StaticBatch b, bool shiny)
+    private unsafe void UseBakedLights(StaticBatch b, bool shiny)
     {
         (shiny ? _shineLights : _lights).Pick(b.Min, b.Max, _lightSet);
-        _shader.SetLights(_lightSet, shiny, true);
+        var map = b.Mesh.LightMap;
+        var second = b.Mesh.SecondShares;
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = map;
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = second;
+        _shader.SetLights(_lightSet, shiny, true, Vector3.Zero, map.Id == 0 ? 0 : second.Id == 0 ? 1 : 2);
         var slots = b.Slots;
         _shader.SetFlicker(slots is null ? Vector3.Zero : _lamps.ColorNow(slots[0]), slots is null ? Vector3.Zero : _lamps.ColorNow(slots[1]));
         _material.Shader = _shader.Shader;
     }
 
     // A moving thing: the lamps that reach it and that its centre can see past the static boxes.
-    private void UseLights(int renderer, Vector3 min, Vector3 max, bool shiny)
+    private void UseLights(int renderer, Vector3 min, Vector3 max, bool shiny) => UseLights(renderer, min, max, shiny, (min + max) * 0.5f);
+
+    // As above, with the lamps' sight asked from `center` (a merged thing: its first part's centre, which stands
+    // clear of the static boxes around it as that part does, where the middle of the whole thing may not).
+    private void UseLights(int renderer, Vector3 min, Vector3 max, bool shiny, Vector3 center)
     {
         _allLights.Pick(min, max, _lightSet);
-        var center = (min + max) * 0.5f;
         int kept = 0;
         var probe = Vector3.Zero;
         for (int i = 0; i < _lightSet.Count; i++)
@@ -690,11 +716,24 @@ public sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(b.Mesh.Mesh, _material, Matrix4x4.Identity);
             DrawCalls++;
         }
+
+        NoLightMaps();
     }
 
-    // The world's moving renderers, or (held) those under the hands holder, drawn where the camera carries them.
+    // Only merged batches have light maps: the units stay unbound for everything else.
+    private unsafe void NoLightMaps()
+    {
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
+    }
+
+    // The world's moving renderers, or (held) those under the hands holder, drawn where the camera carries them. The
+    // opaque ones of the world are only gathered a thing and material at a time (MovingMerge), for DrawGroups to
+    // draw; the rest are drawn one by one.
     private void DrawMoving(RenderRegistry registry, Vector3 camPos, float far, bool transparent, bool held)
     {
+        bool merge = !transparent && !held;
+        _merge.Begin();
         var all = registry.Renderers;
         for (int i = 0; i < all.Count; i++)
         {
@@ -715,20 +754,85 @@ public sealed class SceneRenderer : IDisposable
             float radius = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) * (r.Mesh == MeshKind.Capsule ? 1f : 0.87f);
             var placed = held ? t.LocalToWorldMatrix * _heldToDrawn : t.LocalToWorldMatrix;
             var center = Mirror.Point(placed.Translation);
-            if (!held && (Vector3.Distance(center, camPos) - radius > far || !InView(center, radius) ||
-                Occluded(center - new Vector3(radius), center + new Vector3(radius))))
+            bool seen = held || !(Vector3.Distance(center, camPos) - radius > far || !InView(center, radius) ||
+                Occluded(center - new Vector3(radius), center + new Vector3(radius)));
+            float pixels = MeshDetail.RoundRadius(r.Mesh, scale) / MathF.Max(0.01f, Vector3.Distance(center, camPos) * _tanHalfY) * _halfScreenHeight;
+            int segments = MeshDetail.ForView(r.Mesh, pixels);
+            if (merge)
+            {
+                // Parts out of sight join their group too: its light is picked for the whole thing, whatever is seen of it.
+                _merge.Add(new MovingMerge.Member(i, r, placed, Template(r.Mesh, r.Detail, segments), center, radius, seen), MaterialKey.Of(mat));
+                continue;
+            }
+
+            if (!seen)
             {
                 continue;
             }
 
-            float specular = MaterialKey.Of(mat).Specular;
-            UseLights(i, center - new Vector3(radius), center + new Vector3(radius), specular > 0f);
-            _shader.SetSurface(true, scale * mat.TextureScale, mat.Offset, mat.Emission.Rgb, mat.Unlit, specular);
-            SetAlbedo(mat.Texture, mat.Color);
-            float pixels = MeshDetail.RoundRadius(r.Mesh, scale) / MathF.Max(0.01f, Vector3.Distance(center, camPos) * _tanHalfY) * _halfScreenHeight;
-            var mesh = Primitive(r.Mesh, r.Detail, MeshDetail.ForView(r.Mesh, pixels));
-            Raylib.DrawMesh(mesh.Mesh, _material, Mirror.ToRaylib(placed));
+            DrawOne(i, r, placed, center, radius, segments);
+        }
+
+    }
+
+    // The groups DrawMoving gathered, those near the camera (`near`) or the rest.
+    private void DrawGroups(Vector3 camPos, bool near)
+    {
+        for (int g = 0; g < _merge.Count; g++)
+        {
+            var group = _merge[g];
+            var members = group.Members;
+            if (!group.AnySeen)
+            {
+                continue;
+            }
+
+            var (min, max) = group.Bounds();
+            if ((Vector3.Distance(Vector3.Clamp(camPos, min, max), camPos) < NearFirst) != near)
+            {
+                continue;
+            }
+
+            if (members.Count == 1 || !group.Build())
+            {
+                for (int k = 0; k < members.Count; k++)
+                {
+                    var m = members[k];
+                    if (!m.Seen)
+                    {
+                        continue;
+                    }
+
+                    float pixels = MeshDetail.RoundRadius(m.Renderer.Mesh, m.Renderer.Transform.LossyScale) /
+                        MathF.Max(0.01f, Vector3.Distance(m.Center, camPos) * _tanHalfY) * _halfScreenHeight;
+                    DrawOne(m.Index, m.Renderer, m.Placed, m.Center, m.Radius, MeshDetail.ForView(m.Renderer.Mesh, pixels));
+                }
+
+                continue;
+            }
+
+            // Lit as one thing: by the lamps its first part's centre sees, picked for the box around all its parts
+            // (seen or not, so that turning the view or a wall hiding a limb changes nothing on the rest).
+            var first = members[0].Renderer.Material;
+            float specular = MaterialKey.Of(first).Specular;
+            UseLights(members[0].Index, min, max, specular > 0f, members[0].Center);
+            _shader.SetSurface(false, Vector3.One, first.Offset, first.Emission.Rgb, first.Unlit, specular);
+            SetAlbedo(first.Texture, first.Color);
+            Raylib.DrawMesh(group.Mesh, _material, Matrix4x4.Identity);
             DrawCalls++;
         }
+    }
+
+    private void DrawOne(int index, MeshRenderer r, Matrix4x4 placed, Vector3 center, float radius, int segments)
+    {
+        var mat = r.Material;
+        var scale = r.Transform.LossyScale;
+        float specular = MaterialKey.Of(mat).Specular;
+        UseLights(index, center - new Vector3(radius), center + new Vector3(radius), specular > 0f);
+        _shader.SetSurface(true, scale * mat.TextureScale, mat.Offset, mat.Emission.Rgb, mat.Unlit, specular);
+        SetAlbedo(mat.Texture, mat.Color);
+        var mesh = Primitive(r.Mesh, r.Detail, segments);
+        Raylib.DrawMesh(mesh.Mesh, _material, Mirror.ToRaylib(placed));
+        DrawCalls++;
     }
 }

@@ -4,17 +4,24 @@ using Creakhouse.Engine.Rendering;
 namespace Creakhouse.Desktop.Rendering;
 
 /// <summary>
-/// Merges static renderers into a few meshes: one per material and region of <see cref="RegionSize"/> metres, split
+/// Merges static renderers into a few meshes: one per material and region of <see cref="RegionSize"/> metres across
+/// and <see cref="RegionHeight"/> high, split
 /// further where a mesh would pass 16-bit indices. Faces that can never be seen are left out: those inside an opaque
 /// static box or pressed flat against one (legs on floors, books on shelves, wall ends in walls).
 /// </summary>
 public sealed class StaticBaker
 {
     public const float RegionSize = 8f;
+
+    /// <summary>Height of a region: about a storey, so that a floor's batches can be hidden behind the ceiling under them.</summary>
+    public const float RegionHeight = 3.2f;
     private const int MaxVertices = 65000;
 
     // The most cells along one edge of a face: a face that long is far from a lamp's reach anyway.
     private const int MaxCells = 48;
+
+    // Light map texels along a cell's edge: the map costs no vertex, so it can be finer than vertex cells could be.
+    private const int TexelsPerCell = 2;
 
     // Cuts along the sides of boxes: at most this many a face and axis, none closer than MinCutGap metres, from boxes
     // at most CutReach from the face.
@@ -31,7 +38,7 @@ public sealed class StaticBaker
     private readonly Dictionary<(MaterialKey, int, int, int), BakedPart> _open = new();
     private readonly List<int> _visible = new();
     private readonly List<int> _covers = new();
-    private readonly Dictionary<int, (int U, int V)> _split = new();
+    private readonly Dictionary<int, float> _split = new();
     private readonly List<float> _us = new();
     private readonly List<float> _vs = new();
     private readonly List<(Vector3 Min, Vector3 Max)> _crossing = new();
@@ -39,6 +46,8 @@ public sealed class StaticBaker
     private Vector3[] _nor = Array.Empty<Vector3>();
     private Vector2[] _uv = Array.Empty<Vector2>();
     private int[] _remap = Array.Empty<int>();
+    private Vector3[] _coverMins = Array.Empty<Vector3>();
+    private Vector3[] _coverMaxs = Array.Empty<Vector3>();
 
     /// <summary>A baker whose templates come in one detail only.</summary>
     public StaticBaker(Func<MeshKind, float, MeshData> templates)
@@ -86,6 +95,8 @@ public sealed class StaticBaker
         var mins = new Vector3[n];
         var maxs = new Vector3[n];
         var solid = new bool[n];
+        _coverMins = mins;
+        _coverMaxs = maxs;
         for (int i = 0; i < n; i++)
         {
             var r = renderers[i];
@@ -132,6 +143,11 @@ public sealed class StaticBaker
         }
 
         _open.Clear();
+        for (int i = 0; i < done.Count; i++)
+        {
+            done[i].Mesh.PackLightMap();
+        }
+
         return done;
     }
 
@@ -197,13 +213,31 @@ public sealed class StaticBaker
         return false;
     }
 
+    // Whether a piece of a face (corner, edges, outward normal) lies wholly in one opaque box, pressed a little along its normal.
+    private bool PieceCovered(Vector3 corner, Vector3 u, Vector3 v, Vector3 normal)
+    {
+        var push = normal * PressDistance;
+        for (int k = 0; k < _covers.Count; k++)
+        {
+            var min = _coverMins[_covers[k]];
+            var max = _coverMaxs[_covers[k]];
+            if (Inside(corner + push, min, max) && Inside(corner + u + push, min, max) && Inside(corner + v + push, min, max) &&
+                Inside(corner + u + v + push, min, max))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void Append(MeshRenderer r, Matrix4x4 m, Vector3[] mins, Vector3[] maxs, List<BakedPart> done)
     {
         var template = TemplateOf(r);
         var key = MaterialKey.Of(r.Material);
         var world = r.Transform.Position;
         int rx = (int)MathF.Floor(world.X / RegionSize);
-        int ry = (int)MathF.Floor(world.Y / RegionSize);
+        int ry = (int)MathF.Floor(world.Y / RegionHeight);
         int rz = (int)MathF.Floor(world.Z / RegionSize);
         var uvScale = r.Transform.LossyScale * r.Material.TextureScale;
         Matrix4x4.Invert(m, out var inv);
@@ -281,10 +315,10 @@ public sealed class StaticBaker
                 int nv = Math.Clamp((int)MathF.Ceiling(dv.Length() / cell), 1, MaxCells);
                 if (nu * nv > 1)
                 {
-                    _split[f] = (nu, nv);
-                    Lines(_us, nu, a, du, dv);
-                    Lines(_vs, nv, a, dv, du);
-                    emitted += _us.Count * _vs.Count;
+                    _split[f] = cell;
+                    Lines(_us, 1, a, du, dv);
+                    Lines(_vs, 1, a, dv, du);
+                    emitted += 4 * (_us.Count - 1) * (_vs.Count - 1);
                 }
             }
         }
@@ -306,11 +340,11 @@ public sealed class StaticBaker
         for (int k = 0; k < _visible.Count; k++)
         {
             int t = _visible[k];
-            if (_split.TryGetValue(t / 6, out var cells) && quads)
+            if (quads && _split.TryGetValue(t / 6, out float cell))
             {
                 if (t % 6 == 0)
                 {
-                    Grid(target, t / 6, cells.U, cells.V, idx[t], flip ? idx[t + 2] : idx[t + 1], flip ? idx[t + 1] : idx[t + 2]);
+                    Patches(target, t / 6, cell, idx[t], flip ? idx[t + 2] : idx[t + 1], flip ? idx[t + 1] : idx[t + 2]);
                 }
 
                 continue;
@@ -323,8 +357,10 @@ public sealed class StaticBaker
         }
     }
 
-    // Face f cut into nu × nv cells (and along the sides of the boxes it runs into), wound as its first triangle (a, b, c) was.
-    private void Grid(MeshData target, int f, int nu, int nv, int a, int b, int c)
+    // Face f lit through the light map: cut only along the sides of the boxes it runs into, each piece a patch of
+    // its own with texels `cell` apart (so no texel of one room blends with one of the next), wound as its first
+    // triangle (a, b, c) was.
+    private void Patches(MeshData target, int f, float cell, int a, int b, int c)
     {
         int v0 = 4 * f;
         var p0 = _pos[v0];
@@ -334,32 +370,39 @@ public sealed class StaticBaker
         var tu = _uv[v0 + 1] - t0;
         var tv = _uv[v0 + 3] - t0;
         var normal = _nor[v0];
-        Lines(_us, nu, p0, du, dv);
-        Lines(_vs, nv, p0, dv, du);
-        int start = target.VertexCount;
-        for (int j = 0; j < _vs.Count; j++)
-        {
-            for (int i = 0; i < _us.Count; i++)
-            {
-                float s = _us[i];
-                float q = _vs[j];
-                target.AddVertex(p0 + (du * s) + (dv * q), normal, t0 + (tu * s) + (tv * q));
-            }
-        }
+        Lines(_us, 1, p0, du, dv);
+        Lines(_vs, 1, p0, dv, du);
 
-        // Which way the face's first triangle turns in the (u, v) frame decides the cells' winding.
+        // Which way the face's first triangle turns in the (u, v) frame decides the pieces' winding.
         var e1 = _pos[b] - _pos[a];
         var e2 = _pos[c] - _pos[a];
         bool same = Vector3.Dot(Vector3.Cross(e1, e2), Vector3.Cross(du, dv)) > 0f;
-        int row = _us.Count;
+        float lu = du.Length();
+        float lv = dv.Length();
         for (int j = 0; j + 1 < _vs.Count; j++)
         {
             for (int i = 0; i + 1 < _us.Count; i++)
             {
-                int q00 = start + (j * row) + i;
-                int q10 = q00 + 1;
-                int q01 = q00 + row;
-                int q11 = q01 + 1;
+                float s0 = _us[i];
+                float s1 = _us[i + 1];
+                float q0 = _vs[j];
+                float q1 = _vs[j + 1];
+                if (PieceCovered(p0 + (du * s0) + (dv * q0), du * (s1 - s0), dv * (q1 - q0), normal))
+                {
+                    // The piece under a wall that runs into the face: nobody sees it.
+                    HiddenTriangles += 2;
+                    continue;
+                }
+
+                int w = Math.Clamp((int)MathF.Ceiling((s1 - s0) * lu * TexelsPerCell / cell), 1, MaxCells * TexelsPerCell) + 1;
+                int h = Math.Clamp((int)MathF.Ceiling((q1 - q0) * lv * TexelsPerCell / cell), 1, MaxCells * TexelsPerCell) + 1;
+                var origin = p0 + (du * s0) + (dv * q0);
+                int patch = target.Patches.Count;
+                target.Patches.Add(new LightPatch(origin, du * (s1 - s0), dv * (q1 - q0), normal, w, h));
+                int q00 = Corner(target, s0, q0, 0.5f, 0.5f);
+                int q10 = Corner(target, s1, q0, w - 0.5f, 0.5f);
+                int q01 = Corner(target, s0, q1, 0.5f, h - 0.5f);
+                int q11 = Corner(target, s1, q1, w - 0.5f, h - 0.5f);
                 if (same)
                 {
                     target.AddTriangle(q00, q10, q11);
@@ -370,6 +413,9 @@ public sealed class StaticBaker
                     target.AddTriangle(q00, q11, q10);
                     target.AddTriangle(q00, q01, q11);
                 }
+
+                int Corner(MeshData into, float s, float q, float tx, float ty) =>
+                    into.AddPatchVertex(p0 + (du * s) + (dv * q), normal, t0 + (tu * s) + (tv * q), patch, new Vector2(tx, ty));
             }
         }
     }
