@@ -221,7 +221,7 @@ public sealed class ChapterBot
     {
         var pa = _world.Find("GrandPA");
         var body = Player;
-        return pa is not null && body is not null && !AtPost(pa)
+        return pa is not null && body is not null && !AtPost(pa) && !Down("GrandPA")
             && OnFloorOf(pa.Transform.Position.Y, BotMoves.FeetOf(body).Y);
     }
 
@@ -1048,12 +1048,25 @@ public sealed class ChapterBot
 
     /// <summary>
     /// With the stun gun ready and a charge left, before a row: while the grandmother is up and about near the player
-    /// or near where the row takes him, lays her down (she stays down for two minutes, time for a few rows in peace).
+    /// or near where the row takes him, lays her down (she stays down for two minutes, time for a few rows in peace),
+    /// keeping the last charge for the grandfather while yard rows are left. Before the first yard row still to do,
+    /// lies in wait for him in the yard instead (see <see cref="AmbushHim"/>).
     /// </summary>
     private IEnumerable<int> StunBefore(PlanStep step)
     {
-        if (VariblesGlobal.GameMode == 0 || VariblesGlobal.Ammo < 1 || !GunReady || Player is not { } body
-            || _world.Find("GrandMA") is not { } ma || StateOf("GrandMA") is StunnedState or null)
+        if (VariblesGlobal.GameMode == 0 || VariblesGlobal.Ammo < 1 || !GunReady || Player is not { } body)
+        {
+            return [];
+        }
+
+        bool him = StateOf("GrandPA") is not (StunnedState or null);
+        if (IsYardRow(step) && him)
+        {
+            return AmbushHim();
+        }
+
+        if (_world.Find("GrandMA") is not { } ma || StateOf("GrandMA") is StunnedState or null
+            || (him && VariblesGlobal.Ammo < 2 && Array.Exists(_plan, r => IsYardRow(r) && !IsDone(r))))
         {
             return [];
         }
@@ -1063,6 +1076,82 @@ public sealed class ChapterBot
         bool inTheWay = PathLength(her, BotMoves.FeetOf(body)) < StunWhenWithin || PathLength(her, workplace) < StunWhenWithin;
         return inTheWay ? Stun("GrandMA") : [];
     }
+
+    /// <summary>
+    /// With the stun gun in the hands, out past the doorstep (whose camera calls the grandfather from his post) to a
+    /// spot in the yard in view of the front door, and there waits for him to come out: the charge lays him down for
+    /// more than three minutes, time for the yard's rows.
+    /// </summary>
+    private IEnumerable<int> AmbushHim()
+    {
+        var pa = _world.Find("GrandPA");
+        if (pa is null)
+        {
+            yield break;
+        }
+
+        var saved = Moves.Interrupt;
+        Moves.Interrupt = () => Captured || Down("GrandPA");
+        try
+        {
+            if (!Holding(warbench.GunName))
+            {
+                foreach (var frame in Fetch(warbench.GunName))
+                {
+                    yield return frame;
+                }
+
+                if (!Holding(warbench.GunName))
+                {
+                    yield break;
+                }
+            }
+
+            Doing = "lying in wait for the grandfather in the yard";
+            Say($"{Doing}; {WhereTheyAre()}");
+            foreach (var frame in Moves.WalkToPoint(AmbushSpot, 0.8f, 40))
+            {
+                yield return frame;
+            }
+
+            double since = _world.Clock.GameTime;
+            while (!Captured && !Down("GrandPA") && VariblesGlobal.Ammo >= 1 && _world.Clock.GameTime - since < MaxAmbushSeconds)
+            {
+                if (Player is { } body && Vector3.Distance(body.Transform.Position, pa.Transform.Position) <= ShootWithin && OpenLine(pa))
+                {
+                    foreach (var frame in Moves.LookAt(pa.Name, AimDragFrames))
+                    {
+                        yield return frame;
+                    }
+
+                    foreach (var frame in Moves.Click(ShootButton))
+                    {
+                        yield return frame;
+                    }
+
+                    Say($"shoots at GrandPA; {VariblesGlobal.Ammo} charges left");
+                    foreach (var frame in Moves.Wait(1.0))
+                    {
+                        yield return frame;
+                    }
+                }
+
+                yield return 0;
+            }
+
+            Say(Down("GrandPA") ? "GrandPA is down" : $"the wait ends; {WhereTheyAre()}");
+        }
+        finally
+        {
+            Moves.Interrupt = saved;
+        }
+    }
+
+    /// <summary>Where the player waits for the grandfather to come out: in the yard, a few steps from the front door.</summary>
+    private static readonly Vector3 AmbushSpot = PlanOrigin + new Vector3(6f, 0f, -6f);
+
+    /// <summary>The longest wait for the grandfather to come out.</summary>
+    public const double MaxAmbushSeconds = 40;
 
     /// <summary>
     /// With a can of energy drink in stock and none running, before a row out in the yard (where the grandfather comes

@@ -39,6 +39,15 @@ public sealed class ChapterBotTests : IDisposable
     }
 
     [Fact]
+    public void InClassicModeTheBotWinsTheChapterWithinHalfAnHour()
+    {
+        var game = GameHarness.Start("game", 1, gameMode: 1);
+        var bot = Play(game, 1800);
+        AssertWon(bot, game);
+        Assert.True(bot.Captures > 0, "in Classic the old folk never caught the bot: they may not be at home");
+    }
+
+    [Fact]
     public void InClassicModeTheBotComesBackFromACaptureAndGoesOnWithThePlan()
     {
         var game = GameHarness.Start("game", 1, gameMode: 1);
