@@ -1094,17 +1094,14 @@ public sealed class ChapterBot
         Moves.Interrupt = () => Captured || Down("GrandPA");
         try
         {
+            foreach (var frame in TakeTheGun())
+            {
+                yield return frame;
+            }
+
             if (!Holding(warbench.GunName))
             {
-                foreach (var frame in Fetch(warbench.GunName))
-                {
-                    yield return frame;
-                }
-
-                if (!Holding(warbench.GunName))
-                {
-                    yield break;
-                }
+                yield break;
             }
 
             Doing = "lying in wait for the grandfather in the yard";
@@ -1117,20 +1114,9 @@ public sealed class ChapterBot
             double since = _world.Clock.GameTime;
             while (!Captured && !Down("GrandPA") && VariblesGlobal.Ammo >= 1 && _world.Clock.GameTime - since < MaxAmbushSeconds)
             {
-                if (Player is { } body && Vector3.Distance(body.Transform.Position, pa.Transform.Position) <= ShootWithin && OpenLine(pa))
+                if (InShot(pa))
                 {
-                    foreach (var frame in Moves.LookAt(pa.Name, AimDragFrames))
-                    {
-                        yield return frame;
-                    }
-
-                    foreach (var frame in Moves.Click(ShootButton))
-                    {
-                        yield return frame;
-                    }
-
-                    Say($"shoots at GrandPA; {VariblesGlobal.Ammo} charges left");
-                    foreach (var frame in Moves.Wait(1.0))
+                    foreach (var frame in Fire(pa))
                     {
                         yield return frame;
                     }
@@ -1144,6 +1130,33 @@ public sealed class ChapterBot
         finally
         {
             Moves.Interrupt = saved;
+        }
+    }
+
+    /// <summary>Takes the stun gun from wherever it lies, unless it is in the hands already.</summary>
+    private IEnumerable<int> TakeTheGun() => Holding(warbench.GunName) ? [] : Fetch(warbench.GunName);
+
+    /// <summary>Whether a grandparent stands close enough for a charge with nothing between them and the player.</summary>
+    private bool InShot(GameObject target) => Player is { } body
+        && Vector3.Distance(body.Transform.Position, target.Transform.Position) <= ShootWithin && OpenLine(target);
+
+    /// <summary>A quick flick of the view onto the grandparent, the fire button, and a second for the charge to fly.</summary>
+    private IEnumerable<int> Fire(GameObject target)
+    {
+        foreach (var frame in Moves.LookAt(target.Name, AimDragFrames))
+        {
+            yield return frame;
+        }
+
+        foreach (var frame in Moves.Click(ShootButton))
+        {
+            yield return frame;
+        }
+
+        Say($"shoots at {target.Name}; {VariblesGlobal.Ammo} charges left");
+        foreach (var frame in Moves.Wait(1.0))
+        {
+            yield return frame;
         }
     }
 
@@ -1195,48 +1208,32 @@ public sealed class ChapterBot
         }
 
         var saved = Moves.Interrupt;
-        Moves.Interrupt = () => Captured || StateOf(who) == StunnedState;
+        Moves.Interrupt = () => Captured || Down(who);
         try
         {
+            foreach (var frame in TakeTheGun())
+            {
+                yield return frame;
+            }
+
             if (!Holding(warbench.GunName))
             {
-                foreach (var frame in Fetch(warbench.GunName))
-                {
-                    yield return frame;
-                }
-
-                if (!Holding(warbench.GunName))
-                {
-                    yield break;
-                }
+                yield break;
             }
 
             Doing = $"hunting {who} with the stun gun";
             Say($"{Doing}; {WhereTheyAre()}");
             double since = _world.Clock.GameTime;
-            while (!Captured && StateOf(who) != StunnedState && VariblesGlobal.Ammo >= 1 && _world.Clock.GameTime - since < MaxHuntSeconds)
+            while (!Captured && !Down(who) && VariblesGlobal.Ammo >= 1 && _world.Clock.GameTime - since < MaxHuntSeconds)
             {
-                var body = Player;
-                if (body is null)
+                if (Player is null)
                 {
                     yield break;
                 }
 
-                float d = Vector3.Distance(body.Transform.Position, target.Transform.Position);
-                if (d <= ShootWithin && OpenLine(target))
+                if (InShot(target))
                 {
-                    foreach (var frame in Moves.LookAt(who, AimDragFrames))
-                    {
-                        yield return frame;
-                    }
-
-                    foreach (var frame in Moves.Click(ShootButton))
-                    {
-                        yield return frame;
-                    }
-
-                    Say($"shoots at {who} from {d:0.0}; {VariblesGlobal.Ammo} charges left");
-                    foreach (var frame in Moves.Wait(1.0))
+                    foreach (var frame in Fire(target))
                     {
                         yield return frame;
                     }
@@ -1253,7 +1250,7 @@ public sealed class ChapterBot
                 yield return 0;
             }
 
-            Say(StateOf(who) == StunnedState ? $"{who} is down" : $"the hunt ends; {WhereTheyAre()}");
+            Say(Down(who) ? $"{who} is down" : $"the hunt ends; {WhereTheyAre()}");
         }
         finally
         {
