@@ -34,6 +34,7 @@ public sealed class DesktopApp : IDisposable
     private readonly DesktopOptions _options;
     private readonly InputBridge _input = new();
     private readonly FrameCounterSwitch _counter = new();
+    private readonly AimMark _aim = new();
     private World? _world;
     private TextureLibrary? _textures;
     private GameFont? _font;
@@ -393,9 +394,9 @@ public sealed class DesktopApp : IDisposable
         StartupLog.Mark("scene_drawn");
 
         _ui!.Draw(world, w, h);
-        if (_input.MouseLook && !_pause!.IsOpen)
+        if (!_pause!.IsOpen && _bot is null)
         {
-            DrawCrosshair(w, h);
+            _aim.Draw(world, w, h, _input.MouseLook);
         }
 
         _pause!.Draw(world, w, h);
@@ -443,29 +444,6 @@ public sealed class DesktopApp : IDisposable
         {
             Raylib.MemFree(png);
         }
-    }
-
-    private static void DrawCrosshair(int w, int h)
-    {
-        // A small cross with a gap and a dark rim, readable on the pale walls and in the dark corners alike.
-        var c = new Vector2(w * 0.5f, h * 0.5f);
-        float unit = MathF.Max(1f, h / 720f);
-        float gap = 4f * unit;
-        float arm = 9f * unit;
-        var rim = new Color((byte)0, (byte)0, (byte)0, (byte)150);
-        var ink = new Color((byte)240, (byte)240, (byte)230, (byte)235);
-        for (int pass = 0; pass < 2; pass++)
-        {
-            float thick = pass == 0 ? 4f * unit : 2f * unit;
-            float grow = pass == 0 ? unit : 0f;
-            var col = pass == 0 ? rim : ink;
-            Raylib.DrawLineEx(c + new Vector2(gap - grow, 0f), c + new Vector2(gap + arm + grow, 0f), thick, col);
-            Raylib.DrawLineEx(c - new Vector2(gap - grow, 0f), c - new Vector2(gap + arm + grow, 0f), thick, col);
-            Raylib.DrawLineEx(c + new Vector2(0f, gap - grow), c + new Vector2(0f, gap + arm + grow), thick, col);
-            Raylib.DrawLineEx(c - new Vector2(0f, gap - grow), c - new Vector2(0f, gap + arm + grow), thick, col);
-        }
-
-        Raylib.DrawCircleV(c, 1.5f * unit, ink);
     }
 
     private int Bench(int frames)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Creakhouse.Engine.Input;
 
 namespace Creakhouse.Engine.Runtime;
@@ -57,6 +58,30 @@ internal sealed class PointerRouter
     {
         _uiPressed.Clear();
         _worldPressed.Clear();
+    }
+
+    /// <summary>
+    /// The world object a press at <paramref name="screenPoint"/> (pixels, origin bottom left) would be delivered to
+    /// now, as <see cref="Dispatch"/> decides it: the first collider under the point through the active camera, or
+    /// null when nothing is there, there is no camera or a modal UI element over the point keeps presses from the
+    /// world. It delivers nothing and allocates nothing.
+    /// </summary>
+    public GameObject? WorldTargetAt(Vector2 screenPoint)
+    {
+        var ui = _world.Ui;
+        if (ui.BlocksWorld(ui.HitTest(screenPoint)))
+        {
+            return null;
+        }
+
+        var cam = _world.ActiveCamera;
+        if (cam is null)
+        {
+            return null;
+        }
+
+        var ray = cam.ScreenPointToRay(screenPoint);
+        return _world.Physics.Raycast(ray, cam.FarClip, out var hit) ? hit.Collider.GameObject : null;
     }
 
     private void PointerDown(PointerEvent e)

@@ -85,6 +85,12 @@ public sealed class World
 
     public UiSystem Ui { get; }
 
+    /// <summary>
+    /// The world object a press at <paramref name="screenPoint"/> (pixels, origin bottom left) would go to now, or
+    /// null: what the crosshair or the pointer is aiming at, by the rule the frame's pointer presses follow.
+    /// </summary>
+    public GameObject? PointerTargetAt(Vector2 screenPoint) => _pointers.WorldTargetAt(screenPoint);
+
     public AudioSystem Audio { get; }
 
     public AnimationSystem Animation { get; }

@@ -18,9 +18,11 @@ namespace Creakhouse.Game.Endings;
 /// still within reach; the press asks for no item. Wheels and petrol go in in any order. The hands see a fitted
 /// wheel shown on the car, or petrol in the tank, and empty without putting the item back.
 /// </remarks>
-public sealed class ActionCar : Component
+public sealed class ActionCar : Component, ITapTarget
 {
     public const float Reach = 5f;
+
+    float ITapTarget.TapReach => Reach;
     public const string LeftWheelName = "NormalCar1_FrontLeftWheel";
     public const string RightWheelName = "NormalCar1_FrontRightWheel";
     public const string CompleteSound = "Sound/SoundComplete";

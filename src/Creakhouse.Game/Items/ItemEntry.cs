@@ -33,6 +33,19 @@ public sealed record ItemEntry
     /// <summary>The hand animation flag on while it is held (one of <see cref="MeHuman"/>'s four).</summary>
     public required string Pose { get; init; }
 
+    /// <summary>
+    /// Where the hand model sits in the hands beyond the pose of <see cref="Pose"/>: moved by this (x right, y up, z
+    /// ahead of the eyes), so a long tool is held lower and further right than the short ones, clear of the middle of
+    /// the view.
+    /// </summary>
+    public Vector3 HeldOffset { get; init; }
+
+    /// <summary>How far the hand model leans to the right about the line of sight, in degrees, beyond its pose.</summary>
+    public float HeldLean { get; init; }
+
+    /// <summary>How far the hand model's far end is tipped down, in degrees, beyond its pose.</summary>
+    public float HeldTip { get; init; }
+
     /// <summary>Where a let-go item is put, from the drop point along the world axes (not along the player's facing).</summary>
     public Vector3 DropOffset { get; init; }
 

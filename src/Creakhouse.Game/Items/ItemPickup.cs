@@ -17,7 +17,7 @@ namespace Creakhouse.Game.Items;
 /// drop button while it is the selected element: it stays selected after being pressed, so a tap through it right
 /// after a drop would otherwise pick up again what was just dropped.
 /// </remarks>
-public abstract class ItemPickup : Component
+public abstract class ItemPickup : Component, ITapTarget
 {
     public const string PlayerName = PlayerBody.Name;
     public const string DropButtonName = "IcoDropDown";
@@ -48,6 +48,8 @@ public abstract class ItemPickup : Component
 
     /// <summary>Greatest distance between the player and the item, for press and for release.</summary>
     public virtual float Reach => Entry?.Reach ?? DefaultReach;
+
+    float ITapTarget.TapReach => Reach;
 
     /// <summary>Whether a release over the selected drop button is ignored.</summary>
     public virtual bool Guarded => Entry?.Guarded ?? false;

@@ -47,7 +47,10 @@ public static class HandModels
         foreach (var name in Names)
         {
             var group = scene.CreateObject(name, hands);
-            FirstWithModel(name).BuildHandModel(m, group.Transform);
+            var entry = FirstWithModel(name);
+            group.Transform.LocalPosition = entry.HeldOffset;
+            group.Transform.LocalRotation = Geometry.Roll(-entry.HeldLean) * Geometry.Pitch(entry.HeldTip);
+            entry.BuildHandModel(m, group.Transform);
         }
 
         var animator = hands.GameObject.GetComponent<Animator>() ?? hands.GameObject.AddComponent<Animator>();

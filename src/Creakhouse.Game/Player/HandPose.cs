@@ -42,7 +42,7 @@ public sealed class HandPose : IPoseDriver
     // Pistol pointed ahead; small items held up to look at; tools gripped and angled; big things carried low and
     // further out, so both hands fit between the controls.
     public static readonly Vector3 PistolPosition = new(0.08f, -0.17f, 0.42f);
-    public static readonly Vector3 KeyPosition = new(0.06f, -0.14f, 0.36f);
+    public static readonly Vector3 KeyPosition = new(0.09f, -0.16f, 0.36f);
     public static readonly Vector3 SawPosition = new(0.08f, -0.17f, 0.42f);
     public static readonly Vector3 WoodPosition = new(0.1f, -0.29f, 0.6f);
 

@@ -19,7 +19,7 @@ namespace Creakhouse.Game.CodeLock;
 /// The key that completed the code types nothing more (it still beeps); the other keys keep typing into the same
 /// window. A key is pushed into the wall along world +X while pressed and springs back on release.
 /// </remarks>
-public sealed class CODE : Component
+public sealed class CODE : Component, ITapTarget
 {
     public const string PlayerName = PlayerBody.Name;
     public const string RedLampName = "CodeColorRed";
@@ -33,6 +33,8 @@ public sealed class CODE : Component
     public const int Window = 4;
 
     public const float Reach = 3f;
+
+    float ITapTarget.TapReach => Reach;
     public const float TapSeconds = TapRule.Seconds;
 
     /// <summary>How far a pressed key goes in along world X.</summary>

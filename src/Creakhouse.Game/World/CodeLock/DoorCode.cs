@@ -18,12 +18,16 @@ namespace Creakhouse.Game.CodeLock;
 /// a key, holds this door: <see cref="SwingDoor.Lock"/> and <see cref="SwingDoor.LockNameKey"/> are kept for the
 /// scene data and not consulted.
 /// </remarks>
-public sealed class DoorCode : SwingDoor
+public sealed class DoorCode : SwingDoor, ITapTarget
 {
     public const string PlayerName = PlayerBody.Name;
     public const float Reach = 4f;
     public const float TapSeconds = TapRule.Seconds;
     public const string Sound = "Sound/SoundDoor2";
+
+    float ITapTarget.TapReach => Reach;
+
+    bool ITapTarget.TapLocked => VariblesGlobal.CODEnumberGenerateOpen != CODE.OpenState;
 
     /// <summary>
     /// Turns the door open if it was shut and shut if it was open, keeping its tilt about x and z, with its sound;
@@ -47,6 +51,10 @@ public sealed class DoorCode : SwingDoor
         if (TapRule.Press(ref clickTime, FindPlayer(), this, Reach))
         {
             pressPosition = e.Position;
+            if (VariblesGlobal.CODEnumberGenerateOpen != CODE.OpenState)
+            {
+                TapAim.NoteLockedTap();
+            }
         }
     }
 

@@ -16,7 +16,7 @@ namespace Creakhouse.Game.CodeLock;
 /// Only a press within reach with the cutters held counts; without them the tap does nothing at all. The release
 /// must follow within <see cref="TapSeconds"/>, still within reach. The cutters stay in the hand.
 /// </remarks>
-public sealed class RedCabel : Component
+public sealed class RedCabel : Component, ITapTarget
 {
     public const string PlayerName = PlayerBody.Name;
     public const string CuttersIdentifier = "Kusachki";
@@ -25,6 +25,8 @@ public sealed class RedCabel : Component
     public const string GreenLampName = "CodeDoorGreen";
     public const string ResetSound = "sound/SoundElectricalReset";
     public const float Reach = 3f;
+
+    float ITapTarget.TapReach => Reach;
     public const float TapSeconds = TapRule.Seconds;
 
     /// <summary>The player's body, found by name when first needed.</summary>

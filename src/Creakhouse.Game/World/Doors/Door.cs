@@ -1,5 +1,6 @@
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Doors;
@@ -14,6 +15,8 @@ namespace Creakhouse.Game.Doors;
 /// </remarks>
 public sealed class Door : HingedDoor
 {
+    protected override bool Locked => Lock && VariblesGlobal.SelectObject != LockNameKey;
+
     protected override void Awake()
     {
         base.Awake();
@@ -33,9 +36,10 @@ public sealed class Door : HingedDoor
         }
 
         // The locked rattle answers from any distance, so the player learns the door is locked from across the room.
-        if (Lock && VariblesGlobal.SelectObject != LockNameKey)
+        if (Locked)
         {
             Resources.Instantiate(LockedSound);
+            TapAim.NoteLockedTap();
             return;
         }
 

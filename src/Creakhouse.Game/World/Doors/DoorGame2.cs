@@ -1,6 +1,7 @@
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Doors;
@@ -12,6 +13,8 @@ namespace Creakhouse.Game.Doors;
 /// </summary>
 public sealed class DoorGame2 : HingedDoor
 {
+    protected override bool Locked => VariblesGlobal.game2_OpenDoor != 1;
+
     protected override void Awake()
     {
         base.Awake();
@@ -32,10 +35,11 @@ public sealed class DoorGame2 : HingedDoor
             return;
         }
 
-        if (VariblesGlobal.game2_OpenDoor != 1)
+        if (Locked)
         {
             InfoBox.ShowInfoBox(VariblesGlobalText.Text50);
             Resources.Instantiate(LockedSound);
+            TapAim.NoteLockedTap();
             return;
         }
 

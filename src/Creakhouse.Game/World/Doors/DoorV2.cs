@@ -16,7 +16,7 @@ namespace Creakhouse.Game.Doors;
 /// not a body entering a volume. The swing stays short of a quarter turn: at 90° the rotation about y and z that the
 /// flap keeps could not be read back.
 /// </remarks>
-public sealed class DoorV2 : Component
+public sealed class DoorV2 : Component, ITapTarget
 {
     /// <summary>The player's body, found by name when first needed.</summary>
     public GameObject? Player;
@@ -40,6 +40,10 @@ public sealed class DoorV2 : Component
     public Vector2 pressPosition;
 
     private bool _playerSearched;
+
+    float ITapTarget.TapReach => HingedDoor.Reach;
+
+    bool ITapTarget.TapLocked => Lock;
 
     /// <summary>Swings the flap open if it was shut, shut if it was open, keeping its rotation about y and z.</summary>
     public void OpenClose()

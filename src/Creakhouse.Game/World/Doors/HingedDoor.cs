@@ -17,7 +17,7 @@ namespace Creakhouse.Game.Doors;
 /// volume, ignores the lock and leaves it set, so the door then stands open but locked; only the player's tap clears
 /// <see cref="SwingDoor.Lock"/>.
 /// </remarks>
-public abstract class HingedDoor : SwingDoor
+public abstract class HingedDoor : SwingDoor, ITapTarget
 {
     public const string PlayerName = PlayerBody.Name;
     public const string AdversaryTag = "Bot";
@@ -31,6 +31,10 @@ public abstract class HingedDoor : SwingDoor
     public const string LockedSound = "Sound/doorClose";
     public const string OpenSound = "Sound/doorOpen";
     public const string HeavySound = "Sound/SoundDoor2";
+
+    float ITapTarget.TapReach => Reach;
+
+    bool ITapTarget.TapLocked => Locked;
 
     /// <summary>"door" for the heavy doors (their own sound, placed at the door); anything else for the ordinary one.</summary>
     public string typeGO = string.Empty;
@@ -51,6 +55,9 @@ public abstract class HingedDoor : SwingDoor
             Resources.Instantiate(OpenSound);
         }
     }
+
+    /// <summary>Whether a tap now would only rattle the door, not turn it.</summary>
+    protected abstract bool Locked { get; }
 
     protected override void Awake()
     {

@@ -16,9 +16,11 @@ namespace Creakhouse.Game.Effects;
 /// between them, and the release alone decides: a press from afar followed by a release up close still counts. The
 /// tune itself plays all the time from the radio's own <see cref="AudioSource"/>; switching only sets its volume.
 /// </remarks>
-public sealed class RadioAchiv : Component
+public sealed class RadioAchiv : Component, ITapTarget
 {
     public const float Reach = 3f;
+
+    float ITapTarget.TapReach => Reach;
 
     /// <summary>The player's body, found by name on the first frame.</summary>
     public GameObject? Player;

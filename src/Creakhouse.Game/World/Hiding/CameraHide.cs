@@ -21,9 +21,11 @@ namespace Creakhouse.Game.Hiding;
 /// from inside would see them floating there. Only their drawing is switched off (which models show stays the
 /// hands' own business), and exactly what was switched off comes back on.
 /// </remarks>
-public sealed class CameraHide : Component
+public sealed class CameraHide : Component, ITapTarget
 {
     public const float Reach = 4f;
+
+    float ITapTarget.TapReach => Reach;
     public const float TapSeconds = TapRule.Seconds;
 
     public const string ShowMePath = "UI/icoShowMe";

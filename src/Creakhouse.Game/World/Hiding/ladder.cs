@@ -17,9 +17,11 @@ namespace Creakhouse.Game.Hiding;
 /// A tap from above does nothing, and so does one while a climb is already under way (the climbing view still shows
 /// the ladder, and a second ride would put the player at the top twice).
 /// </remarks>
-public sealed class ladder : Component
+public sealed class ladder : Component, ITapTarget
 {
     public const float Reach = 5f;
+
+    float ITapTarget.TapReach => Reach;
     public const float TapSeconds = TapRule.Seconds;
 
     /// <summary>The player's body must be lower than this for a tap to start a climb.</summary>

@@ -17,7 +17,7 @@ namespace Creakhouse.Game.Obstacles;
 /// items, does not care whether it lands on the drop button. A press out of reach is ignored without a word, and so
 /// is a look drag that happens to start on the obstacle: it neither clears it nor puts its hint over the view.
 /// </remarks>
-public abstract class ToolObstacle : Component
+public abstract class ToolObstacle : Component, ITapTarget
 {
     public const float TapSeconds = TapRule.Seconds;
 
@@ -39,6 +39,8 @@ public abstract class ToolObstacle : Component
 
     /// <summary>This class's row of the obstacle table.</summary>
     public ObstacleRule Rule { get; }
+
+    float ITapTarget.TapReach => Rule.Reach;
 
     /// <summary>Whether the release tests the held item again.</summary>
     protected virtual bool HeldAtRelease => false;
