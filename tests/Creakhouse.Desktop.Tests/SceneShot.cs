@@ -64,8 +64,11 @@ internal sealed class SceneShot : IDisposable
         return game;
     }
 
-    /// <summary>Draws <paramref name="world"/> <paramref name="frames"/> times and saves the last frame at <paramref name="path"/>.</summary>
-    public void Save(World world, string path, int frames = 1)
+    /// <summary>
+    /// Draws <paramref name="world"/> <paramref name="frames"/> times, with <paramref name="overlay"/> drawn over each
+    /// frame, and saves the last frame at <paramref name="path"/>.
+    /// </summary>
+    public void Save(World world, string path, int frames = 1, Action? overlay = null)
     {
         if (_renderer is null)
         {
@@ -80,6 +83,7 @@ internal sealed class SceneShot : IDisposable
             Raylib.BeginDrawing();
             _renderer.Draw(world);
             _ui?.Draw(world, Width, Height);
+            overlay?.Invoke();
             Rlgl.DrawRenderBatchActive();
             if (frame == frames - 1)
             {

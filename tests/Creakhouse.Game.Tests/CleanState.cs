@@ -33,5 +33,6 @@ public sealed class CleanState : IDisposable
         VariblesGlobalText.ResetToInitialValues();
         HumanMa.ResetClassWide();
         HumanPa.ResetClassWide();
+        TapAim.Reset();
     }
 }
