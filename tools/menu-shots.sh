@@ -49,7 +49,7 @@ for size in 1280x720 1920x1080; do
     click 730 850; shot policy-partners          # partners
     click 730 850                                # back
     click 1190 720; shot policy-declined         # decline
-    click 730 720                                # continue to the main menu
+    click 1190 720                               # continue to the main menu
     sleep 13; shot main                          # the title animation and three seconds more
     click 420 780; sleep 0.5; shot language      # language
     kill "$APP_PID"; wait "$APP_PID" 2>/dev/null; APP_PID=""

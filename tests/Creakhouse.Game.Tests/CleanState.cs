@@ -1,5 +1,6 @@
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Adversaries;
+using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 
 namespace Creakhouse.Game.Tests;

@@ -83,10 +83,11 @@ public sealed class Chapter1DoorPlayTests
         Assert.Equal(0f, MathUtil.DeltaAngle(kitchen.AngleY + kitchen.Angle, kitchen.Transform.EulerAngles.Y), 2);
         Assert.Equal([HingedDoor.OpenSound], DoorSounds(game));
 
-        // The open main-room leaf runs east into the hall along the wall line z 3.0.
-        walker.Transform.Position = Origin + new Vector3(7.6f, 0.8f, 1.6f);
+        // The open main-room leaf runs west into the main room along the wall line z 3.0 (x 5.84–7), north of the
+        // sideboard: walked into from the south, between the sideboard and the chairs.
+        walker.Transform.Position = Origin + new Vector3(5.95f, 0.8f, 1.6f);
         game.Step(5);
-        Walkers.Walk(game.Host, walker, Origin + new Vector3(7.6f, 0f, 2.68f));
+        Walkers.Walk(game.Host, walker, Origin + new Vector3(5.95f, 0f, 2.68f));
         Assert.Contains(HingedDoor.AdversaryTag, mainRoomProbe.ContactTags);
         Assert.True(mainRoom.Open);
         Assert.Equal(mainRoomYaw, mainRoom.Transform.EulerAngles.Y, 2);

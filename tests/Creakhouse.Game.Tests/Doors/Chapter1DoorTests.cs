@@ -20,16 +20,16 @@ public sealed class Chapter1DoorTests : IClassFixture<Chapter1Houses>
 
     // Door, its swing, its key (null: unlocked) and whether it is one of the heavy doors.
     [Theory]
-    [InlineData("doorMainRoom", 90f, null, false)]
+    [InlineData("doorMainRoom", -90f, null, false)]
     [InlineData("doorKitchen", -90f, null, false)]
-    [InlineData("doorKeyDark", 90f, "KeyDark", true)]
+    [InlineData("doorKeyDark", 175f, "KeyDark", true)]
     [InlineData("doorGreen", 90f, "KeyGreen", true)]
     [InlineData("doorBathroom", 90f, null, false)]
     [InlineData("doorBoiler", 90f, null, false)]
     [InlineData("doorRed", 90f, "KeyRed", true)]
     [InlineData("doorBedroom2", -90f, null, false)]
     [InlineData("doorYellow", -90f, "KeyYellow", true)]
-    [InlineData("doorBedroom3", 90f, null, false)]
+    [InlineData("doorBedroom3", 175f, null, false)]
     [InlineData("doorKennel", 90f, "meat", false)]
     [InlineData("doorShed", -90f, "canoePaddle", false)]
     public void EachHingedDoorCarriesItsDoorAlikeInBothBuilds(string name, float swing, string? key, bool heavy)

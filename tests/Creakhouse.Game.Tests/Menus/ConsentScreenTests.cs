@@ -50,6 +50,22 @@ public sealed class ConsentScreenTests : IDisposable
         Assert.DoesNotContain("AdmobNPA", File.ReadAllText(SavePath(game)), StringComparison.Ordinal);
     }
 
+    // The pointer that pressed "No, thanks" stays where it was: there the next page has Continue, hovered, not Back.
+    [Fact]
+    public void After_declining_the_pointer_rests_on_continue()
+    {
+        var game = GameHarness.Start(UI_policy.SceneName);
+        game.Step();
+        var at = game.World.Ui.ScreenRectOf(game.Find("BtnNo")!)!.Value.Center;
+
+        game.Host.PressAt(at);
+        AssertOnlyPage(game, PolicyScene.PageDeclined);
+
+        Assert.Equal("BtnPanel3Agree", game.World.Ui.HandlerAt(at)?.Name);
+        Assert.True(game.Find("BtnPanel3Agree")!.GetComponent<Engine.UI.Button>()!.IsHighlighted);
+        Assert.False(game.Find("BtnPanel3Back")!.GetComponent<Engine.UI.Button>()!.IsHighlighted);
+    }
+
     [Fact]
     public void The_partners_page_and_back_and_the_privacy_policy_opens_in_the_browser_from_every_page_without_changing_it()
     {

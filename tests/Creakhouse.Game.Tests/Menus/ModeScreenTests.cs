@@ -9,6 +9,8 @@ namespace Creakhouse.Game.Tests.Menus;
 /// <summary>The mode screen "pregame" as the app opens it: the modes, their ticks and descriptions, and start.</summary>
 public sealed class ModeScreenTests : IDisposable
 {
+    private const string ClassicLine = "Granny and grandpa hunt you. \n Caught, you wake up in the first room.";
+
     private readonly CleanState _state = new();
 
     public void Dispose() => _state.Dispose();
@@ -23,7 +25,7 @@ public sealed class ModeScreenTests : IDisposable
         game.Step();
 
         Assert.Equal(1, VariblesGlobal.GameMode);
-        Assert.Equal("Classic game mode.", Label(game, "TextDesc"));
+        Assert.Equal(ClassicLine, Label(game, "TextDesc"));
         Assert.Equal(new[] { "Classic" }, Ticked(game));
         Assert.Equal("Game mode.", Label(game, "TextTitle"));
         Assert.Equal("START", Label(game, "TextStart"));
@@ -33,7 +35,7 @@ public sealed class ModeScreenTests : IDisposable
     [InlineData("Easy", 3, "Easy mode. Grandma and grandpa are very slow.")]
     [InlineData("Hard", 2, "You have only one attempt. \n Granny and grandpa are faster.")]
     [InlineData("Ghost", 0, "You are a ghost. No one can see you now.")]
-    [InlineData("Classic", 1, "Classic game mode.")]
+    [InlineData("Classic", 1, ClassicLine)]
     public void ClickingAModeTicksOnlyItSetsTheModeAndDescribesIt(string option, int mode, string description)
     {
         var game = GameHarness.Start(PregameScene.SceneName);
@@ -44,6 +46,25 @@ public sealed class ModeScreenTests : IDisposable
         Assert.Equal(mode, VariblesGlobal.GameMode);
         Assert.Equal(new[] { option }, Ticked(game));
         Assert.Equal(description, Label(game, "TextDesc"));
+    }
+
+    // Each mode says what playing it means, not only its name: a second sentence after the first, in every language.
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    [InlineData("German")]
+    [InlineData("Turkish")]
+    [InlineData("Spanish")]
+    [InlineData("Japanese")]
+    public void EveryModeExplainsItselfInEveryLanguage(string language)
+    {
+        var lines = TextTable.Lines(language);
+        foreach (var option in GameModeOption.All)
+        {
+            string line = lines[option.DescriptionKey];
+            int sentences = line.Split(['.', '。'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Length;
+            Assert.True(sentences >= 2, $"{option.Option} in {language} says only \"{line}\"");
+        }
     }
 
     [Fact]

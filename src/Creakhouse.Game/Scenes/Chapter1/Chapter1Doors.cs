@@ -29,20 +29,32 @@ public static class Chapter1Doors
     /// <summary>The front door: the code lock drives it, not a <see cref="Doors.Door"/>.</summary>
     private const string CodedDoorName = "doorCode";
 
-    // The one table of the hinged doors: name, hinge on the plan, floor, yaw of the leaf's run, which way it swings
-    // open, the leaf's colour, the key of a locked one, and whether it is one of the heavy doors (their own sound).
+    /// <summary>
+    /// How far a door that swings open past a right angle is hung from the middle of its wall, towards the side it
+    /// opens to: on that face of the wall, so it folds back flat against it.
+    /// </summary>
+    public const float FoldBackInset = (Walls.Thickness + Kit.Doors.LeafThickness) * 0.5f;
+
+    // The one table of the hinged doors: name, hinge on the plan (in the middle of the wall), floor, yaw of the
+    // leaf's run, which way it swings open, the leaf's colour, the key of a locked one, and whether it is one of the
+    // heavy doors (their own sound). A swing past a right angle folds the leaf back against the wall (see
+    // FoldBackInset): where a leaf standing out square would stand in the way or hide the doorway.
     private static readonly Row[] Rows =
     [
-        new("doorMainRoom", 7f, 3.0f, Ground, -90f, 90f, Leaf.Wood),
+        // Into the main room: swung into the hall it stood across the hall's western third.
+        new("doorMainRoom", 7f, 3.0f, Ground, -90f, -90f, Leaf.Wood),
         new("doorKitchen", 7f, 9.5f, Ground, -90f, -90f, Leaf.Wood),
-        new("doorKeyDark", 5.4f, 12.5f, Ground, 0f, 90f, Leaf.DarkWood, "KeyDark", Heavy: true),
+        // Folded back against the kitchen's north wall, out of the way from the kitchen door.
+        new("doorKeyDark", 5.4f, 12.5f, Ground, 0f, 175f, Leaf.DarkWood, "KeyDark", Heavy: true),
         new("doorGreen", 11f, 2.0f, Ground, -90f, 90f, Leaf.Green, "KeyGreen", Heavy: true),
         new("doorBathroom", 11f, 11.4f, Ground, -90f, 90f, Leaf.White),
         new("doorBoiler", 14.5f, 11.4f, Ground, -90f, 90f, Leaf.Wood),
         new("doorRed", 18f, 3.0f, Ground, -90f, 90f, Leaf.Red, "KeyRed", Heavy: true),
         new("doorBedroom2", 7f, 3.0f, First, -90f, -90f, Leaf.Wood),
         new("doorYellow", 7f, 10.2f, First, -90f, -90f, Leaf.Yellow, "KeyYellow", Heavy: true),
-        new("doorBedroom3", 11f, 10.2f, First, -90f, 90f, Leaf.Wood),
+        // Folded back against the bedroom's west wall: standing out square, it filled the doorway as seen from the
+        // corridor's north end and looked shut.
+        new("doorBedroom3", 11f, 10.2f, First, -90f, 175f, Leaf.Wood),
 
         // Outbuildings of the yard.
         new("doorKennel", -5f, -13.6f, Ground, -90f, 90f, Leaf.DarkWood, "meat"),
@@ -69,7 +81,7 @@ public static class Chapter1Doors
         foreach (var row in Rows)
         {
             var hinge = P(row.X, row.Floor, row.Z);
-            var parts = Kit.Doors.Door(c.Scene, null, row.Name, hinge, row.Yaw, LeafMaterial(p, row.Leaf), brass, openYaw: c.Options.DoorsOpen ? row.Swing : 0f);
+            var parts = Kit.Doors.Door(c.Scene, null, row.Name, hinge + HangOffset(row.Yaw, row.Swing), row.Yaw, LeafMaterial(p, row.Leaf), brass, openYaw: c.Options.DoorsOpen ? row.Swing : 0f);
             Kit.Doors.Frame(c.Scene, row.Z < 0f ? c.Yard : c.House, row.Name + "_Frame", hinge, row.Yaw, trim);
             AddDoor(parts.Hinge, row, c.Options.DoorsOpen);
             if (row.Name == "doorKennel")
@@ -79,6 +91,22 @@ public static class Chapter1Doors
         }
 
         Kit.Doors.Door(c.Scene, null, CodedDoorName, P(8.4f, Ground, 0f), 0f, p.Metal, p.Metal, openYaw: c.Options.DoorsOpen ? -90f : 0f);
+    }
+
+    /// <summary>
+    /// Where a door's hinge stands from the middle of its wall: nowhere else for a swing up to a right angle; for a
+    /// wider one <see cref="FoldBackInset"/> towards the side the leaf swings to.
+    /// </summary>
+    public static Vector3 HangOffset(float yaw, float swing)
+    {
+        if (MathF.Abs(swing) <= 90f)
+        {
+            return Vector3.Zero;
+        }
+
+        // The side is where the leaf points a quarter turn into its swing.
+        var side = Vector3.Transform(Vector3.UnitX, Rotation.Euler(0f, yaw + (90f * MathF.Sign(swing)), 0f));
+        return side * FoldBackInset;
     }
 
     private static Material LeafMaterial(Palette p, Leaf leaf) => leaf switch

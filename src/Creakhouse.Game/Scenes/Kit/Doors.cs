@@ -7,6 +7,9 @@ namespace Creakhouse.Game.Scenes.Kit;
 /// <summary>Hinged doors for the doorways of <see cref="Walls"/>.</summary>
 public static class Doors
 {
+    /// <summary>How thick a leaf is.</summary>
+    public const float LeafThickness = 0.06f;
+
     /// <summary>
     /// A door named <paramref name="name"/> whose hinge stands at <paramref name="hinge"/> (floor level) and whose leaf
     /// reaches <paramref name="width"/> along the local +X of <paramref name="yawDegrees"/>. The named object turns
@@ -17,7 +20,7 @@ public static class Doors
     public static DoorParts Door(Scene scene, Transform? parent, string name, Vector3 hinge, float yawDegrees, Material leaf, Material handle, float width = WallGap.DoorWidth, float height = WallGap.DoorHeight, float openYaw = 0f)
     {
         var root = Geometry.Empty(scene, parent, name, hinge, yawDegrees + openYaw);
-        const float thick = 0.06f;
+        const float thick = LeafThickness;
         float w = width - 0.04f;
         var center = new Vector3(w * 0.5f, (height - 0.02f) * 0.5f, 0f);
         Geometry.AddCollider(root, Solid.Mover, new Vector3(w, height - 0.02f, thick), center);

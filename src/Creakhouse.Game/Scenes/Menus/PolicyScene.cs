@@ -78,8 +78,9 @@ public static class PolicyScene
         Heading(t, MenuTexts.DeclinedTitle.Current);
         Body(t, MenuTexts.DeclinedBody.Current, 60f);
         var size = new Vector2(420f, 96f);
-        MenuKit.Button(t, "BtnPanel3Agree", Bottom, new Vector2(-230f, 220f), size, MenuTexts.Continue.Current, 46, policy.btnPanel3Agree);
-        MenuKit.Button(t, "BtnPanel3Back", Bottom, new Vector2(230f, 220f), size, MenuTexts.Back.Current, 46, policy.btnPanel3Back);
+        // Continue where "No, thanks" was: the pointer that declined rests on the way on, not on the way back.
+        MenuKit.Button(t, "BtnPanel3Agree", Bottom, new Vector2(230f, 220f), size, MenuTexts.Continue.Current, 46, policy.btnPanel3Agree);
+        MenuKit.Button(t, "BtnPanel3Back", Bottom, new Vector2(-230f, 220f), size, MenuTexts.Back.Current, 46, policy.btnPanel3Back);
         MenuKit.Button(t, "BtnPolicyWeb3", Bottom, new Vector2(0f, 90f), size, MenuTexts.PrivacyPolicy.Current, 34, policy.btnPolicyWeb);
         return page;
     }
