@@ -26,23 +26,25 @@ public readonly record struct TapAim(TapAimKind Kind, bool Locked)
     /// <summary>How long after a tap on a lock the front end shows its padlock, in seconds of game time.</summary>
     public const float LockedTapSeconds = 1.2f;
 
+    // Weakly held, so a scene left behind is not kept alive by what was last asked of it.
+    private static readonly WeakReference s_lockedTapScene = new(null);
+    private static readonly WeakReference s_playerScene = new(null);
+    private static readonly WeakReference s_player = new(null);
     private static float s_lockedTapAt = float.NegativeInfinity;
-    private static Scene? s_playerScene;
-    private static GameObject? s_player;
 
     /// <summary>Whether a tap would act here now.</summary>
     public bool InReach => Kind == TapAimKind.InReach;
 
     /// <summary>
-    /// Whether a tap on a lock (<see cref="NoteLockedTap"/>) came less than <see cref="LockedTapSeconds"/> ago in
-    /// this world's game time.
+    /// Whether a tap on a lock (<see cref="NoteLockedTap"/>) came less than <see cref="LockedTapSeconds"/> ago of
+    /// game time, in the scene that is on now.
     /// </summary>
     public static bool LockedTapShown
     {
         get
         {
             float age = Time.GameTime - s_lockedTapAt;
-            return age >= 0f && age <= LockedTapSeconds;
+            return age >= 0f && age <= LockedTapSeconds && ReferenceEquals(s_lockedTapScene.Target, World.Current?.ActiveScene);
         }
     }
 
@@ -73,20 +75,30 @@ public readonly record struct TapAim(TapAimKind Kind, bool Locked)
     }
 
     /// <summary>Called by a thing whose tap met its lock: the front end shows the padlock for a moment.</summary>
-    public static void NoteLockedTap() => s_lockedTapAt = Time.GameTime;
+    public static void NoteLockedTap()
+    {
+        s_lockedTapAt = Time.GameTime;
+        s_lockedTapScene.Target = World.Current?.ActiveScene;
+    }
 
     /// <summary>Forgets the last tap on a lock (a new run, a test).</summary>
-    public static void Reset() => s_lockedTapAt = float.NegativeInfinity;
+    public static void Reset()
+    {
+        s_lockedTapAt = float.NegativeInfinity;
+        s_lockedTapScene.Target = null;
+    }
 
     // The body is looked up once per scene (again while there is none, or it was destroyed), not on every frame.
     private static GameObject? PlayerOf(World world)
     {
-        if (s_playerScene != world.ActiveScene || s_player is null or { IsDestroyed: true })
+        var player = s_player.Target as GameObject;
+        if (!ReferenceEquals(s_playerScene.Target, world.ActiveScene) || player is null || player.IsDestroyed)
         {
-            s_playerScene = world.ActiveScene;
-            s_player = world.Find(PlayerBody.Name);
+            s_playerScene.Target = world.ActiveScene;
+            player = world.Find(PlayerBody.Name);
+            s_player.Target = player;
         }
 
-        return s_player;
+        return player;
     }
 }
