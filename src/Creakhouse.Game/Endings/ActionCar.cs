@@ -21,8 +21,6 @@ namespace Creakhouse.Game.Endings;
 public sealed class ActionCar : Component, ITapTarget
 {
     public const float Reach = 5f;
-
-    float ITapTarget.TapReach => Reach;
     public const string LeftWheelName = "NormalCar1_FrontLeftWheel";
     public const string RightWheelName = "NormalCar1_FrontRightWheel";
     public const string CompleteSound = "Sound/SoundComplete";
@@ -44,6 +42,8 @@ public sealed class ActionCar : Component, ITapTarget
     public Vector2 pressPosition;
 
     private bool _playerSearched;
+
+    float ITapTarget.TapReach => Reach;
 
     /// <summary>Fits or fills what the hand holds, then says what is missing or, with everything and the key, escapes.</summary>
     public void TakeObject()

@@ -33,8 +33,6 @@ public sealed class CODE : Component, ITapTarget
     public const int Window = 4;
 
     public const float Reach = 3f;
-
-    float ITapTarget.TapReach => Reach;
     public const float TapSeconds = TapRule.Seconds;
 
     /// <summary>How far a pressed key goes in along world X.</summary>
@@ -65,6 +63,8 @@ public sealed class CODE : Component, ITapTarget
     public Vector2 pressPosition;
 
     private bool _playerSearched;
+
+    float ITapTarget.TapReach => Reach;
 
     /// <summary>
     /// Types this key's character (unless it completed the code) and opens the lock when the window of the last four

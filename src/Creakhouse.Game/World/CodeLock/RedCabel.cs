@@ -25,8 +25,6 @@ public sealed class RedCabel : Component, ITapTarget
     public const string GreenLampName = "CodeDoorGreen";
     public const string ResetSound = "sound/SoundElectricalReset";
     public const float Reach = 3f;
-
-    float ITapTarget.TapReach => Reach;
     public const float TapSeconds = TapRule.Seconds;
 
     /// <summary>The player's body, found by name when first needed.</summary>
@@ -45,6 +43,8 @@ public sealed class RedCabel : Component, ITapTarget
     public string sceneName = string.Empty;
 
     private bool _playerSearched;
+
+    float ITapTarget.TapReach => Reach;
 
     /// <summary>Cuts the cable: what it fed stops, and the cable is removed at the end of the frame.</summary>
     public void TakeObject()

@@ -20,8 +20,6 @@ public sealed class RadioAchiv : Component, ITapTarget
 {
     public const float Reach = 3f;
 
-    float ITapTarget.TapReach => Reach;
-
     /// <summary>The player's body, found by name on the first frame.</summary>
     public GameObject? Player;
 
@@ -38,6 +36,8 @@ public sealed class RadioAchiv : Component, ITapTarget
 
     /// <summary>Whether the tune is switched on.</summary>
     public bool IsOn => AudioSource1 is { Volume: not 0f };
+
+    float ITapTarget.TapReach => Reach;
 
     /// <summary>Earns the radio achievement the first time (and saves), then switches the tune on or off.</summary>
     public void TakeObject()

@@ -24,8 +24,6 @@ namespace Creakhouse.Game.Hiding;
 public sealed class CameraHide : Component, ITapTarget
 {
     public const float Reach = 4f;
-
-    float ITapTarget.TapReach => Reach;
     public const float TapSeconds = TapRule.Seconds;
 
     public const string ShowMePath = "UI/icoShowMe";
@@ -57,6 +55,8 @@ public sealed class CameraHide : Component, ITapTarget
     private readonly List<MeshRenderer> _meshesOff = new();
     private readonly List<TextMesh> _textsOff = new();
     private bool _viewOn;
+
+    float ITapTarget.TapReach => Reach;
 
     /// <summary>Hides the player here: the grandmother's draw, the button to come out, the sound, the inside view.</summary>
     public void HideMe()

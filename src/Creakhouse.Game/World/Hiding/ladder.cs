@@ -20,8 +20,6 @@ namespace Creakhouse.Game.Hiding;
 public sealed class ladder : Component, ITapTarget
 {
     public const float Reach = 5f;
-
-    float ITapTarget.TapReach => Reach;
     public const float TapSeconds = TapRule.Seconds;
 
     /// <summary>The player's body must be lower than this for a tap to start a climb.</summary>
@@ -48,6 +46,8 @@ public sealed class ladder : Component, ITapTarget
     public Vector3 CameraLadderDefaultPos;
 
     private bool _playerSearched;
+
+    float ITapTarget.TapReach => Reach;
 
     /// <summary>Starts the climb when the player stands at the foot and no climb is under way; else nothing.</summary>
     public void TakeObject()
