@@ -32,12 +32,12 @@ public abstract class HingedDoor : SwingDoor, ITapTarget
     public const string OpenSound = "Sound/doorOpen";
     public const string HeavySound = "Sound/SoundDoor2";
 
+    /// <summary>"door" for the heavy doors (their own sound, placed at the door); anything else for the ordinary one.</summary>
+    public string typeGO = string.Empty;
+
     float ITapTarget.TapReach => Reach;
 
     bool ITapTarget.TapLocked => Locked;
-
-    /// <summary>"door" for the heavy doors (their own sound, placed at the door); anything else for the ordinary one.</summary>
-    public string typeGO = string.Empty;
 
     /// <summary>
     /// Turns the door: open if it was shut, shut if it was open, at once, keeping its tilt about x and z, and plays
