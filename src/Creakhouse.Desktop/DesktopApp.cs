@@ -16,6 +16,7 @@ using Creakhouse.Game.Items;
 using Creakhouse.Game.Menus;
 using Creakhouse.Game.Player;
 using Creakhouse.Game.Scenes.Chapter1;
+using Creakhouse.Game.Sound;
 using Creakhouse.Game.State;
 using Raylib_cs;
 
@@ -184,6 +185,13 @@ public sealed class DesktopApp : IDisposable
     {
         World.Current = world;
         GameSetup.Apply(world, _options.Language);
+        if (_audio is not null)
+        {
+            // The sounds are synthesised on other cores from now on, so the sound card never waits for one; a
+            // silent run never makes them.
+            _ = SoundBank.MakeAhead(world);
+        }
+
         DesktopScenes.Register(world);
         StartupLog.Mark("game_content");
 
