@@ -51,6 +51,7 @@ public sealed class DesktopApp : IDisposable
     private int _appliedTargetFps = -1;
     private bool _appliedVSync;
     private string? _screenshotError;
+    private readonly ScreenPixels _shot = new();
     private PreparedBake? _preparedBake;
     private ChapterBot? _bot;
     private (Vector3 Position, float Yaw, float Pitch)? _cameraPose;
@@ -410,11 +411,10 @@ public sealed class DesktopApp : IDisposable
         StartupLog.Mark("ui_drawn");
 
         // The picture is read before the present and encoded after it, so the frame reaches the window first.
-        Image shot = default;
         if (screenshotPath is not null)
         {
             Rlgl.DrawRenderBatchActive();
-            shot = Raylib.LoadImageFromScreen();
+            _shot.Read();
         }
 
         long present = Stopwatch.GetTimestamp();
@@ -423,33 +423,7 @@ public sealed class DesktopApp : IDisposable
         StartupLog.Presented();
         if (screenshotPath is not null)
         {
-            _screenshotError = SaveScreenshot(shot, screenshotPath);
-        }
-    }
-
-    // Encoded by raylib, written by .NET: a write that fails (a full disk, a folder gone) says why.
-    private static unsafe string? SaveScreenshot(Image image, string path)
-    {
-        int size = 0;
-        byte* png;
-        fixed (byte* type = ".png\0"u8)
-        {
-            png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-        }
-
-        Raylib.UnloadImage(image);
-        if (png is null || size <= 0)
-        {
-            return $"cannot write the screenshot to \"{path}\": the picture could not be encoded";
-        }
-
-        try
-        {
-            return ScreenshotFile.Write(path, new ReadOnlySpan<byte>(png, size));
-        }
-        finally
-        {
-            Raylib.MemFree(png);
+            _screenshotError = ScreenshotFile.Write(screenshotPath, _shot.Rgb, _shot.Width, _shot.Height);
         }
     }
 
