@@ -1,21 +1,14 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Creakhouse.Desktop;
 
 /// <summary>
 /// The window's picture for a screenshot: read from the frame being drawn as RGB rows, top to bottom, into one
-/// buffer kept for the next shot (raylib's own reading makes two RGBA copies of it). Uses the GL entry points raylib
-/// loaded; where its library does not show them, raylib reads the picture and it is copied over.
+/// buffer kept for the next shot (raylib's own reading makes two RGBA copies of it); where <see cref="RaylibGl"/>
+/// cannot call GL, raylib reads the picture and it is copied over.
 /// </summary>
 public sealed unsafe class ScreenPixels
 {
-    private const uint GlRgb = 0x1907;
-    private const uint GlUnsignedByte = 0x1401;
-    private const uint GlPackAlignment = 0x0D05;
-
-    private static readonly (nint ReadPixels, nint PixelStore) Gl = FindGl();
-
     private byte[] _rgb = Array.Empty<byte>();
     private byte[] _row = Array.Empty<byte>();
 
@@ -45,15 +38,13 @@ public sealed unsafe class ScreenPixels
 
         Width = w;
         Height = h;
-        if (Gl.ReadPixels != 0 && Gl.PixelStore != 0)
+        if (RaylibGl.Available)
         {
-            var pixelStore = (delegate* unmanaged<uint, int, void>)Gl.PixelStore;
-            var readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)Gl.ReadPixels;
             fixed (byte* p = _rgb)
             {
-                pixelStore(GlPackAlignment, 1);
-                readPixels(0, 0, w, h, GlRgb, GlUnsignedByte, p);
-                pixelStore(GlPackAlignment, 4);
+                RaylibGl.PixelStore(RaylibGl.PackAlignment, 1);
+                RaylibGl.ReadPixels(0, 0, w, h, RaylibGl.Rgb, RaylibGl.UnsignedByte, p);
+                RaylibGl.PixelStore(RaylibGl.PackAlignment, 4);
             }
 
             FlipRows(stride, h);
@@ -90,18 +81,4 @@ public sealed unsafe class ScreenPixels
             row.CopyTo(b);
         }
     }
-
-    // raylib keeps the GL functions it loaded in exported variables (glad's); they are read once the window is open.
-    private static (nint, nint) FindGl()
-    {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out nint library))
-        {
-            return (0, 0);
-        }
-
-        return (Pointer(library, "glad_glReadPixels"), Pointer(library, "glad_glPixelStorei"));
-    }
-
-    private static nint Pointer(nint library, string variable) =>
-        NativeLibrary.TryGetExport(library, variable, out nint at) ? *(nint*)at : 0;
 }
