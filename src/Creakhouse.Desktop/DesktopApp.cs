@@ -16,6 +16,7 @@ using Creakhouse.Game.Items;
 using Creakhouse.Game.Menus;
 using Creakhouse.Game.Player;
 using Creakhouse.Game.Scenes.Chapter1;
+using Creakhouse.Game.Sound;
 using Creakhouse.Game.State;
 using Raylib_cs;
 
@@ -51,6 +52,7 @@ public sealed class DesktopApp : IDisposable
     private int _appliedTargetFps = -1;
     private bool _appliedVSync;
     private string? _screenshotError;
+    private readonly ScreenPixels _shot = new();
     private PreparedBake? _preparedBake;
     private ChapterBot? _bot;
     private (Vector3 Position, float Yaw, float Pitch)? _cameraPose;
@@ -97,6 +99,10 @@ public sealed class DesktopApp : IDisposable
         StartupLog.Mark("renderers");
 
         string? noScene = loading.GetAwaiter().GetResult();
+
+        // The start's code has run (the GL driver's and its compiler's start-up above all); what the frames run is
+        // mapped back as they run it.
+        LibraryPages.DropCode();
         World.Current = world;
         if (noScene is not null)
         {
@@ -185,6 +191,13 @@ public sealed class DesktopApp : IDisposable
     {
         World.Current = world;
         GameSetup.Apply(world, _options.Language);
+        if (_audio is not null)
+        {
+            // The sounds are synthesised on other cores from now on, so the sound card never waits for one; a
+            // silent run never makes them.
+            _ = SoundBank.MakeAhead(world);
+        }
+
         DesktopScenes.Register(world);
         StartupLog.Mark("game_content");
 
@@ -403,11 +416,10 @@ public sealed class DesktopApp : IDisposable
         StartupLog.Mark("ui_drawn");
 
         // The picture is read before the present and encoded after it, so the frame reaches the window first.
-        Image shot = default;
         if (screenshotPath is not null)
         {
             Rlgl.DrawRenderBatchActive();
-            shot = Raylib.LoadImageFromScreen();
+            _shot.Read();
         }
 
         long present = Stopwatch.GetTimestamp();
@@ -416,33 +428,7 @@ public sealed class DesktopApp : IDisposable
         StartupLog.Presented();
         if (screenshotPath is not null)
         {
-            _screenshotError = SaveScreenshot(shot, screenshotPath);
-        }
-    }
-
-    // Encoded by raylib, written by .NET: a write that fails (a full disk, a folder gone) says why.
-    private static unsafe string? SaveScreenshot(Image image, string path)
-    {
-        int size = 0;
-        byte* png;
-        fixed (byte* type = ".png\0"u8)
-        {
-            png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-        }
-
-        Raylib.UnloadImage(image);
-        if (png is null || size <= 0)
-        {
-            return $"cannot write the screenshot to \"{path}\": the picture could not be encoded";
-        }
-
-        try
-        {
-            return ScreenshotFile.Write(path, new ReadOnlySpan<byte>(png, size));
-        }
-        finally
-        {
-            Raylib.MemFree(png);
+            _screenshotError = ScreenshotFile.Write(screenshotPath, _shot.Rgb, _shot.Width, _shot.Height);
         }
     }
 

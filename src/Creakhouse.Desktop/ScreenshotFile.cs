@@ -71,13 +71,13 @@ public static class ScreenshotFile
         return null;
     }
 
-    /// <summary>Writes the encoded picture; returns why it failed, or null.</summary>
-    public static string? Write(string path, ReadOnlySpan<byte> png)
+    /// <summary>Writes the picture (RGB rows, top to bottom) as a PNG, encoded on the way; returns why it failed, or null.</summary>
+    public static string? Write(string path, ReadOnlySpan<byte> rgb, int width, int height)
     {
         try
         {
-            using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-            file.Write(png);
+            using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, PngWriter.ChunkBytes);
+            PngWriter.Write(file, rgb, width, height);
             file.Flush(flushToDisk: false);
             return null;
         }

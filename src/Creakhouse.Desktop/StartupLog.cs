@@ -6,9 +6,10 @@ namespace Creakhouse.Desktop;
 
 /// <summary>
 /// With <c>CREAKHOUSE_STARTUP_LOG=1</c> in the environment, one line on stderr per start-up phase:
-/// <c>startup PHASE UNIX_SECONDS MS_SINCE_MAIN ms, rss .., peak .., managed .., committed .., native ..</c> (the
-/// resident set now and at its peak, the managed heap and what the GC has committed for it, and what the C
-/// allocator has handed out: the GL driver's and raylib's memory), the last one (<c>first_present</c>) when the first frame has been presented. The
+/// <c>startup PHASE UNIX_SECONDS MS_SINCE_MAIN ms, rss .., peak .., managed .., committed .., native .. (free ..), gcs ..</c>
+/// (the resident set now and at its peak, the managed heap and what the GC has committed for it, what the C
+/// allocator has handed out, the GL driver's and raylib's memory, and what it holds freed but not given back, and
+/// the collections so far), the last one (<c>first_present</c>) when the first frame has been presented. The
 /// wall-clock seconds let a script that noted the moment it started the process work out the whole start, the
 /// runtime's own start before <c>Main</c> included (bench/startup.sh does).
 /// </summary>
@@ -61,13 +62,14 @@ public static partial class StartupLog
         }
     }
 
-    // Bytes in use from the C allocator (glibc's mallinfo2: the small blocks and the mapped ones).
+    // Bytes in use from the C allocator (glibc's mallinfo2: the small blocks and the mapped ones), and those it
+    // keeps freed in its arenas.
     private static string Native()
     {
         try
         {
             var info = MallInfo2();
-            return string.Create(CultureInfo.InvariantCulture, $"{(info.InUse + info.Mapped) >> 20} MB");
+            return string.Create(CultureInfo.InvariantCulture, $"{(info.InUse + info.Mapped) >> 20} MB (free {info.Free >> 20} MB)");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -193,11 +193,11 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    // Matt programs first (0..MaxLights lights), then the shiny ones.
-    private readonly Variant[] _variants = new Variant[2 * (MaxLights + 1)];
+    // Matt programs first (0..MaxLights lights), then the shiny ones; each made when first asked for, as a scene
+    // uses only some of them (every program linked costs the software driver ~1.5 MB).
+    private readonly Variant?[] _variants = new Variant?[2 * (MaxLights + 1)];
 
-    // The same for surfaces with baked light, without a light map, with one and with one and a second share map;
-    // made when first asked for (most scenes use only a few of them).
+    // The same for surfaces with baked light, without a light map, with one and with one and a second share map.
     private readonly Variant?[] _bakedVariants = new Variant?[3 * 2 * (MaxLights + 1)];
     private readonly float[] _invRange2 = new float[MaxLights];
     private Variant _current;
@@ -208,18 +208,22 @@ public sealed class LitShader : IDisposable
 
     public LitShader()
     {
-        // One program per light count and shine: a software rasterizer runs a loop to its full bound whatever a
-        // uniform count says, and the highlight costs as much as the light itself, so matt surfaces leave it out.
-        var inv = System.Globalization.CultureInfo.InvariantCulture;
-        for (int shiny = 0; shiny < 2; shiny++)
+        _current = Matt(MaxLights, false);
+    }
+
+    // One program per light count and shine: a software rasterizer runs a loop to its full bound whatever a
+    // uniform count says, and the highlight costs as much as the light itself, so matt surfaces leave it out.
+    private Variant Matt(int lights, bool shiny)
+    {
+        int slot = (shiny ? MaxLights + 1 : 0) + lights;
+        if (_variants[slot] is not { } made)
         {
-            for (int n = 0; n <= MaxLights; n++)
-            {
-                _variants[(shiny * (MaxLights + 1)) + n] = Make(n, shiny == 1, false, 0);
-            }
+            made = Make(lights, shiny, false, 0);
+            _variants[slot] = made;
+            SetFrameOf(made);
         }
 
-        _current = _variants[MaxLights];
+        return made;
     }
 
     private static Variant Make(int lights, bool shiny, bool baked, int lightMaps)
@@ -238,8 +242,6 @@ public sealed class LitShader : IDisposable
     /// <summary>The program for the lights last set with SetLights.</summary>
     public Shader Shader => _current.Shader;
 
-    public bool IsValid => _variants[MaxLights].Shader.Id != 0 && _variants[^1].Shader.Id != 0;
-
     public void SetFrame(Vector3 viewPos, Vector3 ambient, Vector3 fogColor, float fogDensity)
     {
         _frameView = viewPos;
@@ -248,7 +250,10 @@ public sealed class LitShader : IDisposable
         _frameFogDensity = fogDensity;
         for (int i = 0; i < _variants.Length; i++)
         {
-            SetFrameOf(_variants[i]);
+            if (_variants[i] is { } m)
+            {
+                SetFrameOf(m);
+            }
         }
 
         for (int i = 0; i < _bakedVariants.Length; i++)
@@ -326,7 +331,7 @@ public sealed class LitShader : IDisposable
         }
         else
         {
-            _current = _variants[slot];
+            _current = Matt(n, shiny);
         }
 
         if (moreAmbient != _current.AmbientSet)
@@ -375,9 +380,9 @@ public sealed class LitShader : IDisposable
     {
         for (int i = 0; i < _variants.Length; i++)
         {
-            if (_variants[i].Shader.Id != 0)
+            if (_variants[i] is { } m && m.Shader.Id != 0)
             {
-                Raylib.UnloadShader(_variants[i].Shader);
+                Raylib.UnloadShader(m.Shader);
             }
         }
 

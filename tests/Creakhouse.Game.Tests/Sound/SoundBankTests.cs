@@ -1,8 +1,9 @@
+using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Sound;
 
 namespace Creakhouse.Game.Tests.Sound;
 
-/// <summary>Every sound the bank makes is heard, and none is a copy of another.</summary>
+/// <summary>Every sound the bank makes is heard, and none is a copy of another; registering them synthesises nothing.</summary>
 public sealed class SoundBankTests
 {
     [Fact]
@@ -13,7 +14,16 @@ public sealed class SoundBankTests
         {
             var clip = SoundBank.Create(name);
             Assert.True(clip is not null, $"the bank lists \"{name}\" but makes nothing for it");
-            var samples = clip!.Samples.Span;
+            Assert.False(clip!.IsMade, $"\"{name}\" was synthesised before anything read it");
+            float promised = clip.Length;
+            ReadOnlySpan<float> samples;
+            using (var log = Log.Capture())
+            {
+                samples = clip.Samples.Span;
+                Assert.True(log.Lines.Count == 0, $"\"{name}\": {string.Join(" ", log.Lines)}");
+            }
+
+            Assert.Equal(promised, samples.Length / (float)clip.SampleRate);
             Assert.True(samples.Length > clip.SampleRate / 20, $"\"{name}\" lasts only {samples.Length} samples");
 
             float peak = 0f;
@@ -29,6 +39,21 @@ public sealed class SoundBankTests
             Assert.False(seen.TryGetValue(print, out string? twin), $"\"{name}\" sounds exactly like \"{twin}\"");
             seen[print] = name;
         }
+    }
+
+    [Fact]
+    public async Task Registered_sounds_wait_to_be_made_until_they_are_made_ahead_or_read()
+    {
+        var world = new World(1);
+        SoundBank.Register(world);
+        var clips = SoundBank.Names.Select(n => world.Audio.Clips.Get(n)!).ToArray();
+        Assert.All(clips, c => Assert.False(c.IsMade, $"{c.Name} was synthesised at registration"));
+
+        var heard = clips.Single(c => c.Name == SoundBank.AmbientDrone).Samples;
+        Assert.Equal(SoundBank.Create(SoundBank.AmbientDrone)!.Samples.ToArray(), heard.ToArray());
+
+        await SoundBank.MakeAhead(world).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.All(clips, c => Assert.True(c.IsMade, $"{c.Name} was not made ahead"));
     }
 
     [Theory]

@@ -23,6 +23,14 @@ public static class SoundBank
     public const string RadioTune = "radio_tune";
     public const string BodyDrag = "body_drag";
 
+    // What a run plays in its first minute, made first by MakeAhead: the drone under the menu and the house, the
+    // player's steps, the old folk's and the dog's, the doors, what is picked up and put down.
+    private static readonly string[] FirstHeard =
+    {
+        AmbientDrone, FootstepWood1, FootstepWood2, FootstepWood3, FootstepWood4, HeavySteps, Paws, Jump, Land,
+        "Sound/doorOpen", "Sound/doorClose", "Sound/SoundPut", "Sound/SoundCabinet",
+    };
+
     private static readonly (string Name, Func<SoundSynth> Build)[] Sounds =
     {
         ("Sound/OpenMetal", OpenMetal),
@@ -97,7 +105,7 @@ public static class SoundBank
         }
     }
 
-    /// <summary>Synthesises the clip of that name, or null for a name the bank does not know.</summary>
+    /// <summary>The clip of that name (its samples synthesised when first read), or null for a name the bank does not know.</summary>
     public static AudioClip? Create(string name)
     {
         foreach (var (n, build) in Sounds)
@@ -111,31 +119,23 @@ public static class SoundBank
         return null;
     }
 
-    /// <summary>Registers every clip with the world's audio, and a one-shot resource for every sound path not yet registered.</summary>
+    /// <summary>
+    /// Registers every clip with the world's audio, and a one-shot resource for every sound path not yet registered.
+    /// Only the recipes are written down here: each clip synthesises its samples when an output first reads them (a
+    /// silent run never does), or when <see cref="MakeAhead"/> makes them ahead.
+    /// </summary>
     public static void Register(World world)
     {
-        // Each sound is synthesised on its own (no state is shared), so all cores make them at once; the log and
-        // the registration stay on the calling thread, in the table's order.
-        var clips = new AudioClip?[Sounds.Length];
-        var failures = new string?[Sounds.Length];
-        Parallel.For(0, Sounds.Length, i =>
+        foreach (var (name, build) in Sounds)
         {
+            AudioClip clip;
             try
             {
-                clips[i] = Sounds[i].Build().Normalize().ToClip(Sounds[i].Name);
+                clip = build().Normalize().ToClip(name);
             }
             catch (Exception ex)
             {
-                failures[i] = ex.Message;
-            }
-        });
-
-        for (int i = 0; i < Sounds.Length; i++)
-        {
-            string name = Sounds[i].Name;
-            if (clips[i] is not { } clip)
-            {
-                Log.Error($"Sound \"{name}\" could not be made: {failures[i]}");
+                Log.Error($"Sound \"{name}\" could not be made: {ex.Message}");
                 continue;
             }
 
@@ -148,6 +148,37 @@ public static class SoundBank
             {
                 string objectName = name[(name.LastIndexOf('/') + 1)..];
                 world.Resources.Register(name, scene => AudioSystem.CreateOneShotResource(scene, objectName, clip, 1f));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Begins synthesising, on two other threads, every clip of the bank registered with the world and not yet made,
+    /// the ones a run hears in its first minute first, so that an output playing through a sound card never waits
+    /// for one; a clip asked for meanwhile is made by the asker (or waited for while it is being made). The clips are
+    /// looked up now, on the calling thread. Two threads make the whole bank in ~50 ms and leave the other cores to
+    /// the rest of the start.
+    /// </summary>
+    public static Task MakeAhead(World world)
+    {
+        var clips = new List<AudioClip>(Sounds.Length);
+        foreach (var name in FirstHeard)
+        {
+            Add(name);
+        }
+
+        foreach (var (name, _) in Sounds)
+        {
+            Add(name);
+        }
+
+        return Task.Run(() => Parallel.ForEach(clips, new ParallelOptions { MaxDegreeOfParallelism = 2 }, clip => clip.Make()));
+
+        void Add(string name)
+        {
+            if (world.Audio.Clips.TryGet(name, out var clip) && !clip.IsMade && !clips.Contains(clip))
+            {
+                clips.Add(clip);
             }
         }
     }

@@ -6,22 +6,61 @@ namespace Creakhouse.Game.Sound;
 /// A small additive synthesiser for the game's sound effects: tones with pitch glides, noise, envelopes, filters
 /// and a voice-like source, mixed into one mono buffer. Deterministic for a given seed, so every run sounds the same.
 /// </summary>
+/// <remarks>
+/// Each call only notes a step of the recipe (what it is given, and the length it leaves the sound); the samples are
+/// worked out when <see cref="Render"/> plays the steps in order, so a clip knows its length before it is made.
+/// </remarks>
 public sealed class SoundSynth
 {
     public const int SampleRate = 22050;
 
-    private float[] _buffer;
+    private readonly List<Action> _steps = new();
+    private readonly int _startCount;
+    private readonly uint _seedNoise;
+    private readonly Lock _rendering = new();
+    private int _count;
+    private float[] _buffer = Array.Empty<float>();
     private uint _noise;
 
     public SoundSynth(float seconds, int seed = 1)
     {
-        _buffer = new float[Math.Max(1, (int)(seconds * SampleRate))];
-        _noise = (uint)(seed * 2654435761u) | 1u;
+        _startCount = Math.Max(1, (int)(seconds * SampleRate));
+        _count = _startCount;
+        _seedNoise = (uint)(seed * 2654435761u) | 1u;
     }
 
-    public float Length => _buffer.Length / (float)SampleRate;
+    /// <summary>Seconds the rendered sound lasts (the steps noted so far).</summary>
+    public float Length => _count / (float)SampleRate;
 
-    public float[] Samples => _buffer;
+    /// <summary>How many samples <see cref="Render"/> makes.</summary>
+    public int SampleCount => _count;
+
+    /// <summary>Plays the recipe into a new buffer of <see cref="SampleCount"/> samples (the same ones every time).</summary>
+    public float[] Render()
+    {
+        lock (_rendering)
+        {
+            _buffer = new float[_startCount];
+            _noise = _seedNoise;
+            foreach (var step in _steps)
+            {
+                step();
+            }
+
+            var made = _buffer;
+            _buffer = Array.Empty<float>();
+            return made;
+        }
+    }
+
+    /// <summary>A clip of this sound whose samples are rendered when first read.</summary>
+    public AudioClip ToClip(string name) => new(name, _count, SampleRate, Render);
+
+    private SoundSynth Step(Action step)
+    {
+        _steps.Add(step);
+        return this;
+    }
 
     /// <summary>An exponential decay envelope from 1 at the start: <paramref name="decay"/> is the time to fall to about 37 %.</summary>
     public static float Decay(float t, float decay) => decay <= 0 ? 1f : MathF.Exp(-t / decay);
@@ -31,7 +70,9 @@ public sealed class SoundSynth
         t < attack ? t / Math.Max(attack, 1e-4f) : Decay(t - attack, decay);
 
     /// <summary>Adds a tone gliding from <paramref name="f0"/> to <paramref name="f1"/> Hz with an attack-decay envelope.</summary>
-    public SoundSynth Tone(float start, float duration, float f0, float f1, float amp, Waveform wave = Waveform.Sine, float attack = 0.005f, float decay = 0f, float vibrato = 0f)
+    public SoundSynth Tone(float start, float duration, float f0, float f1, float amp, Waveform wave = Waveform.Sine, float attack = 0.005f, float decay = 0f, float vibrato = 0f) => Step(() => ToneNow(start, duration, f0, f1, amp, wave, attack, decay, vibrato));
+
+    private void ToneNow(float start, float duration, float f0, float f1, float amp, Waveform wave, float attack, float decay, float vibrato)
     {
         int a = Index(start);
         int n = Math.Min(_buffer.Length - a, (int)(duration * SampleRate));
@@ -50,12 +91,12 @@ public sealed class SoundSynth
             float env = AttackDecay(t, attack, decay) * Release(i, n);
             _buffer[a + i] += amp * env * Osc(wave, phase);
         }
-
-        return this;
     }
 
     /// <summary>Adds noise through a band-pass around <paramref name="centre"/> Hz (0: unfiltered white noise).</summary>
-    public SoundSynth Noise(float start, float duration, float amp, float centre = 0f, float q = 1f, float attack = 0.002f, float decay = 0f)
+    public SoundSynth Noise(float start, float duration, float amp, float centre = 0f, float q = 1f, float attack = 0.002f, float decay = 0f) => Step(() => NoiseNow(start, duration, amp, centre, q, attack, decay));
+
+    private void NoiseNow(float start, float duration, float amp, float centre, float q, float attack, float decay)
     {
         int a = Index(start);
         int n = Math.Min(_buffer.Length - a, (int)(duration * SampleRate));
@@ -71,8 +112,6 @@ public sealed class SoundSynth
 
             _buffer[a + i] += amp * x * AttackDecay(t, attack, decay) * Release(i, n);
         }
-
-        return this;
     }
 
     /// <summary>A struck metal body: inharmonic partials that ring out.</summary>
@@ -95,7 +134,9 @@ public sealed class SoundSynth
     }
 
     /// <summary>A wood creak: a slow rough saw tone whose pitch wanders, band-passed like a hinge or a floorboard.</summary>
-    public SoundSynth Creak(float start, float duration, float f0, float f1, float amp)
+    public SoundSynth Creak(float start, float duration, float f0, float f1, float amp) => Step(() => CreakNow(start, duration, f0, f1, amp));
+
+    private void CreakNow(float start, float duration, float f0, float f1, float amp)
     {
         int a = Index(start);
         int n = Math.Min(_buffer.Length - a, (int)(duration * SampleRate));
@@ -116,12 +157,12 @@ public sealed class SoundSynth
             float env = MathF.Min(1f, t / 0.05f) * Release(i, n) * (0.7f + (0.3f * MathF.Sin(2 * MathF.PI * 1.3f * t)));
             _buffer[a + i] += amp * 3f * x * env;
         }
-
-        return this;
     }
 
     /// <summary>A voiced syllable: a pulse train at <paramref name="pitch"/> through two vowel formants.</summary>
-    public SoundSynth Voice(float start, float duration, float pitch, float pitchEnd, float formant1, float formant2, float amp, float breath = 0.3f)
+    public SoundSynth Voice(float start, float duration, float pitch, float pitchEnd, float formant1, float formant2, float amp, float breath = 0.3f) => Step(() => VoiceNow(start, duration, pitch, pitchEnd, formant1, formant2, amp, breath));
+
+    private void VoiceNow(float start, float duration, float pitch, float pitchEnd, float formant1, float formant2, float amp, float breath)
     {
         int a = Index(start);
         int n = Math.Min(_buffer.Length - a, (int)(duration * SampleRate));
@@ -140,12 +181,12 @@ public sealed class SoundSynth
             float env = MathF.Min(1f, t / 0.015f) * Release(i, n);
             _buffer[a + i] += amp * 2.5f * x * env;
         }
-
-        return this;
     }
 
     /// <summary>Runs the whole buffer through a one-pole low-pass.</summary>
-    public SoundSynth LowPass(float cutoff)
+    public SoundSynth LowPass(float cutoff) => Step(() => LowPassNow(cutoff));
+
+    private void LowPassNow(float cutoff)
     {
         float rc = 1f / (2 * MathF.PI * cutoff);
         float alpha = 1f / SampleRate / (rc + (1f / SampleRate));
@@ -155,12 +196,12 @@ public sealed class SoundSynth
             y += alpha * (_buffer[i] - y);
             _buffer[i] = y;
         }
-
-        return this;
     }
 
     /// <summary>Runs the whole buffer through a one-pole high-pass (removes rumble and DC).</summary>
-    public SoundSynth HighPass(float cutoff)
+    public SoundSynth HighPass(float cutoff) => Step(() => HighPassNow(cutoff));
+
+    private void HighPassNow(float cutoff)
     {
         float rc = 1f / (2 * MathF.PI * cutoff);
         float alpha = rc / (rc + (1f / SampleRate));
@@ -173,12 +214,12 @@ public sealed class SoundSynth
             prevX = x;
             _buffer[i] = y;
         }
-
-        return this;
     }
 
     /// <summary>Scales the buffer so its peak is <paramref name="peak"/>, and fades the last few milliseconds.</summary>
-    public SoundSynth Normalize(float peak = 0.85f)
+    public SoundSynth Normalize(float peak = 0.85f) => Step(() => NormalizeNow(peak));
+
+    private void NormalizeNow(float peak)
     {
         float max = 0;
         for (int i = 0; i < _buffer.Length; i++)
@@ -193,14 +234,18 @@ public sealed class SoundSynth
             float edge = i >= _buffer.Length - fade ? (_buffer.Length - i) / (float)fade : 1f;
             _buffer[i] *= k * edge;
         }
-
-        return this;
     }
 
     /// <summary>Crossfades the end into the start so the clip loops without a click.</summary>
     public SoundSynth MakeLoopable(float seconds = 0.25f)
     {
-        int n = Math.Min(_buffer.Length / 2, (int)(seconds * SampleRate));
+        int n = Math.Min(_count / 2, (int)(seconds * SampleRate));
+        _count -= n;
+        return Step(() => LoopNow(n));
+    }
+
+    private void LoopNow(int n)
+    {
         for (int i = 0; i < n; i++)
         {
             float k = i / (float)n;
@@ -209,10 +254,7 @@ public sealed class SoundSynth
         }
 
         Array.Resize(ref _buffer, _buffer.Length - n);
-        return this;
     }
-
-    public AudioClip ToClip(string name) => new(name, (float[])_buffer.Clone(), SampleRate);
 
     private static float Osc(Waveform wave, double phase)
     {
