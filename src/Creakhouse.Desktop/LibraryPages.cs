@@ -4,19 +4,18 @@ using System.Runtime.InteropServices;
 namespace Creakhouse.Desktop;
 
 /// <summary>
-/// Lets go of the pages of machine code the process has mapped, the libraries' and the JIT's (Linux): they stay in
-/// the page cache (or the JIT's memory), and the next call maps back the pages it runs. Mesa's software renderer
-/// loads LLVM (~100 MB of code) as the window opens, and LLVM's start-up runs code from all over it; the kernel maps
-/// each page touched together with its neighbours, so ~45 MB of code that never runs again counts in the resident
-/// set, and the start's loaders add more. Only read-and-execute mappings are dropped: they are never written, so
-/// nothing is lost.
+/// Lets go of the pages of a shared library's machine code that the process has mapped (Linux): they stay in the
+/// page cache, and the next call into the library maps back the ones it runs. Mesa's software renderer loads LLVM
+/// (~100 MB of code) as the window opens, and LLVM's start-up runs code from all over it; the kernel maps each
+/// page touched together with its neighbours, so ~45 MB of code that never runs again counts in the resident set.
+/// Only read-and-execute mappings are dropped: they are never written, so nothing is lost.
 /// </summary>
 public static partial class LibraryPages
 {
     private const int MadvDontNeed = 4;
 
-    /// <summary>Drops the mapped code; returns the bytes of mapping let go of (0 where there is no /proc).</summary>
-    public static long DropCode()
+    /// <summary>Drops the mapped code of every library whose file name starts with <paramref name="fileName"/>; returns the bytes of mapping let go of (0 where there is no /proc).</summary>
+    public static long DropCode(string fileName)
     {
         long dropped = 0;
         try
@@ -25,7 +24,7 @@ public static partial class LibraryPages
             {
                 // "start-end perms offset dev inode path"
                 var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-                if (parts.Length < 6 || parts[1] != "r-xp")
+                if (parts.Length < 6 || parts[1] != "r-xp" || !Path.GetFileName(parts[5]).StartsWith(fileName, StringComparison.Ordinal))
                 {
                     continue;
                 }

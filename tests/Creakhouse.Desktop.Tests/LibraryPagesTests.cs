@@ -5,8 +5,8 @@ namespace Creakhouse.Desktop.Tests;
 /// <summary>Letting go of mapped library code: the code maps back when it runs, and nothing written is lost.</summary>
 public sealed class LibraryPagesTests
 {
-    // This test process's code, its runtime's and JIT's included (Linux): if a page that had been written (data,
-    // relocations) were dropped, what follows would crash or read garbage.
+    // Every library's code at once (Linux), this test process's runtime and JIT included: if a page that had been written
+    // (data, relocations) were dropped, what follows would crash or read garbage.
     [Fact]
     public void DroppedCodeRunsAgainAndTheLibrariesKeepTheirData()
     {
@@ -14,7 +14,7 @@ public sealed class LibraryPagesTests
         File.WriteAllText(path, "before");
         long rssBefore = ResidentFileKb();
 
-        long dropped = LibraryPages.DropCode();
+        long dropped = LibraryPages.DropCode(string.Empty);
 
         Assert.True(dropped > 0, "no code mapping was let go of");
         Assert.True(ResidentFileKb() < rssBefore, "the resident set did not shrink");
@@ -24,6 +24,12 @@ public sealed class LibraryPagesTests
         Assert.Equal(49, compiled(7));
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         File.Delete(path);
+    }
+
+    [Fact]
+    public void ALibraryNotLoadedDropsNothing()
+    {
+        Assert.Equal(0, LibraryPages.DropCode("libNoSuchLibraryAnywhere"));
     }
 
     private static long ResidentFileKb()
