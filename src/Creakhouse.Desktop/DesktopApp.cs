@@ -32,9 +32,6 @@ public sealed class DesktopApp : IDisposable
     /// <summary>A screenshot run of the bot redraws the window on one frame in this many (and on every shot).</summary>
     private const int AutoplayShotDrawEvery = 4;
 
-    // Mesa's software renderer's compiler (see LibraryPages).
-    private const string LlvmLibrary = "libLLVM";
-
     private readonly DesktopOptions _options;
     private readonly InputBridge _input = new();
     private readonly FrameCounterSwitch _counter = new();
@@ -82,9 +79,6 @@ public sealed class DesktopApp : IDisposable
         Raylib.InitWindow(_options.Width, _options.Height, GameInfo.Title);
         StartupLog.Mark("window");
         _windowOpen = true;
-
-        // The GL driver's start-up has run; its compiler's code is mapped back as far as the first frame needs it.
-        LibraryPages.DropCode(LlvmLibrary);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Creakhouse could not open its window.");
