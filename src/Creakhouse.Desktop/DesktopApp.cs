@@ -66,7 +66,13 @@ public sealed class DesktopApp : IDisposable
     public int Run()
     {
         Raylib.SetTraceLogLevel(LogLevel);
-        var world = new World(_options.Seed ?? 1);
+        int seed = _options.SeedOr(System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue));
+        if (_options.Seed == null && !_options.Scripted)
+        {
+            Console.Error.WriteLine($"Creakhouse: seed {seed} (--seed {seed} lays the house out the same again)");
+        }
+
+        var world = new World(seed);
         _world = world;
         World.Current = world;
         StartAudio(world);

@@ -26,7 +26,8 @@ public sealed class DesktopOptions
           --size WxH            window size in pixels, {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide} (default 1280x720)
           --fullscreen          start in borderless fullscreen
           --lang NAME           language for this run: English, Russian, German, Turkish, Spanish, Japanese
-          --seed N              seed of the game's randomness
+          --seed N              seed of the game's randomness (default: a new one each start; 1 for
+                                screenshots, benchmarks and --autoplay)
           --bad-end N           which bad ending the scene badend plays: 0 the grandmother's, 1 the grandfather's
           --mode N              game mode for this run: 0 Ghost, 1 Classic (the default), 2 Hard, 3 Easy
           --fps                 show the frame-rate counter (F3 turns it on and off); vertical sync goes off and
@@ -70,6 +71,15 @@ public sealed class DesktopOptions
     public string? Language { get; private set; }
 
     public int? Seed { get; private set; }
+
+    /// <summary>
+    /// A run that measures or records (screenshots, benchmarks, the walkthrough bot) repeats itself: without --seed
+    /// it takes seed 1. A player's run without --seed gets a fresh one, so the items lie elsewhere each time.
+    /// </summary>
+    public bool Scripted => ScreenshotPath != null || BenchFrames > 0 || BenchTour > 0 || BenchWalk > 0 || Autoplay;
+
+    /// <summary>The seed of this run's randomness: --seed when given, else 1 for a scripted run, else <paramref name="fresh"/>.</summary>
+    public int SeedOr(int fresh) => Seed ?? (Scripted ? 1 : fresh);
 
     /// <summary>The bad ending "badend" plays (0 grandmother, 1 grandfather), when given; a Hard-mode capture sets it in play.</summary>
     public int? BadEnd { get; private set; }

@@ -175,4 +175,21 @@ public class DesktopOptionsTests
             Assert.StartsWith("--mode", error, StringComparison.Ordinal);
         }
     }
+
+    // A player's start lays the house out afresh; a run that records or measures repeats itself; --seed always wins.
+    [Theory]
+    [InlineData("", 77)]
+    [InlineData("--scene game", 77)]
+    [InlineData("--screenshot shot.png", 1)]
+    [InlineData("--bench-frames 10", 1)]
+    [InlineData("--bench-walk 5", 1)]
+    [InlineData("--autoplay", 1)]
+    [InlineData("--seed 5", 5)]
+    [InlineData("--seed 5 --autoplay", 5)]
+    public void TheSeedIsFreshOnlyForAPlayersRun(string args, int expected)
+    {
+        var o = DesktopOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
+        Assert.Null(error);
+        Assert.Equal(expected, o!.SeedOr(77));
+    }
 }
