@@ -49,6 +49,9 @@ public sealed class DesktopApp : IDisposable
     private long _presentTicks;
     private int _appliedTargetFps = -1;
     private bool _appliedVSync;
+    private double _sceneCpuMs;
+    private bool _countPixels;
+    private double _overdraw;
     private string? _screenshotError;
     private PreparedBake? _preparedBake;
     private ChapterBot? _bot;
@@ -377,6 +380,8 @@ public sealed class DesktopApp : IDisposable
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
+        bool counting = _countPixels && PixelCount.Begin();
+
         long start = Stopwatch.GetTimestamp();
         if (_sceneTarget!.Active)
         {
@@ -390,6 +395,13 @@ public sealed class DesktopApp : IDisposable
         }
 
         _submitTicks += Stopwatch.GetTimestamp() - start;
+        if (counting)
+        {
+            _overdraw = PixelCount.End() / (double)Math.Max(1, w * h);
+        }
+
+        _countPixels = false;
+
         StartupLog.Mark("scene_drawn");
 
         _ui!.Draw(world, w, h);
@@ -497,6 +509,8 @@ public sealed class DesktopApp : IDisposable
         Console.WriteLine(string.Format(inv, "metric fps_ratio_one_layer {0:0.000} ratio", sceneFps / layerFps));
         Console.WriteLine(string.Format(inv, "metric scene_submit {0:0.000} ms", _submitTicks * 1000.0 / Stopwatch.Frequency / frames));
         Console.WriteLine(string.Format(inv, "metric scene_present {0:0.000} ms", _presentTicks * 1000.0 / Stopwatch.Frequency / frames));
+        Console.WriteLine(string.Format(inv, "metric scene_cpu {0:0.000} ms", _sceneCpuMs));
+        Console.WriteLine(string.Format(inv, "metric overdraw {0:0.00} pixels", _overdraw));
         Console.WriteLine(string.Format(inv, "metric engine_frame {0:0.000} ms", engineMs));
         Console.WriteLine(string.Format(inv, "metric draw_calls {0} calls", drawCalls));
         Console.WriteLine(string.Format(inv, "metric static_rebakes {0} checks", _scene.BakeChecks));
@@ -521,6 +535,8 @@ public sealed class DesktopApp : IDisposable
         var views = BenchTourViews.All;
         var ratios = new double[views.Count];
         int mostDraws = 0;
+        double cpuSum = 0;
+        double overdrawSum = 0;
         var inv = CultureInfo.InvariantCulture;
         for (int v = 0; v < views.Count; v++)
         {
@@ -543,7 +559,9 @@ public sealed class DesktopApp : IDisposable
             double layerFps = OneLayerFps(frames);
             ratios[v] = sceneFps / layerFps;
             mostDraws = Math.Max(mostDraws, draws);
-            Console.WriteLine(string.Format(inv, "view {0}: {1:0.0} fps, one layer {2:0.0} fps, ratio {3:0.000}, {4} draws", views[v].Name, sceneFps, layerFps, ratios[v], draws));
+            cpuSum += _sceneCpuMs;
+            overdrawSum += _overdraw;
+            Console.WriteLine(string.Format(inv, "view {0}: {1:0.0} fps, one layer {2:0.0} fps, ratio {3:0.000}, {4} draws, {5:0.0} ms processor time a frame, overdraw {6:0.00}", views[v].Name, sceneFps, layerFps, ratios[v], draws, _sceneCpuMs, _overdraw));
         }
 
         Array.Sort(ratios);
@@ -551,6 +569,8 @@ public sealed class DesktopApp : IDisposable
         Console.WriteLine(string.Format(inv, "metric fps_tour_ratio {0:0.000} ratio", median));
         Console.WriteLine(string.Format(inv, "metric fps_tour_ratio_min {0:0.000} ratio", ratios[0]));
         Console.WriteLine(string.Format(inv, "metric draw_calls_tour_max {0} calls", mostDraws));
+        Console.WriteLine(string.Format(inv, "metric scene_cpu_tour {0:0.000} ms", cpuSum / views.Count));
+        Console.WriteLine(string.Format(inv, "metric overdraw_tour {0:0.00} pixels", overdrawSum / views.Count));
         return 0;
     }
 
@@ -600,8 +620,13 @@ public sealed class DesktopApp : IDisposable
         }
     }
 
+    // Also keeps the processor time all threads spent a frame (the rasterizer's included) in _sceneCpuMs: on a machine
+    // that other work keeps busy it moves far less than the frame rate, which waits for the cores it shares.
     private double SceneFps(int frames)
     {
+        // The first frame also counts the pixels the 3D view wrote (_overdraw).
+        _countPixels = true;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
@@ -609,7 +634,9 @@ public sealed class DesktopApp : IDisposable
             Draw(null);
         }
 
-        return frames / sw.Elapsed.TotalSeconds;
+        double seconds = sw.Elapsed.TotalSeconds;
+        _sceneCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / Math.Max(1, frames);
+        return frames / seconds;
     }
 
     // The ceiling a scene can reach on this machine: a clear plus one flat rectangle over the whole window, the

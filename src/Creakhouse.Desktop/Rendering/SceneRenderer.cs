@@ -698,8 +698,9 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            // Near first, so that the depth test rejects hidden pixels before they are shaded.
-            _sortKeys[n] = d;
+            // Near first, so that the depth test rejects hidden pixels before they are shaded: by the distance to the
+            // batch's box (0 inside it), which a big batch's sphere would put first from far away.
+            _sortKeys[n] = Vector3.Distance(Vector3.Clamp(camPos, b.Min, b.Max), camPos);
             _sortOrder[n] = i;
             n++;
         }
