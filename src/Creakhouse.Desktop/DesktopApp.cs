@@ -116,6 +116,7 @@ public sealed class DesktopApp : IDisposable
         world.Input.ScreenHeight = Raylib.GetScreenHeight();
         _settings = new SettingsApplier(new RaylibDisplayPort(_audio is not null), keepWindow: _options.ScreenshotPath is not null || _options.BenchFrames > 0);
         _settings.Apply(world, _input.Translator, forceBorderless: _options.Fullscreen);
+        _scene.Brightness = _settings.Brightness;
         _counter.Sync(_world);
 
         if (_options.BenchTour > 0)
@@ -303,6 +304,7 @@ public sealed class DesktopApp : IDisposable
         }
 
         _settings!.Apply(world, _input.Translator);
+        _scene!.Brightness = _settings.Brightness;
 
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {

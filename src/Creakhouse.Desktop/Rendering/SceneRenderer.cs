@@ -87,6 +87,9 @@ public sealed class SceneRenderer : IDisposable
         _material.Shader = _shader.Shader;
     }
 
+    /// <summary>The player's brightness setting, the last step of every lit pixel and of the sky (1: as lit; see <see cref="BrightnessCurve"/>).</summary>
+    public float Brightness { get; set; } = 1f;
+
     /// <summary>Draw calls of the last frame (batches plus moving renderers).</summary>
     public int DrawCalls { get; private set; }
 
@@ -128,6 +131,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>How often the baked light was worked out again because a baked lamp changed.</summary>
     public int Relights { get; private set; }
 
+    /// <summary>Programs for baked surfaces compiled so far, each on its first use.</summary>
+    public int BakedPrograms => _shader.BakedVariantsMade;
+
     /// <summary>How often the static set was looked at again (registry changes or moved statics).</summary>
     public int BakeChecks { get; private set; }
 
@@ -159,7 +165,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var scene = world.ActiveScene;
         DrawCalls = 0;
-        Raylib.ClearBackground(ToColor(scene.BackgroundColor, 1f));
+        Raylib.ClearBackground(ToColor(BrightnessCurve.Apply(scene.BackgroundColor, Brightness), 1f));
         var cam = world.ActiveCamera;
         if (cam is null)
         {
@@ -179,7 +185,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(0.01f, cam.NearClip), Math.Max(cam.NearClip + 1f, cam.FarClip));
         Raylib.BeginMode3D(camera);
         float fog = scene.FogEnabled ? Math.Max(0f, scene.FogDensity) : 0f;
-        _shader.SetFrame(camPos, scene.AmbientColor, scene.FogColor, fog);
+        _shader.SetFrame(camPos, scene.AmbientColor, scene.FogColor, fog, Brightness);
         float far = VisibleDistance(cam, fog);
         SetFrustum(camPos, camera, cam.FieldOfView);
         DrawOccluders(camPos, camera, cam, far);
@@ -632,6 +638,7 @@ public sealed class SceneRenderer : IDisposable
     private unsafe void UseBakedLights(StaticBatch b, bool shiny)
     {
         (shiny ? _shineLights : _lights).Pick(b.Min, b.Max, _lightSet);
+
         var map = b.Mesh.LightMap;
         var second = b.Mesh.SecondShares;
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = map;
