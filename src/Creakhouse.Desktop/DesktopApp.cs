@@ -585,6 +585,7 @@ public sealed class DesktopApp : IDisposable
         _bot = bot;
         WarmUp();
         var times = new FrameTimes(seconds * 2000);
+        var places = new (Vector3 At, Vector3 Turn, string Doing, int Gcs, int Checks, int Programs, int Draws)[seconds * 2000];
         int gcs = GC.CollectionCount(0);
         var clock = Stopwatch.StartNew();
         long last = Stopwatch.GetTimestamp();
@@ -593,8 +594,20 @@ public sealed class DesktopApp : IDisposable
             Step();
             Draw(null);
             long now = Stopwatch.GetTimestamp();
+            if (_world!.ActiveCamera is { } eyes)
+            {
+                places[times.Count] = (eyes.Transform.Position, eyes.Transform.EulerAngles, bot.Doing, GC.CollectionCount(0) - gcs, _scene!.BakeChecks, _scene.BakedPrograms, _scene.DrawCalls);
+            }
+
             times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
             last = now;
+        }
+
+        // The slowest frames, where they were drawn and what the bot was doing: where to look for the hitches.
+        foreach (int i in times.Slowest(12))
+        {
+            var p = places[i];
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "slow frame {0}: {1:0.00} ms at --camera {2:0.0},{3:0.0},{4:0.0},{5:0},{6:0}, {7} draws, {8}; so far {9} collections, {10} bake checks, {11} baked programs", i, times[i], p.At.X, p.At.Y, p.At.Z, p.Turn.Y, p.Turn.X, p.Draws, p.Doing, p.Gcs, p.Checks, p.Programs));
         }
 
         double median = times.Percentile(0.5);
