@@ -50,6 +50,7 @@ public sealed class DesktopApp : IDisposable
     private int _appliedTargetFps = -1;
     private bool _appliedVSync;
     private double _sceneCpuMs;
+    private long _botTicks;
     private bool _countPixels;
     private double _overdraw;
     private string? _screenshotError;
@@ -319,7 +320,9 @@ public sealed class DesktopApp : IDisposable
         _input.Update(world.Input, paused || _bot is not null);
         if (_bot is not null && !paused)
         {
+            long b0 = Stopwatch.GetTimestamp();
             _bot.Tick();
+            _botTicks += Stopwatch.GetTimestamp() - b0;
         }
         if (_input.PauseRequested)
         {
@@ -585,18 +588,23 @@ public sealed class DesktopApp : IDisposable
         _bot = bot;
         WarmUp();
         var times = new FrameTimes(seconds * 2000);
-        var places = new (Vector3 At, Vector3 Turn, string Doing, int Gcs, int Checks, int Programs, int Draws)[seconds * 2000];
+        var places = new (Vector3 At, Vector3 Turn, string Doing, int Gcs, int Checks, int Programs, int Draws, long Bot, long Engine, long Submit, long Present)[seconds * 2000];
         int gcs = GC.CollectionCount(0);
         var clock = Stopwatch.StartNew();
         long last = Stopwatch.GetTimestamp();
         while (clock.Elapsed.TotalSeconds < seconds && !times.Full && !bot.Finished && !Raylib.WindowShouldClose())
         {
+            long botBefore = _botTicks;
+            long engineBefore = _engineTicks;
+            long submitBefore = _submitTicks;
+            long presentBefore = _presentTicks;
             Step();
             Draw(null);
             long now = Stopwatch.GetTimestamp();
             if (_world!.ActiveCamera is { } eyes)
             {
-                places[times.Count] = (eyes.Transform.Position, eyes.Transform.EulerAngles, bot.Doing, GC.CollectionCount(0) - gcs, _scene!.BakeChecks, _scene.BakedPrograms, _scene.DrawCalls);
+                places[times.Count] = (eyes.Transform.Position, eyes.Transform.EulerAngles, bot.Doing, GC.CollectionCount(0) - gcs, _scene!.BakeChecks, _scene.BakedPrograms, _scene.DrawCalls,
+                    _botTicks - botBefore, _engineTicks - engineBefore, _submitTicks - submitBefore, _presentTicks - presentBefore);
             }
 
             times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
@@ -607,7 +615,8 @@ public sealed class DesktopApp : IDisposable
         foreach (int i in times.Slowest(12))
         {
             var p = places[i];
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "slow frame {0}: {1:0.00} ms at --camera {2:0.0},{3:0.0},{4:0.0},{5:0},{6:0}, {7} draws, {8}; so far {9} collections, {10} bake checks, {11} baked programs", i, times[i], p.At.X, p.At.Y, p.At.Z, p.Turn.Y, p.Turn.X, p.Draws, p.Doing, p.Gcs, p.Checks, p.Programs));
+            double ms = 1000.0 / Stopwatch.Frequency;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "slow frame {0}: {1:0.00} ms (bot {12:0.0}, engine {13:0.0}, submit {14:0.0}, present {15:0.0}) at --camera {2:0.0},{3:0.0},{4:0.0},{5:0},{6:0}, {7} draws, {8}; so far {9} collections, {10} bake checks, {11} baked programs", i, times[i], p.At.X, p.At.Y, p.At.Z, p.Turn.Y, p.Turn.X, p.Draws, p.Doing, p.Gcs, p.Checks, p.Programs, p.Bot * ms, p.Engine * ms, p.Submit * ms, p.Present * ms));
         }
 
         double median = times.Percentile(0.5);
