@@ -427,7 +427,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var part = parts[i];
             var (min, max) = BoundsOf(part.Mesh);
-            _batches.Add(new StaticBatch(part.Material, new GpuMesh(part.Mesh, light[i]), min, max, part.Mesh, light[i].Slots));
+            _batches.Add(new StaticBatch(part.Material, new GpuMesh(part.Mesh, light[i]), min, max, part.Mesh, light[i]));
         }
 
         // The light of a bake made on the loading thread, plus what uploading it took here.
@@ -638,6 +638,10 @@ public sealed class SceneRenderer : IDisposable
     private unsafe void UseBakedLights(StaticBatch b, bool shiny)
     {
         (shiny ? _shineLights : _lights).Pick(b.Min, b.Max, _lightSet);
+        if (shiny && b.Lit is { } lit)
+        {
+            KeepLampsThatLight(lit);
+        }
 
         var map = b.Mesh.LightMap;
         var second = b.Mesh.SecondShares;
@@ -647,6 +651,30 @@ public sealed class SceneRenderer : IDisposable
         var slots = b.Slots;
         _shader.SetFlicker(slots is null ? Vector3.Zero : _lamps.ColorNow(slots[0]), slots is null ? Vector3.Zero : _lamps.ColorNow(slots[1]));
         _material.Shader = _shader.Shader;
+    }
+
+    // A shiny batch takes the highlights only of the baked lamps that light some part of it (a lamp behind a wall from
+    // all of it would add its highlight wherever another lamp lights the tiles); every lamp lit per pixel stays.
+    private void KeepLampsThatLight(bool[] lit)
+    {
+        int kept = 0;
+        for (int i = 0; i < _lightSet.Count; i++)
+        {
+            int id = _lightSet.Ids[i];
+            if (_lightSet.Diffuse[i] <= 0f && id >= 0 && id < lit.Length && !lit[id])
+            {
+                continue;
+            }
+
+            _lightSet.Positions[kept] = _lightSet.Positions[i];
+            _lightSet.Colors[kept] = _lightSet.Colors[i];
+            _lightSet.Ranges[kept] = _lightSet.Ranges[i];
+            _lightSet.Diffuse[kept] = _lightSet.Diffuse[i];
+            _lightSet.Ids[kept] = _lightSet.Ids[i];
+            kept++;
+        }
+
+        _lightSet.Count = kept;
     }
 
     // A moving thing: the lamps that reach it and that its centre can see past the static boxes.
