@@ -76,6 +76,7 @@ public sealed class SceneRenderer : IDisposable
     private float _tanHalfX;
     private float _halfScreenHeight;
     private int _bakedVersion = -1;
+    private bool _warmPrograms;
     private Scene? _bakedScene;
 
     public SceneRenderer(TextureLibrary textures, GameFont font)
@@ -174,6 +175,16 @@ public sealed class SceneRenderer : IDisposable
 
         EnsureBaked(world);
         GatherLights();
+        if (_warmPrograms)
+        {
+            // Every program the batches ask for with the lamps as they are, made with the bake (while the scene loads)
+            // instead of on the first sight of each batch, which would make that frame a hitch.
+            _warmPrograms = false;
+            for (int i = 0; i < _batches.Count; i++)
+            {
+                UseBakedLights(_batches[i], _batches[i].Material.Specular > 0f);
+            }
+        }
 
         var camPos = Mirror.Point(cam.Transform.Position);
         var camera = new Camera3D(
@@ -434,6 +445,7 @@ public sealed class SceneRenderer : IDisposable
         LightBakeMs = bake.LightMs + bakeClock.Elapsed.TotalMilliseconds;
 
         CollectOccluders();
+        _warmPrograms = true;
         _sortKeys = new float[_batches.Count];
         _sortOrder = new int[_batches.Count];
     }
