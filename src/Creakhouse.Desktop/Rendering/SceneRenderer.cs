@@ -42,6 +42,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _baked = new();
     private readonly List<MeshRenderer> _bakeInput = new();
     private readonly HashSet<MeshRenderer> _demoted = new();
+    private readonly List<MeshRenderer> _movingOccluders = new();
     private readonly LightSet _lightSet = new();
     private readonly LightPicker _lights = new(MaxSceneLights);
     private readonly LightPicker _shineLights = new(MaxSceneLights);
@@ -199,9 +200,8 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetFrame(camPos, scene.AmbientColor, scene.FogColor, fog, Brightness);
         float far = VisibleDistance(cam, fog);
         SetFrustum(camPos, camera, cam.FieldOfView);
-        DrawOccluders(camPos, camera, cam, far);
-
         FindHeld(cam);
+        DrawOccluders(camPos, camera, cam, far);
 
         // The world keeps the far part of the depth range; the hands get the near slice, so no wall covers them. What
         // they hold that is opaque goes first (a map held up hides half the view): the world behind it then meets
@@ -399,6 +399,7 @@ public sealed class SceneRenderer : IDisposable
         Array.Clear(_sightIds);
         BakeChecks++;
         _bakeInput.Clear();
+        _movingOccluders.Clear();
         var all = registry.Renderers;
         for (int i = 0; i < all.Count; i++)
         {
@@ -406,6 +407,11 @@ public sealed class SceneRenderer : IDisposable
             if (r.IsStatic && r.IsActiveAndEnabled && !_demoted.Contains(r))
             {
                 _bakeInput.Add(r);
+            }
+            else if (r.Mesh == MeshKind.Box && !r.IsStatic)
+            {
+                // Doors, wardrobe leaves: opaque boxes big enough hide what is behind them wherever they stand.
+                _movingOccluders.Add(r);
             }
         }
 
@@ -519,6 +525,42 @@ public sealed class SceneRenderer : IDisposable
 
             _occlusion.AddOccluder(_occluderCorners.AsSpan(i * 8, 8), camPos);
         }
+
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int i = 0; i < _movingOccluders.Count; i++)
+        {
+            var r = _movingOccluders[i];
+            if (!r.IsActiveAndEnabled || r.Material.Color.A < 0.999f || !BigBox(r.Transform.LossyScale) || IsUnder(r.Transform, _held))
+            {
+                continue;
+            }
+
+            OcclusionBuffer.BoxCorners(r.Transform.LocalToWorldMatrix * Mirror.Matrix, corners);
+            var min = corners[0];
+            var max = corners[0];
+            for (int k = 1; k < 8; k++)
+            {
+                min = Vector3.Min(min, corners[k]);
+                max = Vector3.Max(max, corners[k]);
+            }
+
+            var center = (min + max) * 0.5f;
+            float radius = (max - center).Length();
+            if (Vector3.Distance(center, camPos) - radius > far || !InView(center, radius))
+            {
+                continue;
+            }
+
+            _occlusion.AddOccluder(corners, camPos);
+        }
+    }
+
+    private static bool BigBox(Vector3 scale)
+    {
+        float a = MathF.Abs(scale.X);
+        float b = MathF.Abs(scale.Y);
+        float c = MathF.Abs(scale.Z);
+        return (a >= OccluderSide ? 1 : 0) + (b >= OccluderSide ? 1 : 0) + (c >= OccluderSide ? 1 : 0) >= 2;
     }
 
     // Opaque surfaces are drawn without blending: mixing with what is behind costs a software rasterizer a read of
