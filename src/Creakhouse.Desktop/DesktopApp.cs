@@ -51,6 +51,10 @@ public sealed class DesktopApp : IDisposable
     private long _presentTicks;
     private int _appliedTargetFps = -1;
     private bool _appliedVSync;
+    private double _sceneCpuMs;
+    private long _botTicks;
+    private bool _countPixels;
+    private double _overdraw;
     private string? _screenshotError;
     private readonly ScreenPixels _shot = new();
     private PreparedBake? _preparedBake;
@@ -122,6 +126,7 @@ public sealed class DesktopApp : IDisposable
         world.Input.ScreenHeight = Raylib.GetScreenHeight();
         _settings = new SettingsApplier(new RaylibDisplayPort(_audio is not null), keepWindow: _options.ScreenshotPath is not null || _options.BenchFrames > 0);
         _settings.Apply(world, _input.Translator, forceBorderless: _options.Fullscreen);
+        _scene.Brightness = _settings.Brightness;
         _counter.Sync(_world);
 
         if (_options.BenchTour > 0)
@@ -316,6 +321,7 @@ public sealed class DesktopApp : IDisposable
         }
 
         _settings!.Apply(world, _input.Translator);
+        _scene!.Brightness = _settings.Brightness;
 
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
@@ -330,7 +336,9 @@ public sealed class DesktopApp : IDisposable
         _input.Update(world.Input, paused || _bot is not null);
         if (_bot is not null && !paused)
         {
+            long b0 = Stopwatch.GetTimestamp();
             _bot.Tick();
+            _botTicks += Stopwatch.GetTimestamp() - b0;
         }
         if (_input.PauseRequested)
         {
@@ -393,6 +401,8 @@ public sealed class DesktopApp : IDisposable
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
+        bool counting = _countPixels && PixelCount.Begin();
+
         long start = Stopwatch.GetTimestamp();
         if (_sceneTarget!.Active)
         {
@@ -406,6 +416,13 @@ public sealed class DesktopApp : IDisposable
         }
 
         _submitTicks += Stopwatch.GetTimestamp() - start;
+        if (counting)
+        {
+            _overdraw = PixelCount.End() / (double)Math.Max(1, w * h);
+        }
+
+        _countPixels = false;
+
         StartupLog.Mark("scene_drawn");
 
         _ui!.Draw(world, w, h);
@@ -463,6 +480,8 @@ public sealed class DesktopApp : IDisposable
         Console.WriteLine(string.Format(inv, "metric fps_ratio_one_layer {0:0.000} ratio", sceneFps / layerFps));
         Console.WriteLine(string.Format(inv, "metric scene_submit {0:0.000} ms", _submitTicks * 1000.0 / Stopwatch.Frequency / frames));
         Console.WriteLine(string.Format(inv, "metric scene_present {0:0.000} ms", _presentTicks * 1000.0 / Stopwatch.Frequency / frames));
+        Console.WriteLine(string.Format(inv, "metric scene_cpu {0:0.000} ms", _sceneCpuMs));
+        Console.WriteLine(string.Format(inv, "metric overdraw {0:0.00} pixels", _overdraw));
         Console.WriteLine(string.Format(inv, "metric engine_frame {0:0.000} ms", engineMs));
         Console.WriteLine(string.Format(inv, "metric draw_calls {0} calls", drawCalls));
         Console.WriteLine(string.Format(inv, "metric static_rebakes {0} checks", _scene.BakeChecks));
@@ -487,6 +506,8 @@ public sealed class DesktopApp : IDisposable
         var views = BenchTourViews.All;
         var ratios = new double[views.Count];
         int mostDraws = 0;
+        double cpuSum = 0;
+        double overdrawSum = 0;
         var inv = CultureInfo.InvariantCulture;
         for (int v = 0; v < views.Count; v++)
         {
@@ -509,7 +530,9 @@ public sealed class DesktopApp : IDisposable
             double layerFps = OneLayerFps(frames);
             ratios[v] = sceneFps / layerFps;
             mostDraws = Math.Max(mostDraws, draws);
-            Console.WriteLine(string.Format(inv, "view {0}: {1:0.0} fps, one layer {2:0.0} fps, ratio {3:0.000}, {4} draws", views[v].Name, sceneFps, layerFps, ratios[v], draws));
+            cpuSum += _sceneCpuMs;
+            overdrawSum += _overdraw;
+            Console.WriteLine(string.Format(inv, "view {0}: {1:0.0} fps, one layer {2:0.0} fps, ratio {3:0.000}, {4} draws, {5:0.0} ms processor time a frame, overdraw {6:0.00}", views[v].Name, sceneFps, layerFps, ratios[v], draws, _sceneCpuMs, _overdraw));
         }
 
         Array.Sort(ratios);
@@ -517,6 +540,8 @@ public sealed class DesktopApp : IDisposable
         Console.WriteLine(string.Format(inv, "metric fps_tour_ratio {0:0.000} ratio", median));
         Console.WriteLine(string.Format(inv, "metric fps_tour_ratio_min {0:0.000} ratio", ratios[0]));
         Console.WriteLine(string.Format(inv, "metric draw_calls_tour_max {0} calls", mostDraws));
+        Console.WriteLine(string.Format(inv, "metric scene_cpu_tour {0:0.000} ms", cpuSum / views.Count));
+        Console.WriteLine(string.Format(inv, "metric overdraw_tour {0:0.00} pixels", overdrawSum / views.Count));
         return 0;
     }
 
@@ -529,16 +554,35 @@ public sealed class DesktopApp : IDisposable
         _bot = bot;
         WarmUp();
         var times = new FrameTimes(seconds * 2000);
+        var places = new (Vector3 At, Vector3 Turn, string Doing, int Gcs, int Checks, int Programs, int Draws, long Bot, long Engine, long Submit, long Present)[seconds * 2000];
         int gcs = GC.CollectionCount(0);
         var clock = Stopwatch.StartNew();
         long last = Stopwatch.GetTimestamp();
         while (clock.Elapsed.TotalSeconds < seconds && !times.Full && !bot.Finished && !Raylib.WindowShouldClose())
         {
+            long botBefore = _botTicks;
+            long engineBefore = _engineTicks;
+            long submitBefore = _submitTicks;
+            long presentBefore = _presentTicks;
             Step();
             Draw(null);
             long now = Stopwatch.GetTimestamp();
+            if (_world!.ActiveCamera is { } eyes)
+            {
+                places[times.Count] = (eyes.Transform.Position, eyes.Transform.EulerAngles, bot.Doing, GC.CollectionCount(0) - gcs, _scene!.BakeChecks, _scene.BakedPrograms, _scene.DrawCalls,
+                    _botTicks - botBefore, _engineTicks - engineBefore, _submitTicks - submitBefore, _presentTicks - presentBefore);
+            }
+
             times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
             last = now;
+        }
+
+        // The slowest frames, where they were drawn and what the bot was doing: where to look for the hitches.
+        foreach (int i in times.Slowest(12))
+        {
+            var p = places[i];
+            double ms = 1000.0 / Stopwatch.Frequency;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "slow frame {0}: {1:0.00} ms (bot {12:0.0}, engine {13:0.0}, submit {14:0.0}, present {15:0.0}) at --camera {2:0.0},{3:0.0},{4:0.0},{5:0},{6:0}, {7} draws, {8}; so far {9} collections, {10} bake checks, {11} baked programs", i, times[i], p.At.X, p.At.Y, p.At.Z, p.Turn.Y, p.Turn.X, p.Draws, p.Doing, p.Gcs, p.Checks, p.Programs, p.Bot * ms, p.Engine * ms, p.Submit * ms, p.Present * ms));
         }
 
         double median = times.Percentile(0.5);
@@ -566,8 +610,13 @@ public sealed class DesktopApp : IDisposable
         }
     }
 
+    // Also keeps the processor time all threads spent a frame (the rasterizer's included) in _sceneCpuMs: on a machine
+    // that other work keeps busy it moves far less than the frame rate, which waits for the cores it shares.
     private double SceneFps(int frames)
     {
+        // The first frame also counts the pixels the 3D view wrote (_overdraw).
+        _countPixels = true;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
@@ -575,7 +624,9 @@ public sealed class DesktopApp : IDisposable
             Draw(null);
         }
 
-        return frames / sw.Elapsed.TotalSeconds;
+        double seconds = sw.Elapsed.TotalSeconds;
+        _sceneCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / Math.Max(1, frames);
+        return frames / seconds;
     }
 
     // The ceiling a scene can reach on this machine: a clear plus one flat rectangle over the whole window, the

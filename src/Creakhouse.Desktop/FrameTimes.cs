@@ -26,6 +26,30 @@ public sealed class FrameTimes
         }
     }
 
+    /// <summary>The time of frame <paramref name="index"/>, in the order they were added.</summary>
+    public double this[int index] => _ms[index];
+
+    /// <summary>The indices of the <paramref name="count"/> slowest frames, slowest first.</summary>
+    public int[] Slowest(int count)
+    {
+        var order = new int[Count];
+        for (int i = 0; i < Count; i++)
+        {
+            order[i] = i;
+        }
+
+        var keys = _ms.AsSpan(0, Count).ToArray();
+        Array.Sort(keys, order);
+        int n = Math.Min(count, Count);
+        var slowest = new int[n];
+        for (int k = 0; k < n; k++)
+        {
+            slowest[k] = order[Count - 1 - k];
+        }
+
+        return slowest;
+    }
+
     /// <summary>The time below which <paramref name="share"/> (0..1) of the frames lie (nearest rank); 0 with no frame.</summary>
     public double Percentile(double share)
     {

@@ -49,6 +49,9 @@ public class BakedLightTests
         var baked = LightBaker.Bake(new[] { FloorPoint(new Vector3(x, 0f, z)) }, new[] { lamp }, TwoRooms());
         float light = baked[0].Light[0].Length();
         Assert.True(lit ? light > 0.02f : light == 0f, $"{because}: baked light {light}");
+
+        // The mesh knows the lamp lights it (a shiny surface takes the highlights of those lamps only).
+        Assert.Equal(lit, baked[0].Lit[0]);
     }
 
     [Fact]
@@ -61,6 +64,7 @@ public class BakedLightTests
         Assert.Equal(-1, baked[0].Slots[1]);
         Assert.True(baked[0].Shares[0].X > 0.02f, $"share {baked[0].Shares[0].X}");
         Assert.Equal(0f, baked[0].Light[0].Length());
+        Assert.Equal(new[] { false, true }, baked[0].Lit);
     }
 
     [Fact]

@@ -66,8 +66,11 @@ public class DesktopAppRunTests
         Assert.True(differing == 0, $"{differing} pixels differ between the app's first screen and the consent screen");
     }
 
-    // Views over chapter 1 (world X, Y, Z, yaw, pitch): rooms, the hall, upstairs, the cellar, the yard.
+    // Views over chapter 1 (world X, Y, Z, yaw, pitch): rooms, the hall, upstairs, the cellar, the yard; and two where
+    // doors hide most of the house (the main room's wardrobe from in front, the hall stairs), as moving occluders.
     [WindowTheory]
+    [InlineData("-81.9,1.6,-93.6,180,0")]
+    [InlineData("-79.5,1.6,-99,0,10")]
     [InlineData("-85.7,1.6,-95.4,90,0")]
     [InlineData("-78.5,1.6,-98.5,0,0")]
     [InlineData("-83.5,1.6,-92,90,-5")]

@@ -25,6 +25,20 @@ public class FrameTimesTests
     }
 
     [Fact]
+    public void The_slowest_frames_come_slowest_first_by_their_place_in_the_run()
+    {
+        var times = new FrameTimes(8);
+        foreach (var ms in new[] { 5.0, 40, 6, 25, 5, 90 })
+        {
+            times.Add(ms);
+        }
+
+        Assert.Equal(new[] { 5, 1, 3 }, times.Slowest(3));
+        Assert.Equal(6, times.Slowest(20).Length);
+        Assert.Equal(25, times[3]);
+    }
+
+    [Fact]
     public void A_full_run_keeps_its_frames_and_an_empty_one_reads_zero()
     {
         var times = new FrameTimes(3);

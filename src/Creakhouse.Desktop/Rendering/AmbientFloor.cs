@@ -27,22 +27,17 @@ public static class AmbientFloor
     private const float HueFloor = 0.04f;
 
     /// <summary>
-    /// The function in GLSL: <c>vec3 ambientFloor(vec3 albedo, vec3 n)</c>, n of unit length; and
-    /// <c>ambientFloorShaped(vec3 albedo, float shape)</c> with the facing's share (<see cref="ShapeGlsl"/>) given.
+    /// The function in GLSL as a share of the albedo (the floor is <c>albedo × share</c>, one division a pixel):
+    /// <c>float ambientShare(vec3 albedo, float shape)</c>, with the facing's share (<see cref="ShapeGlsl"/>) given.
     /// </summary>
     public static string Glsl { get; } = ShapeGlsl + string.Format(
         CultureInfo.InvariantCulture,
         """
 
-        vec3 ambientFloorShaped(vec3 albedo, float shape)
+        float ambientShare(vec3 albedo, float shape)
         {{
             float top = max(max(albedo.r, albedo.g), albedo.b);
-            vec3 hue = albedo / max(top, {0:0.0######});
-            return hue * (({1:0.0######} + ({2:0.0######} * top)) * shape);
-        }}
-        vec3 ambientFloor(vec3 albedo, vec3 n)
-        {{
-            return ambientFloorShaped(albedo, ambientShape(n));
+            return (({1:0.0######} + ({2:0.0######} * top)) * shape) / max(top, {0:0.0######});
         }}
         """,
         HueFloor,

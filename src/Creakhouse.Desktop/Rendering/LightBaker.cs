@@ -92,6 +92,7 @@ public static class LightBaker
 
         var light = new Vector3[n];
         var shares = new Vector2[n];
+        var lit = new bool[lamps.Count];
         bool patched = mesh.VertexPatch.Count == n && mesh.Patches.Count > 0;
         for (int v = 0; v < n; v++)
         {
@@ -100,7 +101,7 @@ public static class LightBaker
                 continue;
             }
 
-            (light[v], shares[v]) = Point(mesh.Positions[v], mesh.Normals[v], lamps, boxes, candidates, reaching, slots);
+            (light[v], shares[v]) = Point(mesh.Positions[v], mesh.Normals[v], lamps, boxes, candidates, reaching, slots, lit);
         }
 
         int w = mesh.LightMapWidth;
@@ -116,28 +117,40 @@ public static class LightBaker
                     for (int i = 0; i < patch.Width; i++)
                     {
                         int texel = ((patch.Y + j) * w) + patch.X + i;
-                        (mapLight[texel], mapShares[texel]) = Point(patch.SampleAt(i, j), patch.Normal, lamps, boxes, candidates, reaching, slots);
+                        (mapLight[texel], mapShares[texel]) = Point(patch.SampleAt(i, j), patch.Normal, lamps, boxes, candidates, reaching, slots, lit);
                     }
                 }
             }
         }
 
-        return new BakedLight(light, shares, slots, mapLight, mapShares);
+        return new BakedLight(light, shares, slots, mapLight, mapShares, lit);
     }
 
-    // The steady light and the flickering lamps' shares at one surface point.
-    private static (Vector3 Light, Vector2 Shares) Point(Vector3 position, Vector3 nrm, IReadOnlyList<Lamp> lamps, ShadowBoxes boxes, int[][] candidates, List<int> reaching, int[] slots)
+    // The steady light and the flickering lamps' shares at one surface point; the lamps that light it are marked in `lit`.
+    private static (Vector3 Light, Vector2 Shares) Point(Vector3 position, Vector3 nrm, IReadOnlyList<Lamp> lamps, ShadowBoxes boxes, int[][] candidates, List<int> reaching, int[] slots, bool[] lit)
     {
         var at = position + (nrm * Lift);
         var sum = Vector3.Zero;
         for (int k = 0; k < reaching.Count; k++)
         {
             var lamp = lamps[reaching[k]];
-            sum += lamp.Color * Seen(at, nrm, lamp, boxes, candidates[reaching[k]]);
+            float seen = Seen(at, nrm, lamp, boxes, candidates[reaching[k]]);
+            sum += lamp.Color * seen;
+            lit[reaching[k]] |= seen > 0f;
         }
 
         float a = slots[0] >= 0 ? Seen(at, nrm, lamps[slots[0]], boxes, candidates[slots[0]]) : 0f;
         float b = slots[1] >= 0 ? Seen(at, nrm, lamps[slots[1]], boxes, candidates[slots[1]]) : 0f;
+        if (a > 0f)
+        {
+            lit[slots[0]] = true;
+        }
+
+        if (b > 0f)
+        {
+            lit[slots[1]] = true;
+        }
+
         return (sum, new Vector2(a, b));
     }
 

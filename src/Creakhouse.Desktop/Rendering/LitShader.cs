@@ -5,8 +5,8 @@ namespace Creakhouse.Desktop.Rendering;
 
 /// <summary>
 /// The one surface shader: ambient plus up to <see cref="MaxLights"/> point lights per pixel, never below the
-/// <see cref="AmbientFloor"/>, a little specular, emission, and exponential-squared fog. Positions are in the
-/// renderer's mirrored space.
+/// <see cref="AmbientFloor"/>, a little specular, emission, exponential-squared fog, and last the player's
+/// <see cref="BrightnessCurve"/>. Positions are in the renderer's mirrored space.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -94,7 +94,8 @@ public sealed class LitShader : IDisposable
         uniform float specular;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform float fogDensity;
+        uniform float fogFactor;
+        uniform float brightness;
         #if LIGHTS > 0
         uniform vec3 lightPos[LIGHTS];
         uniform vec3 lightColor[LIGHTS];
@@ -116,12 +117,13 @@ public sealed class LitShader : IDisposable
         #endif
         out vec4 finalColor;
         AMBIENT_FLOOR
+        BRIGHTNESS
         void main()
         {
             vec4 tex = texture(texture0, fragUv);
             vec3 albedo = tex.rgb * colDiffuse.rgb;
             vec3 toEye = viewPos - fragPos;
-            float dist = length(toEye);
+            float d2 = dot(toEye, toEye);
             vec3 colour;
             if (unlit == 1)
             {
@@ -132,7 +134,9 @@ public sealed class LitShader : IDisposable
                 #if !LEAN
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) { n = -n; }
-                vec3 v = toEye / max(dist, 0.0001);
+                #endif
+                #if SHINY
+                vec3 v = toEye * inversesqrt(max(d2, 1e-8));
                 #endif
                 #if BAKED
                 // Baked lamps light the surface through its vertices; the loop adds only the lamps that move or
@@ -181,15 +185,16 @@ public sealed class LitShader : IDisposable
                     #endif
                 }
                 #endif
+                // The floor is the albedo times one share, so max(lit, floor) takes the larger factor per channel.
                 #if LEAN
-                colour = max(albedo * diffuse, ambientFloorShaped(albedo, fragShape)) + emission;
+                colour = albedo * max(diffuse, vec3(ambientShare(albedo, fragShape))) + emission;
                 #else
-                colour = max(albedo * diffuse, ambientFloor(albedo, n)) + highlight * specular + emission;
+                colour = albedo * max(diffuse, vec3(ambientShare(albedo, ambientShape(n)))) + highlight * specular + emission;
                 #endif
             }
-            float f = fogDensity * dist;
-            colour = mix(fogColor, colour, exp(-f * f));
-            finalColor = vec4(colour, colDiffuse.a * tex.a);
+            // exp(-(density * distance)^2) as exp2(fogFactor * distance^2): no square root.
+            colour = mix(fogColor, colour, exp2(fogFactor * d2));
+            finalColor = vec4(brightened(colour, brightness), colDiffuse.a * tex.a);
         }
         """;
 
@@ -204,7 +209,8 @@ public sealed class LitShader : IDisposable
     private Vector3 _frameView;
     private Vector3 _frameAmbient;
     private Vector3 _frameFog;
-    private float _frameFogDensity;
+    private float _frameFogFactor;
+    private float _frameBrightness = 1f;
 
     public LitShader()
     {
@@ -235,19 +241,25 @@ public sealed class LitShader : IDisposable
         var vs = VertexSource.Replace("#version 330", defines, StringComparison.Ordinal)
             .Replace("AMBIENT_SHAPE", AmbientFloor.ShapeGlsl, StringComparison.Ordinal);
         var fs = FragmentSource.Replace("#version 330", defines, StringComparison.Ordinal)
-            .Replace("AMBIENT_FLOOR", AmbientFloor.Glsl, StringComparison.Ordinal);
+            .Replace("AMBIENT_FLOOR", AmbientFloor.Glsl, StringComparison.Ordinal)
+            .Replace("BRIGHTNESS", BrightnessCurve.Glsl, StringComparison.Ordinal);
         return new Variant(Raylib.LoadShaderFromMemory(vs, fs));
     }
+
+    /// <summary>Programs for baked surfaces made so far (each on its first use).</summary>
+    public int BakedVariantsMade { get; private set; }
 
     /// <summary>The program for the lights last set with SetLights.</summary>
     public Shader Shader => _current.Shader;
 
-    public void SetFrame(Vector3 viewPos, Vector3 ambient, Vector3 fogColor, float fogDensity)
+    /// <summary>The frame's camera, ambient and fog, and the player's brightness (1: as lit; see <see cref="BrightnessCurve"/>).</summary>
+    public void SetFrame(Vector3 viewPos, Vector3 ambient, Vector3 fogColor, float fogDensity, float brightness = 1f)
     {
         _frameView = viewPos;
         _frameAmbient = ambient;
         _frameFog = fogColor;
-        _frameFogDensity = fogDensity;
+        _frameFogFactor = -fogDensity * fogDensity * 1.44269504f;
+        _frameBrightness = Math.Clamp(brightness, BrightnessCurve.Least, BrightnessCurve.Most);
         for (int i = 0; i < _variants.Length; i++)
         {
             if (_variants[i] is { } m)
@@ -286,7 +298,8 @@ public sealed class LitShader : IDisposable
         SetVec3(v.Shader, v.ViewPos, _frameView);
         SetVec3(v.Shader, v.Ambient, _frameAmbient);
         SetVec3(v.Shader, v.FogColor, _frameFog);
-        SetFloat(v.Shader, v.FogDensity, _frameFogDensity);
+        SetFloat(v.Shader, v.FogFactor, _frameFogFactor);
+        SetFloat(v.Shader, v.Brightness, _frameBrightness);
     }
 
     public void SetSurface(bool boxProjected, Vector3 uvScale, Vector2 uvOffset, Vector3 emission, bool unlit, float specular)
@@ -324,6 +337,7 @@ public sealed class LitShader : IDisposable
             {
                 made = Make(n, shiny, true, maps);
                 _bakedVariants[at] = made;
+                BakedVariantsMade++;
                 SetFrameOf(made);
             }
 
@@ -419,7 +433,8 @@ public sealed class LitShader : IDisposable
             Specular = Raylib.GetShaderLocation(shader, "specular");
             ViewPos = Raylib.GetShaderLocation(shader, "viewPos");
             FogColor = Raylib.GetShaderLocation(shader, "fogColor");
-            FogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+            FogFactor = Raylib.GetShaderLocation(shader, "fogFactor");
+            Brightness = Raylib.GetShaderLocation(shader, "brightness");
             LightPos = Raylib.GetShaderLocation(shader, "lightPos");
             LightColor = Raylib.GetShaderLocation(shader, "lightColor");
             LightRange = Raylib.GetShaderLocation(shader, "lightInvRange2");
@@ -447,7 +462,9 @@ public sealed class LitShader : IDisposable
 
         public int FogColor { get; }
 
-        public int FogDensity { get; }
+        public int FogFactor { get; }
+
+        public int Brightness { get; }
 
         public int LightPos { get; }
 

@@ -42,6 +42,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _baked = new();
     private readonly List<MeshRenderer> _bakeInput = new();
     private readonly HashSet<MeshRenderer> _demoted = new();
+    private readonly List<MeshRenderer> _movingOccluders = new();
     private readonly LightSet _lightSet = new();
     private readonly LightPicker _lights = new(MaxSceneLights);
     private readonly LightPicker _shineLights = new(MaxSceneLights);
@@ -76,6 +77,7 @@ public sealed class SceneRenderer : IDisposable
     private float _tanHalfX;
     private float _halfScreenHeight;
     private int _bakedVersion = -1;
+    private bool _warmPrograms;
     private Scene? _bakedScene;
 
     public SceneRenderer(TextureLibrary textures, GameFont font)
@@ -86,6 +88,9 @@ public sealed class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }
+
+    /// <summary>The player's brightness setting, the last step of every lit pixel and of the sky (1: as lit; see <see cref="BrightnessCurve"/>).</summary>
+    public float Brightness { get; set; } = 1f;
 
     /// <summary>Draw calls of the last frame (batches plus moving renderers).</summary>
     public int DrawCalls { get; private set; }
@@ -128,6 +133,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>How often the baked light was worked out again because a baked lamp changed.</summary>
     public int Relights { get; private set; }
 
+    /// <summary>Programs for baked surfaces compiled so far, each on its first use.</summary>
+    public int BakedPrograms => _shader.BakedVariantsMade;
+
     /// <summary>How often the static set was looked at again (registry changes or moved statics).</summary>
     public int BakeChecks { get; private set; }
 
@@ -159,7 +167,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var scene = world.ActiveScene;
         DrawCalls = 0;
-        Raylib.ClearBackground(ToColor(scene.BackgroundColor, 1f));
+        Raylib.ClearBackground(ToColor(BrightnessCurve.Apply(scene.BackgroundColor, Brightness), 1f));
         var cam = world.ActiveCamera;
         if (cam is null)
         {
@@ -168,6 +176,16 @@ public sealed class SceneRenderer : IDisposable
 
         EnsureBaked(world);
         GatherLights();
+        if (_warmPrograms)
+        {
+            // Every program the batches ask for with the lamps as they are, made with the bake (while the scene loads)
+            // instead of on the first sight of each batch, which would make that frame a hitch.
+            _warmPrograms = false;
+            for (int i = 0; i < _batches.Count; i++)
+            {
+                UseBakedLights(_batches[i], _batches[i].Material.Specular > 0f);
+            }
+        }
 
         var camPos = Mirror.Point(cam.Transform.Position);
         var camera = new Camera3D(
@@ -179,12 +197,11 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(0.01f, cam.NearClip), Math.Max(cam.NearClip + 1f, cam.FarClip));
         Raylib.BeginMode3D(camera);
         float fog = scene.FogEnabled ? Math.Max(0f, scene.FogDensity) : 0f;
-        _shader.SetFrame(camPos, scene.AmbientColor, scene.FogColor, fog);
+        _shader.SetFrame(camPos, scene.AmbientColor, scene.FogColor, fog, Brightness);
         float far = VisibleDistance(cam, fog);
         SetFrustum(camPos, camera, cam.FieldOfView);
-        DrawOccluders(camPos, camera, cam, far);
-
         FindHeld(cam);
+        DrawOccluders(camPos, camera, cam, far);
 
         // The world keeps the far part of the depth range; the hands get the near slice, so no wall covers them. What
         // they hold that is opaque goes first (a map held up hides half the view): the world behind it then meets
@@ -382,6 +399,7 @@ public sealed class SceneRenderer : IDisposable
         Array.Clear(_sightIds);
         BakeChecks++;
         _bakeInput.Clear();
+        _movingOccluders.Clear();
         var all = registry.Renderers;
         for (int i = 0; i < all.Count; i++)
         {
@@ -389,6 +407,11 @@ public sealed class SceneRenderer : IDisposable
             if (r.IsStatic && r.IsActiveAndEnabled && !_demoted.Contains(r))
             {
                 _bakeInput.Add(r);
+            }
+            else if (r.Mesh == MeshKind.Box && !r.IsStatic)
+            {
+                // Doors, wardrobe leaves: opaque boxes big enough hide what is behind them wherever they stand.
+                _movingOccluders.Add(r);
             }
         }
 
@@ -421,13 +444,14 @@ public sealed class SceneRenderer : IDisposable
         {
             var part = parts[i];
             var (min, max) = BoundsOf(part.Mesh);
-            _batches.Add(new StaticBatch(part.Material, new GpuMesh(part.Mesh, light[i]), min, max, part.Mesh, light[i].Slots));
+            _batches.Add(new StaticBatch(part.Material, new GpuMesh(part.Mesh, light[i]), min, max, part.Mesh, light[i]));
         }
 
         // The light of a bake made on the loading thread, plus what uploading it took here.
         LightBakeMs = bake.LightMs + bakeClock.Elapsed.TotalMilliseconds;
 
         CollectOccluders();
+        _warmPrograms = true;
         _sortKeys = new float[_batches.Count];
         _sortOrder = new int[_batches.Count];
     }
@@ -501,6 +525,42 @@ public sealed class SceneRenderer : IDisposable
 
             _occlusion.AddOccluder(_occluderCorners.AsSpan(i * 8, 8), camPos);
         }
+
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int i = 0; i < _movingOccluders.Count; i++)
+        {
+            var r = _movingOccluders[i];
+            if (!r.IsActiveAndEnabled || r.Material.Color.A < 0.999f || !BigBox(r.Transform.LossyScale) || IsUnder(r.Transform, _held))
+            {
+                continue;
+            }
+
+            OcclusionBuffer.BoxCorners(r.Transform.LocalToWorldMatrix * Mirror.Matrix, corners);
+            var min = corners[0];
+            var max = corners[0];
+            for (int k = 1; k < 8; k++)
+            {
+                min = Vector3.Min(min, corners[k]);
+                max = Vector3.Max(max, corners[k]);
+            }
+
+            var center = (min + max) * 0.5f;
+            float radius = (max - center).Length();
+            if (Vector3.Distance(center, camPos) - radius > far || !InView(center, radius))
+            {
+                continue;
+            }
+
+            _occlusion.AddOccluder(corners, camPos);
+        }
+    }
+
+    private static bool BigBox(Vector3 scale)
+    {
+        float a = MathF.Abs(scale.X);
+        float b = MathF.Abs(scale.Y);
+        float c = MathF.Abs(scale.Z);
+        return (a >= OccluderSide ? 1 : 0) + (b >= OccluderSide ? 1 : 0) + (c >= OccluderSide ? 1 : 0) >= 2;
     }
 
     // Opaque surfaces are drawn without blending: mixing with what is behind costs a software rasterizer a read of
@@ -632,6 +692,11 @@ public sealed class SceneRenderer : IDisposable
     private unsafe void UseBakedLights(StaticBatch b, bool shiny)
     {
         (shiny ? _shineLights : _lights).Pick(b.Min, b.Max, _lightSet);
+        if (shiny && b.Lit is { } lit)
+        {
+            KeepLampsThatLight(lit);
+        }
+
         var map = b.Mesh.LightMap;
         var second = b.Mesh.SecondShares;
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = map;
@@ -640,6 +705,30 @@ public sealed class SceneRenderer : IDisposable
         var slots = b.Slots;
         _shader.SetFlicker(slots is null ? Vector3.Zero : _lamps.ColorNow(slots[0]), slots is null ? Vector3.Zero : _lamps.ColorNow(slots[1]));
         _material.Shader = _shader.Shader;
+    }
+
+    // A shiny batch takes the highlights only of the baked lamps that light some part of it (a lamp behind a wall from
+    // all of it would add its highlight wherever another lamp lights the tiles); every lamp lit per pixel stays.
+    private void KeepLampsThatLight(bool[] lit)
+    {
+        int kept = 0;
+        for (int i = 0; i < _lightSet.Count; i++)
+        {
+            int id = _lightSet.Ids[i];
+            if (_lightSet.Diffuse[i] <= 0f && id >= 0 && id < lit.Length && !lit[id])
+            {
+                continue;
+            }
+
+            _lightSet.Positions[kept] = _lightSet.Positions[i];
+            _lightSet.Colors[kept] = _lightSet.Colors[i];
+            _lightSet.Ranges[kept] = _lightSet.Ranges[i];
+            _lightSet.Diffuse[kept] = _lightSet.Diffuse[i];
+            _lightSet.Ids[kept] = _lightSet.Ids[i];
+            kept++;
+        }
+
+        _lightSet.Count = kept;
     }
 
     // A moving thing: the lamps that reach it and that its centre can see past the static boxes.
@@ -698,8 +787,9 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            // Near first, so that the depth test rejects hidden pixels before they are shaded.
-            _sortKeys[n] = d;
+            // Near first, so that the depth test rejects hidden pixels before they are shaded: by the distance to the
+            // batch's box (0 inside it), which a big batch's sphere would put first from far away.
+            _sortKeys[n] = Vector3.Distance(Vector3.Clamp(camPos, b.Min, b.Max), camPos);
             _sortOrder[n] = i;
             n++;
         }

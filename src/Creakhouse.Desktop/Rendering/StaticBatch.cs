@@ -5,11 +5,12 @@ namespace Creakhouse.Desktop.Rendering;
 /// <summary>One merged mesh of static renderers that share a material and a region, with its bounds.</summary>
 public sealed class StaticBatch : IDisposable
 {
-    public StaticBatch(MaterialKey material, GpuMesh mesh, Vector3 min, Vector3 max, MeshData? data = null, int[]? slots = null)
+    public StaticBatch(MaterialKey material, GpuMesh mesh, Vector3 min, Vector3 max, MeshData? data = null, BakedLight? light = null)
     {
         Material = material;
         Data = data;
-        Slots = slots;
+        Slots = light?.Slots;
+        Lit = light?.Lit;
         Mesh = mesh;
         Min = min;
         Max = max;
@@ -27,6 +28,9 @@ public sealed class StaticBatch : IDisposable
     /// <summary>The baked lamps whose flickering shares the mesh carries (-1: none); null without baked light.</summary>
     public int[]? Slots { get; private set; }
 
+    /// <summary>By baked lamp, whether it lights some part of the mesh unshadowed; null without baked light.</summary>
+    public bool[]? Lit { get; private set; }
+
     /// <summary>Uploads the mesh again with new baked light.</summary>
     public void Relight(BakedLight light)
     {
@@ -38,6 +42,7 @@ public sealed class StaticBatch : IDisposable
         Mesh.Dispose();
         Mesh = new GpuMesh(Data, light);
         Slots = light.Slots;
+        Lit = light.Lit;
     }
 
     /// <summary>Centre in the renderer's mirrored space.</summary>

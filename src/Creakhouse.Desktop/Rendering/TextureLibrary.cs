@@ -7,6 +7,10 @@ namespace Creakhouse.Desktop.Rendering;
 /// <summary>Owns the GPU copies of the procedural textures, painted once at start-up.</summary>
 public sealed class TextureLibrary : IDisposable
 {
+    // GL_TEXTURE_MIN_FILTER and GL_LINEAR_MIPMAP_NEAREST (raylib's filters name only trilinear among the mipmapped).
+    private const int MinFilter = 0x2801;
+    private const int LinearMipNearest = 0x2701;
+
     private static readonly Lock PaintingLock = new();
     private static Task<byte[]?[]>? _painting;
 
@@ -130,7 +134,11 @@ public sealed class TextureLibrary : IDisposable
             var tex = Raylib.LoadTextureFromImage(image);
             if (mipLevels > 1)
             {
-                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+                // Bilinear within the nearest mip level: half the texel reads of trilinear filtering, and a software
+                // rasterizer spends most of a pixel on them. The textures are soft enough that no seam shows where
+                // one level meets the next (the tour's views before and after differ by under 0.12 % RMS).
+                Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+                Rlgl.TextureParameters(tex.Id, MinFilter, LinearMipNearest);
                 Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
             }
 

@@ -9,7 +9,8 @@ namespace Creakhouse.Desktop.Settings;
 /// <summary>
 /// Carries the player's desktop settings from the preferences file into the front end, once at start and then on each
 /// frame that one of them changed: the window mode through the display, vertical sync through the frame settings, the
-/// volume through the sound device, the field of view onto the player's eyes, invert look into the input translator.
+/// volume through the sound device, the field of view onto the player's eyes, invert look into the input translator,
+/// the brightness into <see cref="Brightness"/> for the renderer.
 /// </summary>
 /// <remarks>
 /// Each value is compared with the one last applied, so a frame with no change touches nothing and allocates
@@ -28,6 +29,9 @@ public sealed class SettingsApplier
     private bool _invertLook;
     private Scene? _eyesScene;
     private Camera? _eyes;
+
+    /// <summary>The brightness the renderer draws with (see <c>BrightnessCurve</c>), as last applied.</summary>
+    public float Brightness { get; private set; } = PlayerSettings.Brightness.Default;
 
     /// <param name="display">The window and sound device.</param>
     /// <param name="keepWindow">Leave the window mode alone (a screenshot run).</param>
@@ -49,6 +53,7 @@ public sealed class SettingsApplier
         float volume = PlayerSettings.Volume.Read(prefs);
         float fov = PlayerSettings.FieldOfView.Read(prefs);
         bool invert = PlayerSettings.InvertLook.IsOn(prefs);
+        Brightness = PlayerSettings.Brightness.Read(prefs);
 
         bool wanted = (!_keepWindow && borderless) || (!_started && forceBorderless);
         bool changed = !_started || (!_keepWindow && borderless != _borderless);

@@ -21,8 +21,8 @@ public static class SetupResources
 
     private const int TitleSize = 64;
     private const int LabelSize = 38;
-    private const float RowGap = 92f;
-    private const float FirstRowY = 255f;
+    private const float RowGap = 88f;
+    private const float FirstRowY = 262f;
 
     private static readonly Color Dim = new(0f, 0f, 0f, 0.4f);
     private static readonly Color Frame = new(0.62f, 0.5f, 0.36f, 1f);

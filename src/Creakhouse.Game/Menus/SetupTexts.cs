@@ -21,6 +21,8 @@ public static class SetupTexts
 
     public static readonly SetupText FieldOfView = new("setup.fov", "Field of view", "Поле зрения", "Sichtfeld", "Görüş alanı", "Campo de visión", "視野角");
 
+    public static readonly SetupText Brightness = new("setup.brightness", "Brightness", "Яркость", "Helligkeit", "Parlaklık", "Brillo", "明るさ");
+
     public static readonly SetupText InvertLook = new("setup.invertLook", "Invert look", "Инверсия обзора", "Blick umkehren", "Bakışı ters çevir", "Invertir vista", "視点の上下反転");
 
     public static readonly SetupText On = new("setup.on", "On", "Вкл.", "An", "Açık", "Sí", "オン");
@@ -30,5 +32,5 @@ public static class SetupTexts
     public static readonly SetupText Close = new("setup.close", "CLOSE", "ЗАКРЫТЬ", "SCHLIESSEN", "KAPAT", "CERRAR", "閉じる");
 
     /// <summary>Every entry, in the order above.</summary>
-    public static readonly IReadOnlyList<SetupText> All = new[] { WindowMode, Windowed, Borderless, VSync, Volume, FieldOfView, InvertLook, On, Off, Close };
+    public static readonly IReadOnlyList<SetupText> All = new[] { WindowMode, Windowed, Borderless, VSync, Volume, FieldOfView, Brightness, InvertLook, On, Off, Close };
 }

@@ -41,6 +41,7 @@ public sealed class SettingsApplierTests : IDisposable
         PlayerSettings.VSync.Write(before, 0f);
         PlayerSettings.Volume.Write(before, 0.3f);
         PlayerSettings.FieldOfView.Write(before, 75f);
+        PlayerSettings.Brightness.Write(before, 1.4f);
         PlayerSettings.InvertLook.Write(before, 1f);
 
         // ...the next starts from the file.
@@ -52,6 +53,7 @@ public sealed class SettingsApplierTests : IDisposable
         Assert.False(host.World.FrameSettings.VSync);
         Assert.Equal(0.3f, _display.Volume);
         Assert.Equal(75f, Eyes(host).FieldOfView);
+        Assert.Equal(1.4f, applier.Brightness);
         Assert.True(_input.InvertLook);
     }
 

@@ -25,6 +25,7 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData("display.vsync", "ButtonPrevious", 0f, "Off")]
     [InlineData("audio.volume", "ButtonPrevious", 0.9f, "90%")]
     [InlineData("view.fieldOfView", "ButtonNext", 65f, "65°")]
+    [InlineData("view.brightness", "ButtonNext", 1.1f, "110%")]
     [InlineData("input.invertLook", "ButtonNext", 1f, "On")]
     public void A_step_in_the_panel_is_shown_and_in_the_preferences_file_at_once_and_not_in_the_save(string key, string button, float stored, string shown)
     {
@@ -75,6 +76,7 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData("{\"floats\":{\"audio.volume\":7.5,\"view.fieldOfView\":80}}")]
     [InlineData("{\"ints\":{\"input.invertLook\":4,\"display.vsync\":0}}")]
     [InlineData("{\"floats\":{\"display.borderless\":1}}")]
+    [InlineData("{\"floats\":{\"view.brightness\":0.2}}")]
     public void A_damaged_file_or_a_value_no_setting_can_hold_reads_as_the_defaults_with_one_log_line(string content)
     {
         Directory.CreateDirectory(_folder);
@@ -111,7 +113,7 @@ public sealed class PlayerSettingsTests : IDisposable
     {
         using var state = new CleanState();
         var prefs = new Preferences(new DataFolder(_folder));
-        Assert.Equal(new[] { 0f, 1f, 1f, 60f, 0f }, PlayerSettings.All.Select(s => s.Read(prefs)));
+        Assert.Equal(new[] { 0f, 1f, 1f, 60f, 1f, 0f }, PlayerSettings.All.Select(s => s.Read(prefs)));
 
         PlayerSettings.FieldOfView.Write(prefs, 75f);
 
