@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Creakhouse.Desktop.Tests;
 
 /// <summary>
-/// The font's atlas as the window draws it: glyphs in the colour asked for over what is behind them (the atlas holds
-/// only the coverage where GL can read it as white), and a screenshot's rows the right way up.
+/// The font's atlas as the window draws it: glyphs in the colour asked for over what is behind them, and a
+/// screenshot's rows the right way up.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class FontAtlasDrawTests
@@ -29,8 +29,7 @@ public sealed class FontAtlasDrawTests
         Raylib.EndDrawing();
 
         Assert.False(font.IsFallback);
-        Assert.True(RaylibGl.Available, "raylib's library shows no GL entry points: the atlas and the screenshot go the slower way");
-        Assert.Equal(PixelFormat.UncompressedGrayscale, font.Font.Texture.Format);
+        Assert.True(RaylibGl.Available, "raylib's library shows no GL entry points: the screenshot goes the slower way");
 
         var white = Box(shot, 10, 10, 74, 74);
         var red = Box(shot, 170, 10, 234, 74);

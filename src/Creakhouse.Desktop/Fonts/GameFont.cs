@@ -154,9 +154,6 @@ public sealed class GameFont : IDisposable
         return font;
     }
 
-    // The atlas is white throughout with the glyphs' coverage in alpha: where GL can be told to read it so, only the
-    // coverage is uploaded (one byte a texel instead of two, ~2.7 MB less in the driver), read back as white with
-    // that alpha; the same picture either way.
     private static unsafe Texture2D UploadWithMips(Image atlas)
     {
         if (atlas.Data is null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
@@ -166,38 +163,15 @@ public sealed class GameFont : IDisposable
 
         int w = atlas.Width;
         int h = atlas.Height;
-        bool coverageOnly = RaylibGl.Available;
-        int channels = coverageOnly ? 1 : 2;
-        int bytes = MipChain.Bytes(w, h, channels);
+        int bytes = MipChain.Bytes(w, h, 2);
         byte* chain = (byte*)NativeMemory.Alloc((nuint)bytes);
         try
         {
             var span = new Span<byte>(chain, bytes);
-            var source = new ReadOnlySpan<byte>(atlas.Data, w * h * 2);
-            if (coverageOnly)
-            {
-                for (int i = 0; i < w * h; i++)
-                {
-                    span[i] = source[(2 * i) + 1];
-                }
-            }
-            else
-            {
-                source.CopyTo(span);
-            }
-
-            MipChain.Fill(span, w, h, channels);
-            var format = coverageOnly ? PixelFormat.UncompressedGrayscale : atlas.Format;
-            var image = new Image { Data = chain, Width = w, Height = h, Mipmaps = MipChain.Levels(w, h), Format = format };
-            var texture = Raylib.LoadTextureFromImage(image);
-            if (coverageOnly && texture.Id != 0)
-            {
-                Rlgl.EnableTexture(texture.Id);
-                RaylibGl.TexParameter(RaylibGl.Texture2D, RaylibGl.TextureSwizzleRgba, [RaylibGl.One, RaylibGl.One, RaylibGl.One, RaylibGl.Red]);
-                Rlgl.DisableTexture();
-            }
-
-            return texture;
+            new ReadOnlySpan<byte>(atlas.Data, w * h * 2).CopyTo(span);
+            MipChain.Fill(span, w, h, 2);
+            var image = new Image { Data = chain, Width = w, Height = h, Mipmaps = MipChain.Levels(w, h), Format = atlas.Format };
+            return Raylib.LoadTextureFromImage(image);
         }
         finally
         {
