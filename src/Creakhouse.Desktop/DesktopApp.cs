@@ -240,6 +240,12 @@ public sealed class DesktopApp : IDisposable
         {
             Game.State.VariblesGlobal.GameMode = mode;
         }
+        else if (_options.BenchWalk > 0)
+        {
+            // The walk measures walking through the house: in Ghost mode, so no capture's cut scene is in it
+            // (`--mode 1` puts the chase and the captures back).
+            Game.State.VariblesGlobal.GameMode = 0;
+        }
 
         // The walkable grid bakes on other cores while this thread works out the static bake; it is taken in
         // before the first frame, so the game starts with it in place as if it had been baked in line.
