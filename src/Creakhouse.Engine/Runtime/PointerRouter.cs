@@ -66,23 +66,7 @@ internal sealed class PointerRouter
     /// null when nothing is there, there is no camera or a modal UI element over the point keeps presses from the
     /// world. It delivers nothing and allocates nothing.
     /// </summary>
-    public GameObject? WorldTargetAt(Vector2 screenPoint)
-    {
-        var ui = _world.Ui;
-        if (ui.BlocksWorld(ui.HitTest(screenPoint)))
-        {
-            return null;
-        }
-
-        var cam = _world.ActiveCamera;
-        if (cam is null)
-        {
-            return null;
-        }
-
-        var ray = cam.ScreenPointToRay(screenPoint);
-        return _world.Physics.Raycast(ray, cam.FarClip, out var hit) ? hit.Collider.GameObject : null;
-    }
+    public GameObject? WorldTargetAt(Vector2 screenPoint) => WorldUnder(_world.Ui.HitTest(screenPoint), screenPoint);
 
     private void PointerDown(PointerEvent e)
     {
@@ -101,24 +85,30 @@ internal sealed class PointerRouter
             Deliver(target, true);
         }
 
-        if (ui.BlocksWorld(uiHit))
+        if (WorldUnder(uiHit, e.Position) is { } pressed)
         {
-            return;
+            _worldPressed[e.PointerId] = pressed;
+            Deliver(pressed, true);
+        }
+    }
+
+    // The world object under a point, past the UI element hit there: the first collider through the active camera,
+    // or null when that element is modal, there is no camera or nothing is hit.
+    private GameObject? WorldUnder(GameObject? uiHit, Vector2 point)
+    {
+        if (_world.Ui.BlocksWorld(uiHit))
+        {
+            return null;
         }
 
         var cam = _world.ActiveCamera;
         if (cam is null)
         {
-            return;
+            return null;
         }
 
-        var ray = cam.ScreenPointToRay(e.Position);
-        if (_world.Physics.Raycast(ray, cam.FarClip, out var hit))
-        {
-            var target = hit.Collider.GameObject;
-            _worldPressed[e.PointerId] = target;
-            Deliver(target, true);
-        }
+        var ray = cam.ScreenPointToRay(point);
+        return _world.Physics.Raycast(ray, cam.FarClip, out var hit) ? hit.Collider.GameObject : null;
     }
 
     private void PointerUp(PointerEvent e)
