@@ -18,4 +18,14 @@ public sealed class LightSet
     public int[] Ids { get; } = new int[LitShader.MaxLights];
 
     public int Count { get; set; }
+
+    /// <summary>Copies light <paramref name="from"/> over light <paramref name="to"/> (to close up the ones dropped).</summary>
+    public void Move(int from, int to)
+    {
+        Positions[to] = Positions[from];
+        Colors[to] = Colors[from];
+        Ranges[to] = Ranges[from];
+        Diffuse[to] = Diffuse[from];
+        Ids[to] = Ids[from];
+    }
 }

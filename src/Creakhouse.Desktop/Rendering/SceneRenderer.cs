@@ -720,11 +720,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            _lightSet.Positions[kept] = _lightSet.Positions[i];
-            _lightSet.Colors[kept] = _lightSet.Colors[i];
-            _lightSet.Ranges[kept] = _lightSet.Ranges[i];
-            _lightSet.Diffuse[kept] = _lightSet.Diffuse[i];
-            _lightSet.Ids[kept] = _lightSet.Ids[i];
+            _lightSet.Move(i, kept);
             kept++;
         }
 
@@ -756,11 +752,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            _lightSet.Positions[kept] = _lightSet.Positions[i];
-            _lightSet.Colors[kept] = _lightSet.Colors[i];
-            _lightSet.Ranges[kept] = _lightSet.Ranges[i];
-            _lightSet.Diffuse[kept] = _lightSet.Diffuse[i];
-            _lightSet.Ids[kept] = _lightSet.Ids[i];
+            _lightSet.Move(i, kept);
             kept++;
         }
 
