@@ -67,10 +67,20 @@ public sealed class DesktopApp : IDisposable
         _cameraPose = options.Camera;
     }
 
+    // A new house for each player's start. A GUID's random bits come from the system without loading the
+    // cryptography library (~5 MB resident and its start-up) that RandomNumberGenerator would.
+    private static int FreshSeed()
+    {
+        Span<byte> bits = stackalloc byte[16];
+        Guid.NewGuid().TryWriteBytes(bits);
+        int seed = BitConverter.ToInt32(bits) & int.MaxValue;
+        return seed == 0 ? 1 : seed;
+    }
+
     public int Run()
     {
         Raylib.SetTraceLogLevel(LogLevel);
-        int seed = _options.SeedOr(System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue));
+        int seed = _options.SeedOr(FreshSeed);
         if (_options.Seed == null && !_options.Scripted)
         {
             Console.Error.WriteLine($"Creakhouse: seed {seed} (--seed {seed} lays the house out the same again)");

@@ -78,8 +78,8 @@ public sealed class DesktopOptions
     /// </summary>
     public bool Scripted => ScreenshotPath != null || BenchFrames > 0 || BenchTour > 0 || BenchWalk > 0 || Autoplay;
 
-    /// <summary>The seed of this run's randomness: --seed when given, else 1 for a scripted run, else <paramref name="fresh"/>.</summary>
-    public int SeedOr(int fresh) => Seed ?? (Scripted ? 1 : fresh);
+    /// <summary>The seed of this run's randomness: --seed when given, else 1 for a scripted run, else what <paramref name="fresh"/> makes (asked only then).</summary>
+    public int SeedOr(Func<int> fresh) => Seed ?? (Scripted ? 1 : fresh());
 
     /// <summary>The bad ending "badend" plays (0 grandmother, 1 grandfather), when given; a Hard-mode capture sets it in play.</summary>
     public int? BadEnd { get; private set; }

@@ -190,6 +190,6 @@ public class DesktopOptionsTests
     {
         var o = DesktopOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
         Assert.Null(error);
-        Assert.Equal(expected, o!.SeedOr(77));
+        Assert.Equal(expected, o!.SeedOr(() => 77));
     }
 }
