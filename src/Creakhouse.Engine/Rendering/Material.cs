@@ -27,4 +27,13 @@ public sealed class Material
     public bool Unlit { get; set; }
 
     public Vector2 Offset { get; set; }
+
+    /// <summary>A material of its own with the same look, for a renderer that changes it while others share this one.</summary>
+    public Material Copy() => new(Color, Texture)
+    {
+        TextureScale = TextureScale,
+        Emission = Emission,
+        Unlit = Unlit,
+        Offset = Offset,
+    };
 }

@@ -115,7 +115,7 @@ public static class ItemCatalogue
 
     /// <summary>
     /// Adds the pick-up of <paramref name="item"/>'s name to it, and lets it fall to the ground when it comes back into
-    /// the world; an unknown name is logged and gets none.
+    /// the world, and the glint that shows it can be taken; an unknown name is logged and gets none.
     /// </summary>
     public static ItemPickup? AttachTo(GameObject item)
     {
@@ -127,6 +127,7 @@ public static class ItemCatalogue
         }
 
         item.AddComponent<ItemSettle>();
+        item.AddComponent<PickupGlint>();
         return entry.Attach(item);
     }
 

@@ -193,7 +193,7 @@ public static class Items
         return size;
     }
 
-    /// <summary>A small pick-up that is not a held item (a gun part, a battery, a can): named, solid, with a simple model.</summary>
+    /// <summary>A small pick-up that is not a held item (a gun part, a battery, a can): named, solid, with a simple model that glints.</summary>
     public static GameObject Pickup(Scene scene, string name, Vector3 at, MeshKind mesh, Vector3 size, Material material, Material? detail = null)
     {
         var go = Geometry.Empty(scene, null, name, at);
@@ -204,6 +204,7 @@ public static class Items
             Geometry.Part(scene, go.Transform, name + "_Band", MeshKind.Box, new Vector3(0f, size.Y * 0.5f, 0f), new Vector3(size.X * 1.02f, size.Y * 0.3f, size.Z * 1.02f), detail);
         }
 
+        go.AddComponent<PickupGlint>();
         return go;
     }
 

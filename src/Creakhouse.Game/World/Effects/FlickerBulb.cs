@@ -57,13 +57,7 @@ public sealed class FlickerBulb : Component
         var shared = _renderer.Material;
         _color = shared.Color;
         _glow = shared.Emission;
-        _renderer.Material = new Material(shared.Color, shared.Texture)
-        {
-            TextureScale = shared.TextureScale,
-            Emission = shared.Emission,
-            Unlit = shared.Unlit,
-            Offset = shared.Offset,
-        };
+        _renderer.Material = shared.Copy();
     }
 
     protected override void Update()
