@@ -2,8 +2,8 @@ using Creakhouse.Engine.Mathematics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Runtime;
 using Creakhouse.Game.Items;
-using Creakhouse.Game.Testing;
 using Creakhouse.Game.StunGun;
+using Creakhouse.Game.Testing;
 
 namespace Creakhouse.Game.Tests.Items;
 
