@@ -37,19 +37,22 @@ internal sealed class NavClusters
 
     // Side 0 of block b joins it to the block at +X, side 1 to the block at +Z.
     private readonly Border[] _borders;
-    private readonly int[] _nodeBlock;
     private readonly int[] _nodeRegion;
-    private readonly int[] _nodeLocal;
+
+    // Per node, its index among its region's nodes (a tree's next node is one of these).
+    private readonly ushort[] _nodeLocal;
     private readonly Scratch _scratch;
     private readonly bool[] _dirty;
     private readonly int[] _dirtyList;
     private readonly bool[] _rebuild;
     private readonly int[] _rebuildList;
     private readonly int[] _borderSeen;
-    private readonly int[] _mark;
     private readonly int[] _runA;
     private readonly int[] _runB;
     private readonly int[] _regionBase;
+
+    // Per node, where it stands in the route being unfolded (checked against Chain); a border scan marks the nodes
+    // it has walked here with a negative stamp, which no position equals.
     private readonly int[] _chainPos;
 
     // The step lengths of one way along a tree, while TreeDistance adds them up.
@@ -107,32 +110,21 @@ internal sealed class NavClusters
             _borders[i] = new Border();
         }
 
-        _nodeBlock = new int[n];
         _nodeRegion = new int[n];
-        _nodeLocal = new int[n];
-        _mark = new int[n];
+        _nodeLocal = new ushort[n];
         _chainPos = new int[n];
         Chain = new int[Math.Max(1, n)];
-        var counts = new int[blocks];
-        for (int i = 0; i < n; i++)
-        {
-            int b = BlockOf(grid.Nodes[i].X, grid.Nodes[i].Z);
-            _nodeBlock[i] = b;
-            counts[b]++;
-        }
-
         int biggest = 1;
         for (int b = 0; b < blocks; b++)
         {
-            _blocks[b] = new Block(counts[b]);
-            biggest = Math.Max(biggest, counts[b]);
-            counts[b] = 0;
-        }
+            int count = 0;
+            for (int z = BlockZ0(b); z < BlockZ1(b); z++)
+            {
+                count += RowEnd(b, z) - RowStart(b, z);
+            }
 
-        for (int i = 0; i < n; i++)
-        {
-            int b = _nodeBlock[i];
-            _blocks[b].All[counts[b]++] = i;
+            _blocks[b] = new Block(count);
+            biggest = Math.Max(biggest, count);
         }
 
         _scratch = new Scratch(biggest);
@@ -177,7 +169,7 @@ internal sealed class NavClusters
     public bool IsDirty => _dirtyCount > 0;
 
     /// <summary>Notes that node <paramref name="n"/> was closed or opened: its block is rebuilt before the next query.</summary>
-    public void MarkNode(int n) => MarkBlock(_nodeBlock[n]);
+    public void MarkNode(int n) => MarkBlock(BlockOfNode(n));
 
     /// <summary>Rebuilds the marked blocks and the grid's component labels from the regions.</summary>
     public void Refresh()
@@ -198,9 +190,9 @@ internal sealed class NavClusters
     /// </summary>
     public int Route(int start, int goal)
     {
-        int bs = _nodeBlock[start];
+        int bs = BlockOfNode(start);
         int rs = _nodeRegion[start];
-        int bg = _nodeBlock[goal];
+        int bg = BlockOfNode(goal);
         int rg = _nodeRegion[goal];
         if (rs < 0 || rg < 0 || (bs == bg && rs == rg))
         {
@@ -216,6 +208,18 @@ internal sealed class NavClusters
         Pull(Chain, len, startPoint, endPoint, corners);
 
     private int BlockOf(int x, int z) => ((z / BlockCells) * _blocksX) + (x / BlockCells);
+
+    private int BlockOfNode(int n) => BlockOf(_grid.Nodes[n].X, _grid.Nodes[n].Z);
+
+    // A block's rows z0 .. z1 - 1; the nodes of one row of it are one run of the grid's nodes (columns are stored
+    // row by row), RowStart .. RowEnd - 1, so a block's nodes are its rows' runs in turn, lowest index first.
+    private int BlockZ0(int b) => (b / _blocksX) * BlockCells;
+
+    private int BlockZ1(int b) => Math.Min(BlockZ0(b) + BlockCells, _grid.Depth);
+
+    private int RowStart(int b, int z) => _grid.ColumnStart[_grid.ColumnIndex((b % _blocksX) * BlockCells, z)];
+
+    private int RowEnd(int b, int z) => _grid.ColumnStart[_grid.ColumnIndex(Math.Min(((b % _blocksX) + 1) * BlockCells, _grid.Width) - 1, z) + 1];
 
     private void MarkBlock(int b)
     {
@@ -424,12 +428,6 @@ internal sealed class NavClusters
     /// <summary>Writes the fine route into <see cref="Chain"/>, goal first while it is built, with any loop cut out; returns its length.</summary>
     private int Unfold(int start, int goal, int last)
     {
-        if (++_markId == int.MaxValue)
-        {
-            Array.Clear(_mark);
-            _markId = 1;
-        }
-
         int len = 0;
         len = WalkTree(goal, last, len);
         int cur = last;
@@ -510,8 +508,9 @@ internal sealed class NavClusters
 
     private int Append(int n, int len)
     {
+        // Every place below len was written by this route, and a node stands in it once at most.
         int at = _chainPos[n];
-        if (_mark[n] == _markId && at < len && Chain[at] == n)
+        if ((uint)at < (uint)len && Chain[at] == n)
         {
             // Been here: drop the loop back to the first visit.
             return at + 1;
@@ -522,7 +521,6 @@ internal sealed class NavClusters
             return len;
         }
 
-        _mark[n] = _markId;
         _chainPos[n] = len;
         Chain[len] = n;
         return len + 1;
@@ -680,10 +678,11 @@ internal sealed class NavClusters
     {
         var g = _grid;
         var blk = _blocks[b];
-        var all = blk.All;
-        for (int i = 0; i < all.Length; i++)
+        int rows0 = BlockZ0(b);
+        int rows1 = BlockZ1(b);
+        for (int z = rows0; z < rows1; z++)
         {
-            _nodeRegion[all[i]] = -2;
+            Array.Fill(_nodeRegion, -2, RowStart(b, z), RowEnd(b, z) - RowStart(b, z));
         }
 
         int bx = b % _blocksX;
@@ -693,52 +692,55 @@ internal sealed class NavClusters
         int regions = 0;
         int count = 0;
         var nodes = blk.Nodes;
-        for (int i = 0; i < all.Length; i++)
+        for (int z = rows0; z < rows1; z++)
         {
-            int seed = all[i];
-            if (_nodeRegion[seed] != -2)
+            int rowEnd = RowEnd(b, z);
+            for (int seed = RowStart(b, z); seed < rowEnd; seed++)
             {
-                continue;
-            }
-
-            if (g.Blocked[seed] != 0)
-            {
-                _nodeRegion[seed] = -1;
-                continue;
-            }
-
-            blk.EnsureRegions(regions + 1);
-            blk.RegionNodeStart[regions] = count;
-            int head = count;
-            nodes[count] = seed;
-            _nodeRegion[seed] = regions;
-            _nodeLocal[seed] = 0;
-            count++;
-            while (head < count)
-            {
-                int n = nodes[head++];
-                for (int dir = 0; dir < 4; dir++)
+                if (_nodeRegion[seed] != -2)
                 {
-                    int m = g.Step(n, dir);
-                    if (m < 0 || _nodeRegion[m] != -2)
-                    {
-                        continue;
-                    }
-
-                    int mx = g.Nodes[m].X - x0;
-                    int mz = g.Nodes[m].Z - z0;
-                    if ((uint)mx >= BlockCells || (uint)mz >= BlockCells)
-                    {
-                        continue;
-                    }
-
-                    _nodeRegion[m] = regions;
-                    _nodeLocal[m] = count - blk.RegionNodeStart[regions];
-                    nodes[count++] = m;
+                    continue;
                 }
-            }
 
-            regions++;
+                if (g.Blocked[seed] != 0)
+                {
+                    _nodeRegion[seed] = -1;
+                    continue;
+                }
+
+                blk.EnsureRegions(regions + 1);
+                blk.RegionNodeStart[regions] = count;
+                int head = count;
+                nodes[count] = seed;
+                _nodeRegion[seed] = regions;
+                _nodeLocal[seed] = 0;
+                count++;
+                while (head < count)
+                {
+                    int n = nodes[head++];
+                    for (int dir = 0; dir < 4; dir++)
+                    {
+                        int m = g.Step(n, dir);
+                        if (m < 0 || _nodeRegion[m] != -2)
+                        {
+                            continue;
+                        }
+
+                        int mx = g.Nodes[m].X - x0;
+                        int mz = g.Nodes[m].Z - z0;
+                        if ((uint)mx >= BlockCells || (uint)mz >= BlockCells)
+                        {
+                            continue;
+                        }
+
+                        _nodeRegion[m] = regions;
+                        _nodeLocal[m] = (ushort)(count - blk.RegionNodeStart[regions]);
+                        nodes[count++] = m;
+                    }
+                }
+
+                regions++;
+            }
         }
 
         blk.EnsureRegions(regions);
@@ -764,16 +766,18 @@ internal sealed class NavClusters
         int pairs = 0;
         if (++_markId == int.MaxValue)
         {
-            Array.Clear(_mark);
+            Array.Clear(_chainPos);
             _markId = 1;
         }
+
+        int mark = -_markId;
 
         for (int t = from; t < to; t++)
         {
             int c = alongZ ? g.ColumnIndex(fixedCoord, t) : g.ColumnIndex(t, fixedCoord);
             for (int a = g.ColumnStart[c]; a < g.ColumnStart[c + 1]; a++)
             {
-                if (_mark[a] == _markId || g.Blocked[a] != 0)
+                if (_chainPos[a] == mark || g.Blocked[a] != 0)
                 {
                     continue;
                 }
@@ -791,7 +795,7 @@ internal sealed class NavClusters
                 int pos = t;
                 while (true)
                 {
-                    _mark[na] = _markId;
+                    _chainPos[na] = mark;
                     if (len < _runA.Length)
                     {
                         _runA[len] = na;
@@ -1136,12 +1140,12 @@ internal sealed class NavClusters
         {
             int n = blk.Nodes[nodes0 + u];
             float yn = g.Nodes[n].Y;
-            int b = _nodeBlock[n];
+            int b = BlockOfNode(n);
             for (int k = 0; k < 8; k++)
             {
                 int m = k < 4 ? g.Step(n, k) : g.Diagonal(n, k - 4, (k - 3) & 3);
                 int at = (u * 8) + k;
-                if (m < 0 || _nodeBlock[m] != b || _nodeRegion[m] != r)
+                if (m < 0 || BlockOfNode(m) != b || _nodeRegion[m] != r)
                 {
                     adj[at] = -1;
                     continue;
@@ -1367,12 +1371,14 @@ internal sealed class NavClusters
                 blk.Labels[r] = _regionLabel[_regionBase[b] + r];
             }
 
-            var all = blk.All;
-            for (int i = 0; i < all.Length; i++)
+            for (int z = BlockZ0(b); z < BlockZ1(b); z++)
             {
-                int n = all[i];
-                int r = _nodeRegion[n];
-                comp[n] = r < 0 ? -1 : blk.Labels[r];
+                int rowEnd = RowEnd(b, z);
+                for (int n = RowStart(b, z); n < rowEnd; n++)
+                {
+                    int r = _nodeRegion[n];
+                    comp[n] = r < 0 ? -1 : blk.Labels[r];
+                }
             }
 
             blk.LabelsStale = false;
@@ -1527,12 +1533,8 @@ internal sealed class NavClusters
     {
         public Block(int nodes)
         {
-            All = new int[nodes];
             Nodes = new int[nodes];
         }
-
-        /// <summary>Every node of the block's columns, open or not.</summary>
-        public int[] All { get; }
 
         /// <summary>The open nodes, region by region.</summary>
         public int[] Nodes { get; }

@@ -4,7 +4,9 @@ namespace Creakhouse.Engine.Navigation;
 
 /// <summary>
 /// Queries on a <see cref="NavGrid"/>: nearest node, A* over the 8-neighbour layered grid, grid line of sight and
-/// string pulling. All buffers are sized once per bake, so queries allocate nothing.
+/// string pulling. A search keeps its state only for the nodes it touches: a cell each in a pool that grows (by
+/// doubling, and rarely past its first size) when a search touches more nodes than any before it, so queries
+/// allocate nothing once the pool has grown to the searches made.
 /// </summary>
 internal sealed class NavSearch
 {
@@ -18,12 +20,22 @@ internal sealed class NavSearch
     private static readonly int[] DiagA = [0, 1, 2, 3];
     private static readonly int[] DiagB = [1, 2, 3, 0];
 
+    // The search pool's first size: more than the searches inside one region touch.
+    private const int FirstPoolSize = 8192;
+
     private readonly NavGrid _grid;
-    private readonly SearchCell[] _cells;
     private readonly NavNode[] _nodes;
-    private readonly int[] _heap;
-    private readonly int[] _chain;
+
+    // Per node, its cell in the pool; only valid when that cell is in use by this search and names the node back.
+    private readonly int[] _slot;
     private readonly int[] _neighbours = new int[8];
+
+    // The touched nodes' cells (the first _used of them), the open heap over cell indices, and the chain of
+    // nodes a path is built from (never longer than the nodes touched).
+    private SearchCell[] _pool;
+    private int[] _heap;
+    private int[] _chain;
+    private int _used;
     private float[] _landmarks = [];
     private float[] _goalLandmark = [];
     private int _landmarkCount;
@@ -31,25 +43,22 @@ internal sealed class NavSearch
     private float _goalZ;
     private float _goalY;
     private int _heapCount;
-    private int _searchId;
 
     public NavSearch(NavGrid grid, int landmarks)
     {
         _grid = grid;
         int n = Math.Max(1, grid.NodeCount);
-        _cells = new SearchCell[n];
         _nodes = grid.Nodes;
-        _heap = new int[n];
-
-        _chain = new int[n];
+        _slot = new int[n];
+        int pool = Math.Min(n, FirstPoolSize);
+        _pool = new SearchCell[pool];
+        _heap = new int[pool];
+        _chain = new int[pool];
         BuildLandmarks(landmarks);
     }
 
     /// <summary>Nodes expanded by the last search (for tuning and benchmarks).</summary>
     public int LastExpanded { get; private set; }
-
-    /// <summary>Scratch the grid uses for its flood fill.</summary>
-    public int[] Scratch => _chain;
 
     /// <summary>
     /// The open node closest to <paramref name="p"/> within <paramref name="maxDistance"/> (optionally only in
@@ -127,22 +136,19 @@ internal sealed class NavSearch
     private int Run(int start, int goal, int budget, out bool complete)
     {
         var g = _grid;
-        NextSearchId();
-        int id = _searchId;
+        _used = 0;
         _heapCount = 0;
         bool guided = goal >= 0;
         float cs = g.CellSize;
-        var cells = _cells;
         var nodes = _nodes;
         var blocked = g.Blocked;
+        var slot = _slot;
 
-        ref var sc = ref cells[start];
-        sc.Stamp = id;
-        sc.G = 0f;
-        sc.Parent = NavGrid.NoLink;
         float hStart = guided ? Heuristic(start, cs) : 0f;
-        sc.F = hStart;
-        Push(start);
+        slot[start] = 0;
+        _pool[0] = new SearchCell { G = 0f, F = hStart, Parent = NavGrid.NoLink, Node = start };
+        _used = 1;
+        Push(0);
         int best = start;
         float bestH = hStart;
         int expanded = 0;
@@ -152,7 +158,8 @@ internal sealed class NavSearch
         float diag2 = 2f * cs * cs;
         while (_heapCount > 0)
         {
-            int n = Pop();
+            int at = Pop();
+            int n = _pool[at].Node;
             if (n == goal)
             {
                 complete = true;
@@ -160,9 +167,18 @@ internal sealed class NavSearch
                 break;
             }
 
-            // A closed node keeps its stamp; -id marks closed.
-            ref var cn = ref cells[n];
-            cn.Stamp = -id;
+            // Room for every neighbour first, so that the cells referred to below stay where they are (a pool
+            // with a cell for every node always has room).
+            if (_used + 8 > _pool.Length && _pool.Length < _slot.Length)
+            {
+                GrowPool();
+            }
+
+            var pool = _pool;
+
+            // A closed cell is out of the heap for good: its heap position is -1.
+            ref var cn = ref pool[at];
+            cn.HeapPos = -1;
             if (++expanded > budget)
             {
                 break;
@@ -201,34 +217,42 @@ internal sealed class NavSearch
                     continue;
                 }
 
-                ref var cm = ref cells[m];
-                if (cm.Stamp == -id)
+                int s = slot[m];
+                bool touched = (uint)s < (uint)_used && pool[s].Node == m;
+                if (touched && pool[s].HeapPos < 0)
                 {
                     continue;
                 }
 
                 float dy = nodes[m].Y - yn;
                 float cost = gn + MathF.Sqrt((k < 4 ? orth2 : diag2) + (dy * dy));
-                if (cm.Stamp != id)
+                if (!touched)
                 {
-                    cm.Stamp = id;
+                    s = _used++;
+                    slot[m] = s;
+                    ref var cm = ref pool[s];
+                    cm.Node = m;
                     cm.G = cost;
                     cm.Parent = n;
                     float h = guided ? Heuristic(m, cs) : 0f;
                     cm.F = cost + h;
-                    Push(m);
+                    Push(s);
                     if (h < bestH)
                     {
                         bestH = h;
                         best = m;
                     }
                 }
-                else if (cost < cm.G)
+                else
                 {
-                    cm.F += cost - cm.G;
-                    cm.G = cost;
-                    cm.Parent = n;
-                    SiftUp(cm.HeapPos);
+                    ref var cm = ref pool[s];
+                    if (cost < cm.G)
+                    {
+                        cm.F += cost - cm.G;
+                        cm.G = cost;
+                        cm.Parent = n;
+                        SiftUp(cm.HeapPos);
+                    }
                 }
             }
         }
@@ -238,6 +262,14 @@ internal sealed class NavSearch
     }
 
     private static int Open(int m, ushort[] blocked) => m >= 0 && blocked[m] == 0 ? m : NavGrid.NoLink;
+
+    private void GrowPool()
+    {
+        int cap = (int)Math.Min((long)_pool.Length * 2, _slot.Length);
+        Array.Resize(ref _pool, cap);
+        Array.Resize(ref _heap, cap);
+        _chain = new int[cap];
+    }
 
     private void BuildLandmarks(int wanted)
     {
@@ -251,7 +283,8 @@ internal sealed class NavSearch
             return;
         }
 
-        g.RefreshComponents(_chain);
+        // The pool's slots are free before the first search: the flood fill's stack.
+        g.RefreshComponents(_slot);
         var sizes = new int[count];
         int seed = 0;
         for (int n = 0; n < count; n++)
@@ -399,7 +432,7 @@ internal sealed class NavSearch
     {
         var g = _grid;
         int len = 0;
-        for (int n = end; n != NavGrid.NoLink; n = _cells[n].Parent)
+        for (int n = end; n != NavGrid.NoLink; n = _pool[_slot[n]].Parent)
         {
             _chain[len++] = n;
             if (n == start)
@@ -601,34 +634,19 @@ internal sealed class NavSearch
         return h;
     }
 
-    private void NextSearchId()
-    {
-        if (_searchId == int.MaxValue - 1)
-        {
-            for (int i = 0; i < _cells.Length; i++)
-            {
-                _cells[i].Stamp = 0;
-            }
-
-            _searchId = 0;
-        }
-
-        _searchId++;
-    }
-
     private bool Less(int a, int b)
     {
-        ref readonly var ca = ref _cells[a];
-        ref readonly var cb = ref _cells[b];
+        ref readonly var ca = ref _pool[a];
+        ref readonly var cb = ref _pool[b];
         // On equal cost prefer the node farther along: fewer expansions across open floors.
         return ca.F < cb.F || (ca.F == cb.F && ca.G > cb.G);
     }
 
-    private void Push(int n)
+    private void Push(int c)
     {
         int i = _heapCount++;
-        _heap[i] = n;
-        _cells[n].HeapPos = i;
+        _heap[i] = c;
+        _pool[c].HeapPos = i;
         SiftUp(i);
     }
 
@@ -639,7 +657,7 @@ internal sealed class NavSearch
         if (_heapCount > 0)
         {
             _heap[0] = lastNode;
-            _cells[lastNode].HeapPos = 0;
+            _pool[lastNode].HeapPos = 0;
             SiftDown(0);
         }
 
@@ -659,12 +677,12 @@ internal sealed class NavSearch
             }
 
             _heap[i] = pn;
-            _cells[pn].HeapPos = i;
+            _pool[pn].HeapPos = i;
             i = p;
         }
 
         _heap[i] = n;
-        _cells[n].HeapPos = i;
+        _pool[n].HeapPos = i;
     }
 
     private void SiftDown(int i)
@@ -687,21 +705,23 @@ internal sealed class NavSearch
             }
 
             _heap[i] = _heap[c];
-            _cells[_heap[i]].HeapPos = i;
+            _pool[_heap[i]].HeapPos = i;
             i = c;
         }
 
         _heap[i] = n;
-        _cells[n].HeapPos = i;
+        _pool[n].HeapPos = i;
     }
 
-    /// <summary>Per-node search state, kept together so one node costs one cache line.</summary>
+    /// <summary>The search state of one touched node, kept together so one node costs one cache line.</summary>
     private struct SearchCell
     {
         public float G;
         public float F;
         public int Parent;
-        public int Stamp;
+        public int Node;
+
+        /// <summary>Where the cell is in the open heap; -1 once closed.</summary>
         public int HeapPos;
     }
 }
