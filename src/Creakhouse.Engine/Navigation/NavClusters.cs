@@ -390,7 +390,6 @@ internal sealed class NavClusters
     {
         int t0 = blk.TreeStart[slot];
         int nodes0 = blk.RegionNodeStart[r];
-        var parent = blk.TreeParent;
         var nodes = blk.Nodes;
         var gridNodes = _grid.Nodes;
         float cs = _grid.CellSize;
@@ -400,7 +399,7 @@ internal sealed class NavClusters
         int count = 0;
         int at = local;
         int n = nodes[nodes0 + at];
-        for (int up = parent[t0 + at]; up != ushort.MaxValue && count < steps.Length; up = parent[t0 + at])
+        for (int up = Next(blk, t0, at); up >= 0 && count < steps.Length; up = Next(blk, t0, at))
         {
             int m = nodes[nodes0 + up];
             ref readonly var child = ref gridNodes[n];
@@ -466,16 +465,17 @@ internal sealed class NavClusters
         int t0 = blk.TreeStart[_entSlot[e]];
         int nodes0 = blk.RegionNodeStart[r];
         int n = from;
+        int local = _nodeLocal[n];
         len = Append(n, len);
         for (int guard = blk.RegionNodeStart[r + 1] - nodes0; guard > 0; guard--)
         {
-            int up = blk.TreeParent[t0 + _nodeLocal[n]];
-            if (up == ushort.MaxValue)
+            local = Next(blk, t0, local);
+            if (local < 0)
             {
                 break;
             }
 
-            n = blk.Nodes[nodes0 + up];
+            n = blk.Nodes[nodes0 + local];
             len = Append(n, len);
         }
 
@@ -489,21 +489,33 @@ internal sealed class NavClusters
         int r = _entRegion[e];
         int t0 = blk.TreeStart[_entSlot[e]];
         int nodes0 = blk.RegionNodeStart[r];
-        int n = from;
-        Chain[at++] = n;
+        int local = _nodeLocal[from];
+        Chain[at++] = from;
         for (int guard = blk.RegionNodeStart[r + 1] - nodes0; guard > 0 && at < Chain.Length; guard--)
         {
-            int up = blk.TreeParent[t0 + _nodeLocal[n]];
-            if (up == ushort.MaxValue)
+            local = Next(blk, t0, local);
+            if (local < 0)
             {
                 break;
             }
 
-            n = blk.Nodes[nodes0 + up];
-            Chain[at++] = n;
+            Chain[at++] = blk.Nodes[nodes0 + local];
         }
 
         return at;
+    }
+
+    /// <summary>The next node (a region index) from region node <paramref name="local"/> on the tree at <paramref name="t0"/>; -1 at its entrance or where it does not reach.</summary>
+    private static int Next(Block blk, int t0, int local)
+    {
+        if (blk.Wide)
+        {
+            int up = blk.TreeWide[t0 + local];
+            return up == ushort.MaxValue ? -1 : up;
+        }
+
+        int step = blk.TreeStep[t0 + local];
+        return step == 0 ? -1 : local + step;
     }
 
     private int Append(int n, int len)
@@ -746,6 +758,30 @@ internal sealed class NavClusters
         blk.EnsureRegions(regions);
         blk.RegionCount = regions;
         blk.RegionNodeStart[regions] = count;
+
+        // Each region's nodes in the grid's order: a step then moves the region index by about a block row at most,
+        // which a tree's one-byte step holds.
+        var fill = _scratch.Fill;
+        if (fill.Length < regions)
+        {
+            fill = _scratch.Fill = new int[regions * 2];
+        }
+
+        Array.Copy(blk.RegionNodeStart, fill, regions);
+        for (int z = rows0; z < rows1; z++)
+        {
+            int rowEnd = RowEnd(b, z);
+            for (int n = RowStart(b, z); n < rowEnd; n++)
+            {
+                int r = _nodeRegion[n];
+                if (r >= 0)
+                {
+                    int at = fill[r]++;
+                    nodes[at] = n;
+                    _nodeLocal[n] = (ushort)(at - blk.RegionNodeStart[r]);
+                }
+            }
+        }
     }
 
     /// <summary>Finds the entrance pairs of one border from the grid; true when they differ from those it had.</summary>
@@ -964,6 +1000,16 @@ internal sealed class NavClusters
     private void BuildTrees(int b, Scratch scratch)
     {
         var blk = _blocks[b];
+        bool narrow = true;
+        for (int r = 0; r < blk.RegionCount; r++)
+        {
+            if (blk.RegionEntStart[r + 1] > blk.RegionEntStart[r])
+            {
+                narrow &= Neighbours(blk, r, scratch);
+            }
+        }
+
+        blk.SizeTrees(!narrow);
         for (int r = 0; r < blk.RegionCount; r++)
         {
             int first = blk.RegionEntStart[r];
@@ -973,10 +1019,10 @@ internal sealed class NavClusters
                 continue;
             }
 
-            Neighbours(blk, r, scratch);
             for (int j = first; j < first + k; j++)
             {
-                Dijkstra(blk, r, _nodeLocal[_entNode[blk.Ents[j]]], blk.TreeStart[j], scratch);
+                Dijkstra(blk, r, _nodeLocal[_entNode[blk.Ents[j]]], scratch);
+                StoreTree(blk, blk.TreeStart[j], blk.RegionNodeStart[r + 1] - blk.RegionNodeStart[r], scratch.Parent);
             }
 
             // Entrance to entrance: the length of the tree's way pulled straight, so that the search weighs routes by
@@ -1001,25 +1047,24 @@ internal sealed class NavClusters
         int t0 = blk.TreeStart[slot];
         int nodes0 = blk.RegionNodeStart[r];
         int fromLocal = _nodeLocal[from];
-        if (blk.TreeParent[t0 + fromLocal] == ushort.MaxValue && fromLocal != _nodeLocal[_entNode[blk.Ents[slot]]])
+        if (Next(blk, t0, fromLocal) < 0 && fromLocal != _nodeLocal[_entNode[blk.Ents[slot]]])
         {
             return float.PositiveInfinity;
         }
 
         var path = s.Path;
         int len = 0;
-        int n = from;
-        path[len++] = n;
+        int local = fromLocal;
+        path[len++] = from;
         while (len < path.Length)
         {
-            int up = blk.TreeParent[t0 + _nodeLocal[n]];
-            if (up == ushort.MaxValue)
+            local = Next(blk, t0, local);
+            if (local < 0)
             {
                 break;
             }
 
-            n = blk.Nodes[nodes0 + up];
-            path[len++] = n;
+            path[len++] = blk.Nodes[nodes0 + local];
         }
 
         var g = _grid;
@@ -1125,8 +1170,12 @@ internal sealed class NavClusters
         return nb.X - na.X != nc.X - nb.X || nb.Z - na.Z != nc.Z - nb.Z;
     }
 
-    /// <summary>The eight steps out of each node of region <paramref name="r"/> that stay in it, as region indices with their lengths, for the trees of all its entrances.</summary>
-    private void Neighbours(Block blk, int r, Scratch s)
+    /// <summary>
+    /// The eight steps out of each node of region <paramref name="r"/> that stay in it, as region indices with their
+    /// lengths, for the trees of all its entrances (at the region's place among the block's nodes); true when every
+    /// step moves the region index by no more than a tree's one-byte step holds.
+    /// </summary>
+    private bool Neighbours(Block blk, int r, Scratch s)
     {
         var g = _grid;
         int nodes0 = blk.RegionNodeStart[r];
@@ -1136,6 +1185,7 @@ internal sealed class NavClusters
         float diag2 = 2f * orth2;
         var adj = s.Adjacent;
         var len = s.StepLength;
+        bool narrow = true;
         for (int u = 0; u < size; u++)
         {
             int n = blk.Nodes[nodes0 + u];
@@ -1144,7 +1194,7 @@ internal sealed class NavClusters
             for (int k = 0; k < 8; k++)
             {
                 int m = k < 4 ? g.Step(n, k) : g.Diagonal(n, k - 4, (k - 3) & 3);
-                int at = (u * 8) + k;
+                int at = ((nodes0 + u) * 8) + k;
                 if (m < 0 || BlockOfNode(m) != b || _nodeRegion[m] != r)
                 {
                     adj[at] = -1;
@@ -1152,22 +1202,47 @@ internal sealed class NavClusters
                 }
 
                 float dy = g.Nodes[m].Y - yn;
-                adj[at] = _nodeLocal[m];
+                int v = _nodeLocal[m];
+                adj[at] = v;
                 len[at] = MathF.Sqrt((k < 4 ? orth2 : diag2) + (dy * dy));
+                narrow &= Math.Abs(v - u) <= sbyte.MaxValue;
             }
+        }
+
+        return narrow;
+    }
+
+    /// <summary>Writes the tree found by <see cref="Dijkstra"/> (each region node's next node, -1 for none) at <paramref name="t0"/>.</summary>
+    private static void StoreTree(Block blk, int t0, int size, int[] parent)
+    {
+        if (blk.Wide)
+        {
+            var wide = blk.TreeWide;
+            for (int i = 0; i < size; i++)
+            {
+                wide[t0 + i] = parent[i] < 0 ? ushort.MaxValue : (ushort)parent[i];
+            }
+
+            return;
+        }
+
+        var step = blk.TreeStep;
+        for (int i = 0; i < size; i++)
+        {
+            step[t0 + i] = parent[i] < 0 ? (sbyte)0 : (sbyte)(parent[i] - i);
         }
     }
 
-    private static void Dijkstra(Block blk, int r, int rootLocal, int t0, Scratch s)
+    private static void Dijkstra(Block blk, int r, int rootLocal, Scratch s)
     {
         int nodes0 = blk.RegionNodeStart[r];
         int size = blk.RegionNodeStart[r + 1] - nodes0;
         var dist = s.Dist;
-        var parent = blk.TreeParent;
+        var parent = s.Parent;
         for (int i = 0; i < size; i++)
         {
             dist[i] = float.PositiveInfinity;
-            parent[t0 + i] = ushort.MaxValue;
+            parent[i] = -1;
         }
 
         if (++s.Id == int.MaxValue)
@@ -1197,7 +1272,8 @@ internal sealed class NavClusters
 
             closed[u] = -id;
             float du = dist[u];
-            for (int at = u * 8; at < (u * 8) + 8; at++)
+            int row = (nodes0 + u) * 8;
+            for (int at = row; at < row + 8; at++)
             {
                 int v = adj[at];
                 if (v < 0 || closed[v] == -id)
@@ -1210,7 +1286,7 @@ internal sealed class NavClusters
                 {
                     closed[v] = id;
                     dist[v] = nd;
-                    parent[t0 + v] = (ushort)u;
+                    parent[v] = u;
                     pos[v] = count;
                     heap[count++] = v;
                     HeapUp(heap, pos, dist, pos[v]);
@@ -1218,7 +1294,7 @@ internal sealed class NavClusters
                 else if (nd < dist[v])
                 {
                     dist[v] = nd;
-                    parent[t0 + v] = (ushort)u;
+                    parent[v] = u;
                     HeapUp(heap, pos, dist, pos[v]);
                 }
             }
@@ -1557,7 +1633,16 @@ internal sealed class NavClusters
 
         public int[] TreeStart { get; private set; } = [];
 
-        public ushort[] TreeParent { get; private set; } = [];
+        /// <summary>Whether the trees are kept as region indices (<see cref="TreeWide"/>) rather than one-byte steps (<see cref="TreeStep"/>).</summary>
+        public bool Wide { get; private set; }
+
+        /// <summary>Per tree, per region node: the next node's region index less its own, 0 at the entrance or where the tree does not reach.</summary>
+        public sbyte[] TreeStep { get; private set; } = [];
+
+        /// <summary>The same as region indices (<see cref="ushort.MaxValue"/> for none), for a block where a step leaps further than a byte holds.</summary>
+        public ushort[] TreeWide { get; private set; } = [];
+
+        public int TreeSize { get; private set; }
 
         public float[] Cost { get; private set; } = [];
 
@@ -1586,16 +1671,38 @@ internal sealed class NavClusters
 
         public void EnsureTrees(int tree, int costs)
         {
-            if (TreeParent.Length < tree)
-            {
-                TreeParent = new ushort[tree + (tree / 4)];
-            }
-
+            TreeSize = tree;
             if (Cost.Length < costs)
             {
-                Cost = new float[costs + (costs / 4)];
+                Cost = new float[Room(Cost.Length, costs)];
             }
         }
+
+        /// <summary>Room for <see cref="TreeSize"/> entries in the one form the trees are about to be kept in; the other is let go.</summary>
+        public void SizeTrees(bool wide)
+        {
+            int tree = TreeSize;
+            Wide = wide;
+            if (wide)
+            {
+                TreeStep = [];
+                if (TreeWide.Length < tree)
+                {
+                    TreeWide = new ushort[Room(TreeWide.Length, tree)];
+                }
+            }
+            else
+            {
+                TreeWide = [];
+                if (TreeStep.Length < tree)
+                {
+                    TreeStep = new sbyte[Room(TreeStep.Length, tree)];
+                }
+            }
+        }
+
+        // The first size is exact; one that grows after a carve takes a quarter more.
+        private static int Room(int had, int need) => had == 0 ? need : need + (need / 4);
     }
 
     /// <summary>The entrance pairs on one side between two blocks: node A in the lower block, node B across.</summary>
@@ -1636,12 +1743,16 @@ internal sealed class NavClusters
             Adjacent = new int[nodes * 8];
             StepLength = new float[nodes * 8];
             Dist = new float[nodes];
+            Parent = new int[nodes];
         }
+
+        /// <summary>The tree being built: per node of its region, the next node towards the entrance (-1 for none).</summary>
+        public int[] Parent { get; }
 
         /// <summary>The distances of the tree being built, per node of its region.</summary>
         public float[] Dist { get; }
 
-        /// <summary>Per node of the region being built, eight neighbours (region indices, -1 for none) and the step lengths.</summary>
+        /// <summary>Per node of the block being built, at its place among the block's nodes: eight neighbours (region indices, -1 for none) and the step lengths.</summary>
         public int[] Adjacent { get; }
 
         public float[] StepLength { get; }
