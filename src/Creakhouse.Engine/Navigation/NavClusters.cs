@@ -52,7 +52,8 @@ internal sealed class NavClusters
     private readonly int[] _regionBase;
 
     // Per node, where it stands in the route being unfolded (checked against Chain); a border scan marks the nodes
-    // it has walked here with a negative stamp, which no position equals.
+    // it has walked here with a negative stamp, which no position equals. The fine search's per-node scratch: each
+    // reads back only what it wrote itself.
     private readonly int[] _chainPos;
 
     // The step lengths of one way along a tree, while TreeDistance adds them up.
@@ -112,7 +113,7 @@ internal sealed class NavClusters
 
         _nodeRegion = new int[n];
         _nodeLocal = new ushort[n];
-        _chainPos = new int[n];
+        _chainPos = search.NodeScratch;
         Chain = new int[Math.Max(1, n)];
         int biggest = 1;
         for (int b = 0; b < blocks; b++)

@@ -90,9 +90,11 @@ internal sealed class NavGrid
             max = Vector3.Max(max, bounds[i].Max);
         }
 
-        // Very large worlds get a coarser grid rather than an unbounded allocation.
+        // Very large worlds get a coarser grid rather than an unbounded allocation (and a node's cell fits in two
+        // bytes a side).
         const long maxColumns = 8_000_000;
-        while ((long)Math.Ceiling((max.X - min.X) / cs) * (long)Math.Ceiling((max.Z - min.Z) / cs) > maxColumns)
+        while ((long)Math.Ceiling((max.X - min.X) / cs) * (long)Math.Ceiling((max.Z - min.Z) / cs) > maxColumns
+            || Math.Ceiling((max.X - min.X) / cs) > ushort.MaxValue || Math.Ceiling((max.Z - min.Z) / cs) > ushort.MaxValue)
         {
             cs *= 2f;
         }
@@ -728,8 +730,8 @@ internal sealed class NavGrid
 /// <summary>One walkable node of a <see cref="NavGrid"/>: its cell, its floor height, and its neighbours through sides 0..3 (<see cref="NavGrid.NoLink"/> where closed).</summary>
 internal readonly struct NavNode
 {
-    public readonly int X;
-    public readonly int Z;
+    public readonly ushort X;
+    public readonly ushort Z;
     public readonly float Y;
     public readonly int Link0;
     public readonly int Link1;
@@ -738,8 +740,8 @@ internal readonly struct NavNode
 
     public NavNode(int x, int z, float y, int link0, int link1, int link2, int link3)
     {
-        X = x;
-        Z = z;
+        X = (ushort)x;
+        Z = (ushort)z;
         Y = y;
         Link0 = link0;
         Link1 = link1;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Creakhouse.Engine.Navigation;
 
@@ -15,6 +16,8 @@ internal sealed class NavSearch
 
     // Must exceed the largest step in sweep units: a diagonal with a full step of climb.
     private const int SweepBuckets = 1024;
+
+    private const uint Far = 0xFFFFFF;
 
     // Diagonals as pairs of side directions.
     private static readonly int[] DiagA = [0, 1, 2, 3];
@@ -36,9 +39,12 @@ internal sealed class NavSearch
     private int[] _heap;
     private int[] _chain;
     private int _used;
-    private float[] _landmarks = [];
+    // Per node and landmark, the sweep's distance in its units as three bytes (Far: not reached, or too far for
+    // three bytes, which only drops that bound), read as four with the next byte masked off; one byte of padding.
+    private byte[] _landmarks = [];
     private float[] _goalLandmark = [];
     private int _landmarkCount;
+    private float _landmarkUnit;
     private float _goalX;
     private float _goalZ;
     private float _goalY;
@@ -56,6 +62,12 @@ internal sealed class NavSearch
         _chain = new int[pool];
         BuildLandmarks(landmarks);
     }
+
+    /// <summary>
+    /// One int per node, free between searches for another user that, like the search, reads back only what it wrote
+    /// itself since (the cluster layer's route positions and border marks).
+    /// </summary>
+    public int[] NodeScratch => _slot;
 
     /// <summary>Nodes expanded by the last search (for tuning and benchmarks).</summary>
     public int LastExpanded { get; private set; }
@@ -121,7 +133,7 @@ internal sealed class NavSearch
         int lm = _landmarkCount;
         for (int l = 0; l < lm; l++)
         {
-            _goalLandmark[l] = _landmarks[(goal * lm) + l];
+            _goalLandmark[l] = Landmark(goal, l);
         }
 
         return Run(start, goal, budget, out complete);
@@ -131,7 +143,13 @@ internal sealed class NavSearch
     public int LandmarkCount => _landmarkCount;
 
     /// <summary>The walk from landmark <paramref name="l"/> to node <paramref name="n"/> on the grid as baked (infinite where cut off).</summary>
-    public float Landmark(int n, int l) => _landmarks[(n * _landmarkCount) + l];
+    public float Landmark(int n, int l)
+    {
+        uint d = LandmarkUnits(((n * _landmarkCount) + l) * 3);
+        return d == Far ? float.PositiveInfinity : d * _landmarkUnit;
+    }
+
+    private uint LandmarkUnits(int at) => Unsafe.ReadUnaligned<uint>(ref _landmarks[at]) & Far;
 
     private int Run(int start, int goal, int budget, out bool complete)
     {
@@ -302,9 +320,10 @@ internal sealed class NavSearch
         var minDist = new int[count];
         Array.Fill(minDist, int.MaxValue);
         _landmarkCount = wanted;
-        _landmarks = new float[count * wanted];
+        _landmarks = new byte[(count * wanted * 3) + 1];
         _goalLandmark = new float[wanted];
         float unit = g.CellSize / SweepUnitsPerCell;
+        _landmarkUnit = unit;
         var buckets = new int[SweepBuckets][];
         var fill = new int[SweepBuckets];
         for (int k = 0; k < SweepBuckets; k++)
@@ -329,7 +348,11 @@ internal sealed class NavSearch
             for (int n = 0; n < count; n++)
             {
                 int d = dist[n];
-                _landmarks[(n * wanted) + l] = d == int.MaxValue ? float.PositiveInfinity : d * unit;
+                uint units = d == int.MaxValue || d >= Far ? Far : (uint)d;
+                int at = ((n * wanted) + l) * 3;
+                _landmarks[at] = (byte)units;
+                _landmarks[at + 1] = (byte)(units >> 8);
+                _landmarks[at + 2] = (byte)(units >> 16);
                 if (d < minDist[n])
                 {
                     minDist[n] = d;
@@ -620,14 +643,15 @@ internal sealed class NavSearch
         float dy = info.Y - _goalY;
         float h = MathF.Sqrt((flat * flat) + (dy * dy));
         int lm = _landmarkCount;
-        int row = n * lm;
-        for (int l = 0; l < lm; l++)
+        int at = n * lm * 3;
+        float unit = _landmarkUnit;
+        for (int l = 0; l < lm; l++, at += 3)
         {
             float a = _goalLandmark[l];
-            float b = _landmarks[row + l];
-            if (a < float.PositiveInfinity && b < float.PositiveInfinity)
+            uint d = LandmarkUnits(at);
+            if (a < float.PositiveInfinity && d != Far)
             {
-                h = MathF.Max(h, MathF.Abs(a - b));
+                h = MathF.Max(h, MathF.Abs(a - (d * unit)));
             }
         }
 
