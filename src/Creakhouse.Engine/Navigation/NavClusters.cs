@@ -31,6 +31,9 @@ internal sealed class NavClusters
 
     private readonly NavGrid _grid;
     private readonly NavSearch _search;
+
+    // How far a tree's step may move the region index in a block whose trees are kept as one-byte steps.
+    private readonly int _treeStepLimit;
     private readonly int _blocksX;
     private readonly int _blocksZ;
     private readonly Block[] _blocks;
@@ -93,10 +96,11 @@ internal sealed class NavClusters
     private int _heapCount;
     private int _searchId;
 
-    public NavClusters(NavGrid grid, NavSearch search)
+    public NavClusters(NavGrid grid, NavSearch search, int treeStepLimit = sbyte.MaxValue)
     {
         _grid = grid;
         _search = search;
+        _treeStepLimit = Math.Clamp(treeStepLimit, 0, sbyte.MaxValue);
         _boundStride = 3 + search.LandmarkCount;
         _entBound = new float[64 * _boundStride];
         _goalBound = new float[_boundStride];
@@ -1173,8 +1177,8 @@ internal sealed class NavClusters
 
     /// <summary>
     /// The eight steps out of each node of region <paramref name="r"/> that stay in it, as region indices with their
-    /// lengths, for the trees of all its entrances (at the region's place among the block's nodes); true when every
-    /// step moves the region index by no more than a tree's one-byte step holds.
+    /// lengths, for the trees of all its entrances (at the region's place among the block's nodes); true when no
+    /// step moves the region index further than a tree's one-byte step may.
     /// </summary>
     private bool Neighbours(Block blk, int r, Scratch s)
     {
@@ -1206,7 +1210,7 @@ internal sealed class NavClusters
                 int v = _nodeLocal[m];
                 adj[at] = v;
                 len[at] = MathF.Sqrt((k < 4 ? orth2 : diag2) + (dy * dy));
-                narrow &= Math.Abs(v - u) <= sbyte.MaxValue;
+                narrow &= Math.Abs(v - u) <= _treeStepLimit;
             }
         }
 
