@@ -528,10 +528,9 @@ internal sealed class NavGrid
             }
         }
 
+        // Only what linking and eroding need per node; a node's cell is known from the column it is walked in.
         var y = new float[count];
         var ceil = new float[count];
-        var nx = new int[count];
-        var nz = new int[count];
         int n = 0;
         for (int z = 0; z < Depth; z++)
         {
@@ -546,8 +545,6 @@ internal sealed class NavGrid
                     {
                         y[n] = _spanMax[s];
                         ceil[n] = ceiling;
-                        nx[n] = x;
-                        nz[n] = z;
                         n++;
                     }
                 }
@@ -561,47 +558,55 @@ internal sealed class NavGrid
         _spanWalkable = [];
         _columnHead = [];
 
-        var links = LinkNodes(y, ceil, nx, nz, count);
-        var keep = Erode(links, count);
-        Compact(keep, y, nx, nz, links, count);
+        var links = LinkNodes(y, ceil, count);
+        var remap = Erode(links, count, out int kept);
+        Compact(remap, kept, y, links);
     }
 
-    private int[] LinkNodes(float[] y, float[] ceil, int[] nx, int[] nz, int count)
+    private int[] LinkNodes(float[] y, float[] ceil, int count)
     {
         float step = Settings.MaxStepHeight;
         float agentHeight = Settings.AgentHeight;
         var links = new int[count * 4];
-        for (int n = 0; n < count; n++)
+        for (int nz = 0; nz < Depth; nz++)
         {
-            for (int dir = 0; dir < 4; dir++)
+            for (int nx = 0; nx < Width; nx++)
             {
-                int best = NoLink;
-                int x = nx[n] + DirX[dir];
-                int z = nz[n] + DirZ[dir];
-                if (x >= 0 && z >= 0 && x < Width && z < Depth)
+                int own = ColumnIndex(nx, nz);
+                for (int n = ColumnStart[own]; n < ColumnStart[own + 1]; n++)
                 {
-                    int c = ColumnIndex(x, z);
-                    float bestDy = float.MaxValue;
-                    for (int m = ColumnStart[c]; m < ColumnStart[c + 1]; m++)
+                    for (int dir = 0; dir < 4; dir++)
                     {
-                        float dy = MathF.Abs(y[m] - y[n]);
-                        bool room = MathF.Min(ceil[m], ceil[n]) - MathF.Max(y[m], y[n]) >= agentHeight;
-                        if (dy <= step && room && dy < bestDy)
+                        int best = NoLink;
+                        int x = nx + DirX[dir];
+                        int z = nz + DirZ[dir];
+                        if (x >= 0 && z >= 0 && x < Width && z < Depth)
                         {
-                            bestDy = dy;
-                            best = m;
+                            int c = ColumnIndex(x, z);
+                            float bestDy = float.MaxValue;
+                            for (int m = ColumnStart[c]; m < ColumnStart[c + 1]; m++)
+                            {
+                                float dy = MathF.Abs(y[m] - y[n]);
+                                bool room = MathF.Min(ceil[m], ceil[n]) - MathF.Max(y[m], y[n]) >= agentHeight;
+                                if (dy <= step && room && dy < bestDy)
+                                {
+                                    bestDy = dy;
+                                    best = m;
+                                }
+                            }
                         }
+
+                        links[(n * 4) + dir] = best;
                     }
                 }
-
-                links[(n * 4) + dir] = best;
             }
         }
 
         return links;
     }
 
-    private bool[] Erode(int[] links, int count)
+    /// <summary>Which nodes stay clear of walls and ledges: per node its index among those kept, or <see cref="NoLink"/>.</summary>
+    private int[] Erode(int[] links, int count, out int kept)
     {
         // Two-pass chamfer distance (2 per side step, 3 per diagonal) from nodes with an open side. Walls are
         // rasterized conservatively, so a node k side steps in has its centre at least (k + 0.5) cells from the
@@ -669,48 +674,56 @@ internal sealed class NavGrid
             dist[n] = d;
         }
 
+        // The distances become the new indices in place.
         float minUnits = 2f * ((Settings.AgentRadius / CellSize) - 1f);
-        var keep = new bool[count];
+        kept = 0;
         for (int n = 0; n < count; n++)
         {
-            keep[n] = Settings.AgentRadius <= 0f || dist[n] >= minUnits;
+            dist[n] = Settings.AgentRadius <= 0f || dist[n] >= minUnits ? kept++ : NoLink;
         }
 
-        return keep;
+        return dist;
     }
 
-    private void Compact(bool[] keep, float[] y, int[] nx, int[] nz, int[] links, int count)
+    private void Compact(int[] remap, int kept, float[] y, int[] links)
     {
-        // before[i]: kept nodes with an old index below i, so column starts map straight across.
-        var before = new int[count + 1];
-        var remap = new int[count];
-        int kept = 0;
-        for (int n = 0; n < count; n++)
-        {
-            before[n] = kept;
-            remap[n] = keep[n] ? kept++ : NoLink;
-        }
-
-        before[count] = kept;
         var nodes = new NavNode[kept];
-        for (int n = 0; n < count; n++)
+        for (int z = 0; z < Depth; z++)
         {
-            int k = remap[n];
-            if (k < 0)
+            for (int x = 0; x < Width; x++)
             {
-                continue;
-            }
+                int c = ColumnIndex(x, z);
+                for (int n = ColumnStart[c]; n < ColumnStart[c + 1]; n++)
+                {
+                    int k = remap[n];
+                    if (k < 0)
+                    {
+                        continue;
+                    }
 
-            int b = n * 4;
-            nodes[k] = new NavNode(nx[n], nz[n], y[n], Remapped(links[b]), Remapped(links[b + 1]), Remapped(links[b + 2]), Remapped(links[b + 3]));
+                    int b = n * 4;
+                    nodes[k] = new NavNode(x, z, y[n], Remapped(links[b]), Remapped(links[b + 1]), Remapped(links[b + 2]), Remapped(links[b + 3]));
+                }
+            }
         }
 
         Nodes = nodes;
 
+        // A column now starts at the number of kept nodes below its old start.
         int cols = Width * Depth;
+        int old = 0;
+        int below = 0;
         for (int c = 0; c <= cols; c++)
         {
-            ColumnStart[c] = before[ColumnStart[c]];
+            for (int start = ColumnStart[c]; old < start; old++)
+            {
+                if (remap[old] >= 0)
+                {
+                    below++;
+                }
+            }
+
+            ColumnStart[c] = below;
         }
 
         Finish(kept);

@@ -303,7 +303,9 @@ internal sealed class NavSearch
 
         // The pool's slots are free before the first search: the flood fill's stack.
         g.RefreshComponents(_slot);
-        var sizes = new int[count];
+        // The sweeps' distances count the components' sizes first.
+        var dist = new int[count];
+        var sizes = dist;
         int seed = 0;
         for (int n = 0; n < count; n++)
         {
@@ -316,7 +318,6 @@ internal sealed class NavSearch
 
         // Distances count in 200ths of a cell, each step rounded down: never more than the real cost, so the
         // bound stays admissible, and integers let a bucket queue do each sweep in linear time.
-        var dist = new int[count];
         var minDist = new int[count];
         Array.Fill(minDist, int.MaxValue);
         _landmarkCount = wanted;
