@@ -102,24 +102,36 @@ internal sealed class NavGrid
         if (cs != s.CellSize)
         {
             Runtime.Log.Warning($"Navigation: the level is too large for cell size {s.CellSize}; baking with {cs}.");
-            s = new NavSettings
-            {
-                CellSize = cs,
-                AgentRadius = s.AgentRadius,
-                AgentHeight = s.AgentHeight,
-                MaxStepHeight = s.MaxStepHeight,
-                MaxSlopeDegrees = s.MaxSlopeDegrees,
-                MaxSearchNodes = s.MaxSearchNodes,
-            };
+            s = WithCellSize(s, cs);
         }
 
-        int w = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cs));
-        int d = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cs));
-        var g = new NavGrid(s, min.X, min.Z, w, d);
-        g.Rasterize(shapes, bounds);
-        g.BuildNodes();
-        return g;
+        while (true)
+        {
+            int w = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cs));
+            int d = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cs));
+            var g = new NavGrid(s, min.X, min.Z, w, d);
+            g.Rasterize(shapes, bounds);
+            if (g.BuildNodes())
+            {
+                return g;
+            }
+
+            // A row of the grid holds so many nodes that a link across it does not fit in a node's two bytes.
+            Runtime.Log.Warning($"Navigation: the level has too many floors over too wide a row for cell size {cs}; baking with {cs * 2f}.");
+            cs *= 2f;
+            s = WithCellSize(s, cs);
+        }
     }
+
+    private static NavSettings WithCellSize(NavSettings s, float cs) => new()
+    {
+        CellSize = cs,
+        AgentRadius = s.AgentRadius,
+        AgentHeight = s.AgentHeight,
+        MaxStepHeight = s.MaxStepHeight,
+        MaxSlopeDegrees = s.MaxSlopeDegrees,
+        MaxSearchNodes = s.MaxSearchNodes,
+    };
 
     public int ColumnIndex(int x, int z) => (z * Width) + x;
 
@@ -132,7 +144,7 @@ internal sealed class NavGrid
     /// <summary>The neighbour through side <paramref name="dir"/>, or <see cref="NoLink"/> when closed or carved away.</summary>
     public int Step(int n, int dir)
     {
-        int m = Nodes[n].Link(dir);
+        int m = Nodes[n].Link(n, dir);
         return m >= 0 && Blocked[m] == 0 ? m : NoLink;
     }
 
@@ -509,7 +521,8 @@ internal sealed class NavGrid
         return _spanCount++;
     }
 
-    private void BuildNodes()
+    /// <summary>Takes the span tops as nodes, links and erodes them; false when a link leaps further than a node holds.</summary>
+    private bool BuildNodes()
     {
         float agentHeight = Settings.AgentHeight;
         int cols = Width * Depth;
@@ -560,7 +573,7 @@ internal sealed class NavGrid
 
         var links = LinkNodes(y, ceil, count);
         var remap = Erode(links, count, out int kept);
-        Compact(remap, kept, y, links);
+        return Compact(remap, kept, y, links);
     }
 
     private int[] LinkNodes(float[] y, float[] ceil, int count)
@@ -685,9 +698,10 @@ internal sealed class NavGrid
         return dist;
     }
 
-    private void Compact(int[] remap, int kept, float[] y, int[] links)
+    private bool Compact(int[] remap, int kept, float[] y, int[] links)
     {
         var nodes = new NavNode[kept];
+        int farthest = 0;
         for (int z = 0; z < Depth; z++)
         {
             for (int x = 0; x < Width; x++)
@@ -702,7 +716,12 @@ internal sealed class NavGrid
                     }
 
                     int b = n * 4;
-                    nodes[k] = new NavNode(x, z, y[n], Remapped(links[b]), Remapped(links[b + 1]), Remapped(links[b + 2]), Remapped(links[b + 3]));
+                    int l0 = Remapped(links[b]);
+                    int l1 = Remapped(links[b + 1]);
+                    int l2 = Remapped(links[b + 2]);
+                    int l3 = Remapped(links[b + 3]);
+                    farthest = Math.Max(farthest, Math.Max(Math.Max(Leap(k, l0), Leap(k, l1)), Math.Max(Leap(k, l2), Leap(k, l3))));
+                    nodes[k] = new NavNode(x, z, y[n], k, l0, l1, l2, l3);
                 }
             }
         }
@@ -726,9 +745,17 @@ internal sealed class NavGrid
             ColumnStart[c] = below;
         }
 
+        if (farthest > short.MaxValue)
+        {
+            return false;
+        }
+
         Finish(kept);
+        return true;
 
         int Remapped(int m) => m >= 0 ? remap[m] : NoLink;
+
+        static int Leap(int from, int to) => to >= 0 ? Math.Abs(to - from) : 0;
     }
 
     private void Finish(int count)
@@ -740,28 +767,40 @@ internal sealed class NavGrid
     }
 }
 
-/// <summary>One walkable node of a <see cref="NavGrid"/>: its cell, its floor height, and its neighbours through sides 0..3 (<see cref="NavGrid.NoLink"/> where closed).</summary>
+/// <summary>
+/// One walkable node of a <see cref="NavGrid"/>: its cell, its floor height, and its neighbours through sides 0..3,
+/// each kept as the neighbour's index less the node's own (0 where closed): a side step moves the index by a few
+/// nodes, a step along Z by about one row of the grid, and a grid whose rows hold more nodes than two bytes count
+/// is baked coarser. Sixteen bytes, four nodes to a cache line.
+/// </summary>
 internal readonly struct NavNode
 {
     public readonly ushort X;
     public readonly ushort Z;
     public readonly float Y;
-    public readonly int Link0;
-    public readonly int Link1;
-    public readonly int Link2;
-    public readonly int Link3;
+    private readonly short _step0;
+    private readonly short _step1;
+    private readonly short _step2;
+    private readonly short _step3;
 
-    public NavNode(int x, int z, float y, int link0, int link1, int link2, int link3)
+    /// <summary>The node <paramref name="self"/> with its neighbours <paramref name="link0"/> .. <paramref name="link3"/> (<see cref="NavGrid.NoLink"/> where closed), each no further than two bytes hold.</summary>
+    public NavNode(int x, int z, float y, int self, int link0, int link1, int link2, int link3)
     {
         X = (ushort)x;
         Z = (ushort)z;
         Y = y;
-        Link0 = link0;
-        Link1 = link1;
-        Link2 = link2;
-        Link3 = link3;
+        _step0 = Step(self, link0);
+        _step1 = Step(self, link1);
+        _step2 = Step(self, link2);
+        _step3 = Step(self, link3);
     }
 
-    /// <summary>The link through side <paramref name="dir"/> (0..3; only its low two bits are read).</summary>
-    public int Link(int dir) => Unsafe.Add(ref Unsafe.AsRef(in Link0), dir & 3);
+    /// <summary>The neighbour of this node (<paramref name="self"/>) through side <paramref name="dir"/> (0..3; only its low two bits are read), <see cref="NavGrid.NoLink"/> where closed.</summary>
+    public int Link(int self, int dir)
+    {
+        int step = Unsafe.Add(ref Unsafe.AsRef(in _step0), dir & 3);
+        return step == 0 ? NavGrid.NoLink : self + step;
+    }
+
+    private static short Step(int self, int link) => link < 0 ? (short)0 : (short)(link - self);
 }

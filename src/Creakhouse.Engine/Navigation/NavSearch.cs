@@ -204,10 +204,10 @@ internal sealed class NavSearch
 
             // Sides first; a diagonal needs both side cells open and meeting in the same corner node.
             ref readonly var info = ref nodes[n];
-            nb[0] = Open(info.Link0, blocked);
-            nb[1] = Open(info.Link1, blocked);
-            nb[2] = Open(info.Link2, blocked);
-            nb[3] = Open(info.Link3, blocked);
+            nb[0] = Open(info.Link(n, 0), blocked);
+            nb[1] = Open(info.Link(n, 1), blocked);
+            nb[2] = Open(info.Link(n, 2), blocked);
+            nb[3] = Open(info.Link(n, 3), blocked);
             for (int k = 0; k < 4; k++)
             {
                 int a = nb[DiagA[k]];
@@ -215,8 +215,8 @@ internal sealed class NavSearch
                 int d = NavGrid.NoLink;
                 if (a >= 0 && b >= 0)
                 {
-                    d = Open(nodes[a].Link(DiagB[k]), blocked);
-                    if (d >= 0 && d != Open(nodes[b].Link(DiagA[k]), blocked))
+                    d = Open(nodes[a].Link(a, DiagB[k]), blocked);
+                    if (d >= 0 && d != Open(nodes[b].Link(b, DiagA[k]), blocked))
                     {
                         d = NavGrid.NoLink;
                     }
@@ -395,10 +395,10 @@ internal sealed class NavSearch
                 }
 
                 ref readonly var info = ref nodes[n];
-                nb[0] = info.Link0;
-                nb[1] = info.Link1;
-                nb[2] = info.Link2;
-                nb[3] = info.Link3;
+                nb[0] = info.Link(n, 0);
+                nb[1] = info.Link(n, 1);
+                nb[2] = info.Link(n, 2);
+                nb[3] = info.Link(n, 3);
                 for (int k = 0; k < 4; k++)
                 {
                     int a = nb[DiagA[k]];
@@ -406,8 +406,8 @@ internal sealed class NavSearch
                     int d = NavGrid.NoLink;
                     if (a >= 0 && b >= 0)
                     {
-                        d = nodes[a].Link(DiagB[k]);
-                        if (d >= 0 && d != nodes[b].Link(DiagA[k]))
+                        d = nodes[a].Link(a, DiagB[k]);
+                        if (d >= 0 && d != nodes[b].Link(b, DiagA[k]))
                         {
                             d = NavGrid.NoLink;
                         }
