@@ -29,6 +29,10 @@ internal sealed class NavClusters
     private const int Spacing = 10;
     private const int ParallelFrom = 8;
 
+    // The route's first room: more than a walk across a large house takes. It grows (to a place per node at most)
+    // when a longer one comes.
+    private const int FirstChainSize = 4096;
+
     private readonly NavGrid _grid;
     private readonly NavSearch _search;
 
@@ -58,6 +62,7 @@ internal sealed class NavClusters
     // it has walked here with a negative stamp, which no position equals. The fine search's per-node scratch: each
     // reads back only what it wrote itself.
     private readonly int[] _chainPos;
+    private readonly int _chainLimit;
 
     // The step lengths of one way along a tree, while TreeDistance adds them up.
     private readonly float[] _walkSteps;
@@ -118,7 +123,8 @@ internal sealed class NavClusters
         _nodeRegion = new int[n];
         _nodeLocal = new ushort[n];
         _chainPos = search.NodeScratch;
-        Chain = new int[Math.Max(1, n)];
+        _chainLimit = Math.Max(1, n);
+        Chain = new int[Math.Min(_chainLimit, FirstChainSize)];
         int biggest = 1;
         for (int b = 0; b < blocks; b++)
         {
@@ -151,7 +157,7 @@ internal sealed class NavClusters
     }
 
     /// <summary>The route of the last <see cref="Route"/> (fine nodes, start first).</summary>
-    public int[] Chain { get; }
+    public int[] Chain { get; private set; }
 
 
 
@@ -495,8 +501,13 @@ internal sealed class NavClusters
         int t0 = blk.TreeStart[_entSlot[e]];
         int nodes0 = blk.RegionNodeStart[r];
         int local = _nodeLocal[from];
+        if (!RoomInChain(at))
+        {
+            return at;
+        }
+
         Chain[at++] = from;
-        for (int guard = blk.RegionNodeStart[r + 1] - nodes0; guard > 0 && at < Chain.Length; guard--)
+        for (int guard = blk.RegionNodeStart[r + 1] - nodes0; guard > 0 && RoomInChain(at); guard--)
         {
             local = Next(blk, t0, local);
             if (local < 0)
@@ -523,6 +534,25 @@ internal sealed class NavClusters
         return step == 0 ? -1 : local + step;
     }
 
+    /// <summary>Whether <see cref="Chain"/> has a place at <paramref name="at"/>, grown to it if need be (never past a place per node).</summary>
+    private bool RoomInChain(int at)
+    {
+        if (at < Chain.Length)
+        {
+            return true;
+        }
+
+        if (Chain.Length >= _chainLimit)
+        {
+            return false;
+        }
+
+        var grown = Chain;
+        Array.Resize(ref grown, (int)Math.Min(_chainLimit, Math.Max((long)Chain.Length * 2, at + 1L)));
+        Chain = grown;
+        return at < Chain.Length;
+    }
+
     private int Append(int n, int len)
     {
         // Every place below len was written by this route, and a node stands in it once at most.
@@ -533,7 +563,7 @@ internal sealed class NavClusters
             return at + 1;
         }
 
-        if (len >= Chain.Length)
+        if (!RoomInChain(len))
         {
             return len;
         }

@@ -84,6 +84,38 @@ public class NavClusterTests
         Assert.Equal(digest, CornerDigest(host, level));
     }
 
+    // Sixteen lanes of 100 m joined end to end, open at alternate ends: the route through them all takes more than
+    // six thousand nodes, more than the first room the cluster layer keeps for a route, which has to grow for it.
+    [Fact]
+    public void ARouteLongerThanTheRoomFirstKeptForItIsFollowedToItsEnd()
+    {
+        const int lanes = 16;
+        const float lane = 4f;
+        const float length = 100f;
+        var host = NavScenes.Load(s =>
+        {
+            NavScenes.Box(s, "floor", new Vector3(length * 0.5f, -0.1f, lanes * lane * 0.5f), new Vector3(length, 0.2f, lanes * lane));
+            NavScenes.OuterWalls(s, length, lanes * lane);
+            for (int i = 1; i < lanes; i++)
+            {
+                float x = (i % 2 == 1 ? 0f : 3f) + ((length - 3f) * 0.5f);
+                NavScenes.Box(s, "wall", new Vector3(x, 1.5f, i * lane), new Vector3(length - 3f, 3f, 0.2f));
+            }
+        });
+        var nav = host.World.Navigation;
+        var corners = new List<Vector3>();
+        var to = new Vector3(2f, 0f, ((lanes - 1) * lane) + 2f);
+
+        Assert.Equal(NavPathStatus.Complete, nav.CalculatePath(new Vector3(2f, 0f, 2f), to, corners));
+        Assert.True(Vector3.Distance(to, corners[^1]) < 0.2f, $"the route ends at {corners[^1]}");
+        for (int i = 1; i < corners.Count; i++)
+        {
+            Assert.True(nav.IsStraightPathClear(corners[i - 1], corners[i]), $"leg {i} {corners[i - 1]} -> {corners[i]} is not walkable");
+        }
+
+        Assert.InRange(NavScenes.Length(corners), lanes * 90f, lanes * 110f);
+    }
+
     [Fact]
     public void ADoorShutByAnObstacleIsRefusedAndFoundAgainWhenItOpens()
     {
