@@ -8,7 +8,8 @@ namespace Creakhouse.Engine.Navigation;
 /// reach each other inside it form a region. Where two regions touch across a block side, each stretch of touching
 /// cells gives one to three entrances (a node on each side, the pair one step apart). Every region keeps, for each
 /// of its entrances, the shortest way inside the region from each of its nodes to that entrance as the next node on
-/// it; a query adds up the length of the few ways it needs from those steps.
+/// it (one byte: how far the next node's index among the region's nodes lies from the node's own, the region's nodes
+/// taken in the grid's order); a query adds up the length of the few ways it needs from those steps.
 /// </summary>
 /// <remarks>
 /// A query searches the small graph of entrances with A* (between entrances of one region the length of the tree's

@@ -17,14 +17,15 @@ internal sealed class NavSearch
     // Must exceed the largest step in sweep units: a diagonal with a full step of climb.
     private const int SweepBuckets = 1024;
 
+    // A landmark distance no node keeps: three bytes all set.
     private const uint Far = 0xFFFFFF;
+
+    // The search pool's first size: more than the searches inside one region touch.
+    private const int FirstPoolSize = 8192;
 
     // Diagonals as pairs of side directions.
     private static readonly int[] DiagA = [0, 1, 2, 3];
     private static readonly int[] DiagB = [1, 2, 3, 0];
-
-    // The search pool's first size: more than the searches inside one region touch.
-    private const int FirstPoolSize = 8192;
 
     private readonly NavGrid _grid;
     private readonly NavNode[] _nodes;
@@ -39,6 +40,7 @@ internal sealed class NavSearch
     private int[] _heap;
     private int[] _chain;
     private int _used;
+
     // Per node and landmark, the sweep's distance in its units as three bytes (Far: not reached, or too far for
     // three bytes, which only drops that bound), read as four with the next byte masked off; one byte of padding.
     private byte[] _landmarks = [];
