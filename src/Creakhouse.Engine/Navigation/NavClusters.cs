@@ -8,7 +8,8 @@ namespace Creakhouse.Engine.Navigation;
 /// reach each other inside it form a region. Where two regions touch across a block side, each stretch of touching
 /// cells gives one to three entrances (a node on each side, the pair one step apart). Every region keeps, for each
 /// of its entrances, the shortest way inside the region from each of its nodes to that entrance as the next node on
-/// it; a query adds up the length of the few ways it needs from those steps.
+/// it (one byte: how far the next node's index among the region's nodes lies from the node's own, the region's nodes
+/// taken in the grid's order); a query adds up the length of the few ways it needs from those steps.
 /// </summary>
 /// <remarks>
 /// A query searches the small graph of entrances with A* (between entrances of one region the length of the tree's
@@ -29,28 +30,40 @@ internal sealed class NavClusters
     private const int Spacing = 10;
     private const int ParallelFrom = 8;
 
+    // The route's first room: more than a walk across a large house takes. It grows (to a place per node at most)
+    // when a longer one comes.
+    private const int FirstChainSize = 4096;
+
     private readonly NavGrid _grid;
     private readonly NavSearch _search;
+
+    // How far a tree's step may move the region index in a block whose trees are kept as one-byte steps.
+    private readonly int _treeStepLimit;
     private readonly int _blocksX;
     private readonly int _blocksZ;
     private readonly Block[] _blocks;
 
     // Side 0 of block b joins it to the block at +X, side 1 to the block at +Z.
     private readonly Border[] _borders;
-    private readonly int[] _nodeBlock;
     private readonly int[] _nodeRegion;
-    private readonly int[] _nodeLocal;
+
+    // Per node, its index among its region's nodes (a tree's next node is one of these).
+    private readonly ushort[] _nodeLocal;
     private readonly Scratch _scratch;
     private readonly bool[] _dirty;
     private readonly int[] _dirtyList;
     private readonly bool[] _rebuild;
     private readonly int[] _rebuildList;
     private readonly int[] _borderSeen;
-    private readonly int[] _mark;
     private readonly int[] _runA;
     private readonly int[] _runB;
     private readonly int[] _regionBase;
+
+    // Per node, where it stands in the route being unfolded (checked against Chain); a border scan marks the nodes
+    // it has walked here with a negative stamp, which no position equals. The fine search's per-node scratch: each
+    // reads back only what it wrote itself.
     private readonly int[] _chainPos;
+    private readonly int _chainLimit;
 
     // The step lengths of one way along a tree, while TreeDistance adds them up.
     private readonly float[] _walkSteps;
@@ -89,10 +102,11 @@ internal sealed class NavClusters
     private int _heapCount;
     private int _searchId;
 
-    public NavClusters(NavGrid grid, NavSearch search)
+    public NavClusters(NavGrid grid, NavSearch search, int treeStepLimit = sbyte.MaxValue)
     {
         _grid = grid;
         _search = search;
+        _treeStepLimit = Math.Clamp(treeStepLimit, 0, sbyte.MaxValue);
         _boundStride = 3 + search.LandmarkCount;
         _entBound = new float[64 * _boundStride];
         _goalBound = new float[_boundStride];
@@ -107,32 +121,22 @@ internal sealed class NavClusters
             _borders[i] = new Border();
         }
 
-        _nodeBlock = new int[n];
         _nodeRegion = new int[n];
-        _nodeLocal = new int[n];
-        _mark = new int[n];
-        _chainPos = new int[n];
-        Chain = new int[Math.Max(1, n)];
-        var counts = new int[blocks];
-        for (int i = 0; i < n; i++)
-        {
-            int b = BlockOf(grid.Nodes[i].X, grid.Nodes[i].Z);
-            _nodeBlock[i] = b;
-            counts[b]++;
-        }
-
+        _nodeLocal = new ushort[n];
+        _chainPos = search.NodeScratch;
+        _chainLimit = Math.Max(1, n);
+        Chain = new int[Math.Min(_chainLimit, FirstChainSize)];
         int biggest = 1;
         for (int b = 0; b < blocks; b++)
         {
-            _blocks[b] = new Block(counts[b]);
-            biggest = Math.Max(biggest, counts[b]);
-            counts[b] = 0;
-        }
+            int count = 0;
+            for (int z = BlockZ0(b); z < BlockZ1(b); z++)
+            {
+                count += RowEnd(b, z) - RowStart(b, z);
+            }
 
-        for (int i = 0; i < n; i++)
-        {
-            int b = _nodeBlock[i];
-            _blocks[b].All[counts[b]++] = i;
+            _blocks[b] = new Block(count);
+            biggest = Math.Max(biggest, count);
         }
 
         _scratch = new Scratch(biggest);
@@ -154,7 +158,7 @@ internal sealed class NavClusters
     }
 
     /// <summary>The route of the last <see cref="Route"/> (fine nodes, start first).</summary>
-    public int[] Chain { get; }
+    public int[] Chain { get; private set; }
 
 
 
@@ -177,7 +181,7 @@ internal sealed class NavClusters
     public bool IsDirty => _dirtyCount > 0;
 
     /// <summary>Notes that node <paramref name="n"/> was closed or opened: its block is rebuilt before the next query.</summary>
-    public void MarkNode(int n) => MarkBlock(_nodeBlock[n]);
+    public void MarkNode(int n) => MarkBlock(BlockOfNode(n));
 
     /// <summary>Rebuilds the marked blocks and the grid's component labels from the regions.</summary>
     public void Refresh()
@@ -198,9 +202,9 @@ internal sealed class NavClusters
     /// </summary>
     public int Route(int start, int goal)
     {
-        int bs = _nodeBlock[start];
+        int bs = BlockOfNode(start);
         int rs = _nodeRegion[start];
-        int bg = _nodeBlock[goal];
+        int bg = BlockOfNode(goal);
         int rg = _nodeRegion[goal];
         if (rs < 0 || rg < 0 || (bs == bg && rs == rg))
         {
@@ -216,6 +220,18 @@ internal sealed class NavClusters
         Pull(Chain, len, startPoint, endPoint, corners);
 
     private int BlockOf(int x, int z) => ((z / BlockCells) * _blocksX) + (x / BlockCells);
+
+    private int BlockOfNode(int n) => BlockOf(_grid.Nodes[n].X, _grid.Nodes[n].Z);
+
+    // A block's rows z0 .. z1 - 1; the nodes of one row of it are one run of the grid's nodes (columns are stored
+    // row by row), RowStart .. RowEnd - 1, so a block's nodes are its rows' runs in turn, lowest index first.
+    private int BlockZ0(int b) => (b / _blocksX) * BlockCells;
+
+    private int BlockZ1(int b) => Math.Min(BlockZ0(b) + BlockCells, _grid.Depth);
+
+    private int RowStart(int b, int z) => _grid.ColumnStart[_grid.ColumnIndex((b % _blocksX) * BlockCells, z)];
+
+    private int RowEnd(int b, int z) => _grid.ColumnStart[_grid.ColumnIndex(Math.Min(((b % _blocksX) + 1) * BlockCells, _grid.Width) - 1, z) + 1];
 
     private void MarkBlock(int b)
     {
@@ -386,7 +402,6 @@ internal sealed class NavClusters
     {
         int t0 = blk.TreeStart[slot];
         int nodes0 = blk.RegionNodeStart[r];
-        var parent = blk.TreeParent;
         var nodes = blk.Nodes;
         var gridNodes = _grid.Nodes;
         float cs = _grid.CellSize;
@@ -396,7 +411,7 @@ internal sealed class NavClusters
         int count = 0;
         int at = local;
         int n = nodes[nodes0 + at];
-        for (int up = parent[t0 + at]; up != ushort.MaxValue && count < steps.Length; up = parent[t0 + at])
+        for (int up = Next(blk, t0, at); up >= 0 && count < steps.Length; up = Next(blk, t0, at))
         {
             int m = nodes[nodes0 + up];
             ref readonly var child = ref gridNodes[n];
@@ -424,12 +439,6 @@ internal sealed class NavClusters
     /// <summary>Writes the fine route into <see cref="Chain"/>, goal first while it is built, with any loop cut out; returns its length.</summary>
     private int Unfold(int start, int goal, int last)
     {
-        if (++_markId == int.MaxValue)
-        {
-            Array.Clear(_mark);
-            _markId = 1;
-        }
-
         int len = 0;
         len = WalkTree(goal, last, len);
         int cur = last;
@@ -468,16 +477,17 @@ internal sealed class NavClusters
         int t0 = blk.TreeStart[_entSlot[e]];
         int nodes0 = blk.RegionNodeStart[r];
         int n = from;
+        int local = _nodeLocal[n];
         len = Append(n, len);
         for (int guard = blk.RegionNodeStart[r + 1] - nodes0; guard > 0; guard--)
         {
-            int up = blk.TreeParent[t0 + _nodeLocal[n]];
-            if (up == ushort.MaxValue)
+            local = Next(blk, t0, local);
+            if (local < 0)
             {
                 break;
             }
 
-            n = blk.Nodes[nodes0 + up];
+            n = blk.Nodes[nodes0 + local];
             len = Append(n, len);
         }
 
@@ -491,38 +501,74 @@ internal sealed class NavClusters
         int r = _entRegion[e];
         int t0 = blk.TreeStart[_entSlot[e]];
         int nodes0 = blk.RegionNodeStart[r];
-        int n = from;
-        Chain[at++] = n;
-        for (int guard = blk.RegionNodeStart[r + 1] - nodes0; guard > 0 && at < Chain.Length; guard--)
+        int local = _nodeLocal[from];
+        if (!RoomInChain(at))
         {
-            int up = blk.TreeParent[t0 + _nodeLocal[n]];
-            if (up == ushort.MaxValue)
+            return at;
+        }
+
+        Chain[at++] = from;
+        for (int guard = blk.RegionNodeStart[r + 1] - nodes0; guard > 0 && RoomInChain(at); guard--)
+        {
+            local = Next(blk, t0, local);
+            if (local < 0)
             {
                 break;
             }
 
-            n = blk.Nodes[nodes0 + up];
-            Chain[at++] = n;
+            Chain[at++] = blk.Nodes[nodes0 + local];
         }
 
         return at;
     }
 
+    /// <summary>The next node (a region index) from region node <paramref name="local"/> on the tree at <paramref name="t0"/>; -1 at its entrance or where it does not reach.</summary>
+    private static int Next(Block blk, int t0, int local)
+    {
+        if (blk.Wide)
+        {
+            int up = blk.TreeWide[t0 + local];
+            return up == ushort.MaxValue ? -1 : up;
+        }
+
+        int step = blk.TreeStep[t0 + local];
+        return step == 0 ? -1 : local + step;
+    }
+
+    /// <summary>Whether <see cref="Chain"/> has a place at <paramref name="at"/>, grown to it if need be (never past a place per node).</summary>
+    private bool RoomInChain(int at)
+    {
+        if (at < Chain.Length)
+        {
+            return true;
+        }
+
+        if (Chain.Length >= _chainLimit)
+        {
+            return false;
+        }
+
+        var grown = Chain;
+        Array.Resize(ref grown, (int)Math.Min(_chainLimit, Math.Max((long)Chain.Length * 2, at + 1L)));
+        Chain = grown;
+        return at < Chain.Length;
+    }
+
     private int Append(int n, int len)
     {
+        // Every place below len was written by this route, and a node stands in it once at most.
         int at = _chainPos[n];
-        if (_mark[n] == _markId && at < len && Chain[at] == n)
+        if ((uint)at < (uint)len && Chain[at] == n)
         {
             // Been here: drop the loop back to the first visit.
             return at + 1;
         }
 
-        if (len >= Chain.Length)
+        if (!RoomInChain(len))
         {
             return len;
         }
 
-        _mark[n] = _markId;
         _chainPos[n] = len;
         Chain[len] = n;
         return len + 1;
@@ -680,10 +726,11 @@ internal sealed class NavClusters
     {
         var g = _grid;
         var blk = _blocks[b];
-        var all = blk.All;
-        for (int i = 0; i < all.Length; i++)
+        int rows0 = BlockZ0(b);
+        int rows1 = BlockZ1(b);
+        for (int z = rows0; z < rows1; z++)
         {
-            _nodeRegion[all[i]] = -2;
+            Array.Fill(_nodeRegion, -2, RowStart(b, z), RowEnd(b, z) - RowStart(b, z));
         }
 
         int bx = b % _blocksX;
@@ -693,57 +740,84 @@ internal sealed class NavClusters
         int regions = 0;
         int count = 0;
         var nodes = blk.Nodes;
-        for (int i = 0; i < all.Length; i++)
+        for (int z = rows0; z < rows1; z++)
         {
-            int seed = all[i];
-            if (_nodeRegion[seed] != -2)
+            int rowEnd = RowEnd(b, z);
+            for (int seed = RowStart(b, z); seed < rowEnd; seed++)
             {
-                continue;
-            }
-
-            if (g.Blocked[seed] != 0)
-            {
-                _nodeRegion[seed] = -1;
-                continue;
-            }
-
-            blk.EnsureRegions(regions + 1);
-            blk.RegionNodeStart[regions] = count;
-            int head = count;
-            nodes[count] = seed;
-            _nodeRegion[seed] = regions;
-            _nodeLocal[seed] = 0;
-            count++;
-            while (head < count)
-            {
-                int n = nodes[head++];
-                for (int dir = 0; dir < 4; dir++)
+                if (_nodeRegion[seed] != -2)
                 {
-                    int m = g.Step(n, dir);
-                    if (m < 0 || _nodeRegion[m] != -2)
-                    {
-                        continue;
-                    }
-
-                    int mx = g.Nodes[m].X - x0;
-                    int mz = g.Nodes[m].Z - z0;
-                    if ((uint)mx >= BlockCells || (uint)mz >= BlockCells)
-                    {
-                        continue;
-                    }
-
-                    _nodeRegion[m] = regions;
-                    _nodeLocal[m] = count - blk.RegionNodeStart[regions];
-                    nodes[count++] = m;
+                    continue;
                 }
-            }
 
-            regions++;
+                if (g.Blocked[seed] != 0)
+                {
+                    _nodeRegion[seed] = -1;
+                    continue;
+                }
+
+                blk.EnsureRegions(regions + 1);
+                blk.RegionNodeStart[regions] = count;
+                int head = count;
+                nodes[count] = seed;
+                _nodeRegion[seed] = regions;
+                _nodeLocal[seed] = 0;
+                count++;
+                while (head < count)
+                {
+                    int n = nodes[head++];
+                    for (int dir = 0; dir < 4; dir++)
+                    {
+                        int m = g.Step(n, dir);
+                        if (m < 0 || _nodeRegion[m] != -2)
+                        {
+                            continue;
+                        }
+
+                        int mx = g.Nodes[m].X - x0;
+                        int mz = g.Nodes[m].Z - z0;
+                        if ((uint)mx >= BlockCells || (uint)mz >= BlockCells)
+                        {
+                            continue;
+                        }
+
+                        _nodeRegion[m] = regions;
+                        _nodeLocal[m] = (ushort)(count - blk.RegionNodeStart[regions]);
+                        nodes[count++] = m;
+                    }
+                }
+
+                regions++;
+            }
         }
 
         blk.EnsureRegions(regions);
         blk.RegionCount = regions;
         blk.RegionNodeStart[regions] = count;
+
+        // Each region's nodes in the grid's order: a step then moves the region index by about a block row at most,
+        // which a tree's one-byte step holds.
+        var fill = _scratch.Fill;
+        if (fill.Length < regions)
+        {
+            fill = _scratch.Fill = new int[regions * 2];
+        }
+
+        Array.Copy(blk.RegionNodeStart, fill, regions);
+        for (int z = rows0; z < rows1; z++)
+        {
+            int rowEnd = RowEnd(b, z);
+            for (int n = RowStart(b, z); n < rowEnd; n++)
+            {
+                int r = _nodeRegion[n];
+                if (r >= 0)
+                {
+                    int at = fill[r]++;
+                    nodes[at] = n;
+                    _nodeLocal[n] = (ushort)(at - blk.RegionNodeStart[r]);
+                }
+            }
+        }
     }
 
     /// <summary>Finds the entrance pairs of one border from the grid; true when they differ from those it had.</summary>
@@ -764,16 +838,18 @@ internal sealed class NavClusters
         int pairs = 0;
         if (++_markId == int.MaxValue)
         {
-            Array.Clear(_mark);
+            Array.Clear(_chainPos);
             _markId = 1;
         }
+
+        int mark = -_markId;
 
         for (int t = from; t < to; t++)
         {
             int c = alongZ ? g.ColumnIndex(fixedCoord, t) : g.ColumnIndex(t, fixedCoord);
             for (int a = g.ColumnStart[c]; a < g.ColumnStart[c + 1]; a++)
             {
-                if (_mark[a] == _markId || g.Blocked[a] != 0)
+                if (_chainPos[a] == mark || g.Blocked[a] != 0)
                 {
                     continue;
                 }
@@ -791,7 +867,7 @@ internal sealed class NavClusters
                 int pos = t;
                 while (true)
                 {
-                    _mark[na] = _markId;
+                    _chainPos[na] = mark;
                     if (len < _runA.Length)
                     {
                         _runA[len] = na;
@@ -960,6 +1036,16 @@ internal sealed class NavClusters
     private void BuildTrees(int b, Scratch scratch)
     {
         var blk = _blocks[b];
+        bool narrow = true;
+        for (int r = 0; r < blk.RegionCount; r++)
+        {
+            if (blk.RegionEntStart[r + 1] > blk.RegionEntStart[r])
+            {
+                narrow &= Neighbours(blk, r, scratch);
+            }
+        }
+
+        blk.SizeTrees(!narrow);
         for (int r = 0; r < blk.RegionCount; r++)
         {
             int first = blk.RegionEntStart[r];
@@ -969,10 +1055,10 @@ internal sealed class NavClusters
                 continue;
             }
 
-            Neighbours(blk, r, scratch);
             for (int j = first; j < first + k; j++)
             {
-                Dijkstra(blk, r, _nodeLocal[_entNode[blk.Ents[j]]], blk.TreeStart[j], scratch);
+                Dijkstra(blk, r, _nodeLocal[_entNode[blk.Ents[j]]], scratch);
+                StoreTree(blk, blk.TreeStart[j], blk.RegionNodeStart[r + 1] - blk.RegionNodeStart[r], scratch.Parent);
             }
 
             // Entrance to entrance: the length of the tree's way pulled straight, so that the search weighs routes by
@@ -997,25 +1083,24 @@ internal sealed class NavClusters
         int t0 = blk.TreeStart[slot];
         int nodes0 = blk.RegionNodeStart[r];
         int fromLocal = _nodeLocal[from];
-        if (blk.TreeParent[t0 + fromLocal] == ushort.MaxValue && fromLocal != _nodeLocal[_entNode[blk.Ents[slot]]])
+        if (Next(blk, t0, fromLocal) < 0 && fromLocal != _nodeLocal[_entNode[blk.Ents[slot]]])
         {
             return float.PositiveInfinity;
         }
 
         var path = s.Path;
         int len = 0;
-        int n = from;
-        path[len++] = n;
+        int local = fromLocal;
+        path[len++] = from;
         while (len < path.Length)
         {
-            int up = blk.TreeParent[t0 + _nodeLocal[n]];
-            if (up == ushort.MaxValue)
+            local = Next(blk, t0, local);
+            if (local < 0)
             {
                 break;
             }
 
-            n = blk.Nodes[nodes0 + up];
-            path[len++] = n;
+            path[len++] = blk.Nodes[nodes0 + local];
         }
 
         var g = _grid;
@@ -1121,8 +1206,12 @@ internal sealed class NavClusters
         return nb.X - na.X != nc.X - nb.X || nb.Z - na.Z != nc.Z - nb.Z;
     }
 
-    /// <summary>The eight steps out of each node of region <paramref name="r"/> that stay in it, as region indices with their lengths, for the trees of all its entrances.</summary>
-    private void Neighbours(Block blk, int r, Scratch s)
+    /// <summary>
+    /// The eight steps out of each node of region <paramref name="r"/> that stay in it, as region indices with their
+    /// lengths, for the trees of all its entrances (at the region's place among the block's nodes); true when no
+    /// step moves the region index further than a tree's one-byte step may.
+    /// </summary>
+    private bool Neighbours(Block blk, int r, Scratch s)
     {
         var g = _grid;
         int nodes0 = blk.RegionNodeStart[r];
@@ -1132,38 +1221,64 @@ internal sealed class NavClusters
         float diag2 = 2f * orth2;
         var adj = s.Adjacent;
         var len = s.StepLength;
+        bool narrow = true;
         for (int u = 0; u < size; u++)
         {
             int n = blk.Nodes[nodes0 + u];
             float yn = g.Nodes[n].Y;
-            int b = _nodeBlock[n];
+            int b = BlockOfNode(n);
             for (int k = 0; k < 8; k++)
             {
                 int m = k < 4 ? g.Step(n, k) : g.Diagonal(n, k - 4, (k - 3) & 3);
-                int at = (u * 8) + k;
-                if (m < 0 || _nodeBlock[m] != b || _nodeRegion[m] != r)
+                int at = ((nodes0 + u) * 8) + k;
+                if (m < 0 || BlockOfNode(m) != b || _nodeRegion[m] != r)
                 {
                     adj[at] = -1;
                     continue;
                 }
 
                 float dy = g.Nodes[m].Y - yn;
-                adj[at] = _nodeLocal[m];
+                int v = _nodeLocal[m];
+                adj[at] = v;
                 len[at] = MathF.Sqrt((k < 4 ? orth2 : diag2) + (dy * dy));
+                narrow &= Math.Abs(v - u) <= _treeStepLimit;
             }
+        }
+
+        return narrow;
+    }
+
+    /// <summary>Writes the tree found by <see cref="Dijkstra"/> (each region node's next node, -1 for none) at <paramref name="t0"/>.</summary>
+    private static void StoreTree(Block blk, int t0, int size, int[] parent)
+    {
+        if (blk.Wide)
+        {
+            var wide = blk.TreeWide;
+            for (int i = 0; i < size; i++)
+            {
+                wide[t0 + i] = parent[i] < 0 ? ushort.MaxValue : (ushort)parent[i];
+            }
+
+            return;
+        }
+
+        var step = blk.TreeStep;
+        for (int i = 0; i < size; i++)
+        {
+            step[t0 + i] = parent[i] < 0 ? (sbyte)0 : (sbyte)(parent[i] - i);
         }
     }
 
-    private static void Dijkstra(Block blk, int r, int rootLocal, int t0, Scratch s)
+    private static void Dijkstra(Block blk, int r, int rootLocal, Scratch s)
     {
         int nodes0 = blk.RegionNodeStart[r];
         int size = blk.RegionNodeStart[r + 1] - nodes0;
         var dist = s.Dist;
-        var parent = blk.TreeParent;
+        var parent = s.Parent;
         for (int i = 0; i < size; i++)
         {
             dist[i] = float.PositiveInfinity;
-            parent[t0 + i] = ushort.MaxValue;
+            parent[i] = -1;
         }
 
         if (++s.Id == int.MaxValue)
@@ -1193,7 +1308,8 @@ internal sealed class NavClusters
 
             closed[u] = -id;
             float du = dist[u];
-            for (int at = u * 8; at < (u * 8) + 8; at++)
+            int row = (nodes0 + u) * 8;
+            for (int at = row; at < row + 8; at++)
             {
                 int v = adj[at];
                 if (v < 0 || closed[v] == -id)
@@ -1206,7 +1322,7 @@ internal sealed class NavClusters
                 {
                     closed[v] = id;
                     dist[v] = nd;
-                    parent[t0 + v] = (ushort)u;
+                    parent[v] = u;
                     pos[v] = count;
                     heap[count++] = v;
                     HeapUp(heap, pos, dist, pos[v]);
@@ -1214,7 +1330,7 @@ internal sealed class NavClusters
                 else if (nd < dist[v])
                 {
                     dist[v] = nd;
-                    parent[t0 + v] = (ushort)u;
+                    parent[v] = u;
                     HeapUp(heap, pos, dist, pos[v]);
                 }
             }
@@ -1367,12 +1483,14 @@ internal sealed class NavClusters
                 blk.Labels[r] = _regionLabel[_regionBase[b] + r];
             }
 
-            var all = blk.All;
-            for (int i = 0; i < all.Length; i++)
+            for (int z = BlockZ0(b); z < BlockZ1(b); z++)
             {
-                int n = all[i];
-                int r = _nodeRegion[n];
-                comp[n] = r < 0 ? -1 : blk.Labels[r];
+                int rowEnd = RowEnd(b, z);
+                for (int n = RowStart(b, z); n < rowEnd; n++)
+                {
+                    int r = _nodeRegion[n];
+                    comp[n] = r < 0 ? -1 : blk.Labels[r];
+                }
             }
 
             blk.LabelsStale = false;
@@ -1527,12 +1645,8 @@ internal sealed class NavClusters
     {
         public Block(int nodes)
         {
-            All = new int[nodes];
             Nodes = new int[nodes];
         }
-
-        /// <summary>Every node of the block's columns, open or not.</summary>
-        public int[] All { get; }
 
         /// <summary>The open nodes, region by region.</summary>
         public int[] Nodes { get; }
@@ -1555,7 +1669,16 @@ internal sealed class NavClusters
 
         public int[] TreeStart { get; private set; } = [];
 
-        public ushort[] TreeParent { get; private set; } = [];
+        /// <summary>Whether the trees are kept as region indices (<see cref="TreeWide"/>) rather than one-byte steps (<see cref="TreeStep"/>).</summary>
+        public bool Wide { get; private set; }
+
+        /// <summary>Per tree, per region node: the next node's region index less its own, 0 at the entrance or where the tree does not reach.</summary>
+        public sbyte[] TreeStep { get; private set; } = [];
+
+        /// <summary>The same as region indices (<see cref="ushort.MaxValue"/> for none), for a block where a step leaps further than a byte holds.</summary>
+        public ushort[] TreeWide { get; private set; } = [];
+
+        public int TreeSize { get; private set; }
 
         public float[] Cost { get; private set; } = [];
 
@@ -1584,16 +1707,38 @@ internal sealed class NavClusters
 
         public void EnsureTrees(int tree, int costs)
         {
-            if (TreeParent.Length < tree)
-            {
-                TreeParent = new ushort[tree + (tree / 4)];
-            }
-
+            TreeSize = tree;
             if (Cost.Length < costs)
             {
-                Cost = new float[costs + (costs / 4)];
+                Cost = new float[Room(Cost.Length, costs)];
             }
         }
+
+        /// <summary>Room for <see cref="TreeSize"/> entries in the one form the trees are about to be kept in; the other is let go.</summary>
+        public void SizeTrees(bool wide)
+        {
+            int tree = TreeSize;
+            Wide = wide;
+            if (wide)
+            {
+                TreeStep = [];
+                if (TreeWide.Length < tree)
+                {
+                    TreeWide = new ushort[Room(TreeWide.Length, tree)];
+                }
+            }
+            else
+            {
+                TreeWide = [];
+                if (TreeStep.Length < tree)
+                {
+                    TreeStep = new sbyte[Room(TreeStep.Length, tree)];
+                }
+            }
+        }
+
+        // The first size is exact; one that grows after a carve takes a quarter more.
+        private static int Room(int had, int need) => had == 0 ? need : need + (need / 4);
     }
 
     /// <summary>The entrance pairs on one side between two blocks: node A in the lower block, node B across.</summary>
@@ -1634,12 +1779,16 @@ internal sealed class NavClusters
             Adjacent = new int[nodes * 8];
             StepLength = new float[nodes * 8];
             Dist = new float[nodes];
+            Parent = new int[nodes];
         }
+
+        /// <summary>The tree being built: per node of its region, the next node towards the entrance (-1 for none).</summary>
+        public int[] Parent { get; }
 
         /// <summary>The distances of the tree being built, per node of its region.</summary>
         public float[] Dist { get; }
 
-        /// <summary>Per node of the region being built, eight neighbours (region indices, -1 for none) and the step lengths.</summary>
+        /// <summary>Per node of the block being built, at its place among the block's nodes: eight neighbours (region indices, -1 for none) and the step lengths.</summary>
         public int[] Adjacent { get; }
 
         public float[] StepLength { get; }

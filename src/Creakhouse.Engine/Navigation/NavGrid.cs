@@ -90,9 +90,11 @@ internal sealed class NavGrid
             max = Vector3.Max(max, bounds[i].Max);
         }
 
-        // Very large worlds get a coarser grid rather than an unbounded allocation.
+        // Very large worlds get a coarser grid rather than an unbounded allocation (and a node's cell fits in two
+        // bytes a side).
         const long maxColumns = 8_000_000;
-        while ((long)Math.Ceiling((max.X - min.X) / cs) * (long)Math.Ceiling((max.Z - min.Z) / cs) > maxColumns)
+        while ((long)Math.Ceiling((max.X - min.X) / cs) * (long)Math.Ceiling((max.Z - min.Z) / cs) > maxColumns
+            || Math.Ceiling((max.X - min.X) / cs) > ushort.MaxValue || Math.Ceiling((max.Z - min.Z) / cs) > ushort.MaxValue)
         {
             cs *= 2f;
         }
@@ -100,24 +102,36 @@ internal sealed class NavGrid
         if (cs != s.CellSize)
         {
             Runtime.Log.Warning($"Navigation: the level is too large for cell size {s.CellSize}; baking with {cs}.");
-            s = new NavSettings
-            {
-                CellSize = cs,
-                AgentRadius = s.AgentRadius,
-                AgentHeight = s.AgentHeight,
-                MaxStepHeight = s.MaxStepHeight,
-                MaxSlopeDegrees = s.MaxSlopeDegrees,
-                MaxSearchNodes = s.MaxSearchNodes,
-            };
+            s = WithCellSize(s, cs);
         }
 
-        int w = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cs));
-        int d = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cs));
-        var g = new NavGrid(s, min.X, min.Z, w, d);
-        g.Rasterize(shapes, bounds);
-        g.BuildNodes();
-        return g;
+        while (true)
+        {
+            int w = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cs));
+            int d = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cs));
+            var g = new NavGrid(s, min.X, min.Z, w, d);
+            g.Rasterize(shapes, bounds);
+            if (g.BuildNodes())
+            {
+                return g;
+            }
+
+            // A row of the grid holds so many nodes that a link across it does not fit in a node's two bytes.
+            Runtime.Log.Warning($"Navigation: the level has too many floors over too wide a row for cell size {cs}; baking with {cs * 2f}.");
+            cs *= 2f;
+            s = WithCellSize(s, cs);
+        }
     }
+
+    private static NavSettings WithCellSize(NavSettings s, float cs) => new()
+    {
+        CellSize = cs,
+        AgentRadius = s.AgentRadius,
+        AgentHeight = s.AgentHeight,
+        MaxStepHeight = s.MaxStepHeight,
+        MaxSlopeDegrees = s.MaxSlopeDegrees,
+        MaxSearchNodes = s.MaxSearchNodes,
+    };
 
     public int ColumnIndex(int x, int z) => (z * Width) + x;
 
@@ -130,7 +144,7 @@ internal sealed class NavGrid
     /// <summary>The neighbour through side <paramref name="dir"/>, or <see cref="NoLink"/> when closed or carved away.</summary>
     public int Step(int n, int dir)
     {
-        int m = Nodes[n].Link(dir);
+        int m = Nodes[n].Link(n, dir);
         return m >= 0 && Blocked[m] == 0 ? m : NoLink;
     }
 
@@ -507,7 +521,8 @@ internal sealed class NavGrid
         return _spanCount++;
     }
 
-    private void BuildNodes()
+    /// <summary>Takes the span tops as nodes, links and erodes them; false when a link leaps further than a node holds.</summary>
+    private bool BuildNodes()
     {
         float agentHeight = Settings.AgentHeight;
         int cols = Width * Depth;
@@ -526,10 +541,9 @@ internal sealed class NavGrid
             }
         }
 
+        // Only what linking and eroding need per node; a node's cell is known from the column it is walked in.
         var y = new float[count];
         var ceil = new float[count];
-        var nx = new int[count];
-        var nz = new int[count];
         int n = 0;
         for (int z = 0; z < Depth; z++)
         {
@@ -544,8 +558,6 @@ internal sealed class NavGrid
                     {
                         y[n] = _spanMax[s];
                         ceil[n] = ceiling;
-                        nx[n] = x;
-                        nz[n] = z;
                         n++;
                     }
                 }
@@ -559,47 +571,55 @@ internal sealed class NavGrid
         _spanWalkable = [];
         _columnHead = [];
 
-        var links = LinkNodes(y, ceil, nx, nz, count);
-        var keep = Erode(links, count);
-        Compact(keep, y, nx, nz, links, count);
+        var links = LinkNodes(y, ceil, count);
+        var remap = Erode(links, count, out int kept);
+        return Compact(remap, kept, y, links);
     }
 
-    private int[] LinkNodes(float[] y, float[] ceil, int[] nx, int[] nz, int count)
+    private int[] LinkNodes(float[] y, float[] ceil, int count)
     {
         float step = Settings.MaxStepHeight;
         float agentHeight = Settings.AgentHeight;
         var links = new int[count * 4];
-        for (int n = 0; n < count; n++)
+        for (int nz = 0; nz < Depth; nz++)
         {
-            for (int dir = 0; dir < 4; dir++)
+            for (int nx = 0; nx < Width; nx++)
             {
-                int best = NoLink;
-                int x = nx[n] + DirX[dir];
-                int z = nz[n] + DirZ[dir];
-                if (x >= 0 && z >= 0 && x < Width && z < Depth)
+                int own = ColumnIndex(nx, nz);
+                for (int n = ColumnStart[own]; n < ColumnStart[own + 1]; n++)
                 {
-                    int c = ColumnIndex(x, z);
-                    float bestDy = float.MaxValue;
-                    for (int m = ColumnStart[c]; m < ColumnStart[c + 1]; m++)
+                    for (int dir = 0; dir < 4; dir++)
                     {
-                        float dy = MathF.Abs(y[m] - y[n]);
-                        bool room = MathF.Min(ceil[m], ceil[n]) - MathF.Max(y[m], y[n]) >= agentHeight;
-                        if (dy <= step && room && dy < bestDy)
+                        int best = NoLink;
+                        int x = nx + DirX[dir];
+                        int z = nz + DirZ[dir];
+                        if (x >= 0 && z >= 0 && x < Width && z < Depth)
                         {
-                            bestDy = dy;
-                            best = m;
+                            int c = ColumnIndex(x, z);
+                            float bestDy = float.MaxValue;
+                            for (int m = ColumnStart[c]; m < ColumnStart[c + 1]; m++)
+                            {
+                                float dy = MathF.Abs(y[m] - y[n]);
+                                bool room = MathF.Min(ceil[m], ceil[n]) - MathF.Max(y[m], y[n]) >= agentHeight;
+                                if (dy <= step && room && dy < bestDy)
+                                {
+                                    bestDy = dy;
+                                    best = m;
+                                }
+                            }
                         }
+
+                        links[(n * 4) + dir] = best;
                     }
                 }
-
-                links[(n * 4) + dir] = best;
             }
         }
 
         return links;
     }
 
-    private bool[] Erode(int[] links, int count)
+    /// <summary>Which nodes stay clear of walls and ledges: per node its index among those kept, or <see cref="NoLink"/>.</summary>
+    private int[] Erode(int[] links, int count, out int kept)
     {
         // Two-pass chamfer distance (2 per side step, 3 per diagonal) from nodes with an open side. Walls are
         // rasterized conservatively, so a node k side steps in has its centre at least (k + 0.5) cells from the
@@ -667,53 +687,75 @@ internal sealed class NavGrid
             dist[n] = d;
         }
 
+        // The distances become the new indices in place.
         float minUnits = 2f * ((Settings.AgentRadius / CellSize) - 1f);
-        var keep = new bool[count];
+        kept = 0;
         for (int n = 0; n < count; n++)
         {
-            keep[n] = Settings.AgentRadius <= 0f || dist[n] >= minUnits;
+            dist[n] = Settings.AgentRadius <= 0f || dist[n] >= minUnits ? kept++ : NoLink;
         }
 
-        return keep;
+        return dist;
     }
 
-    private void Compact(bool[] keep, float[] y, int[] nx, int[] nz, int[] links, int count)
+    private bool Compact(int[] remap, int kept, float[] y, int[] links)
     {
-        // before[i]: kept nodes with an old index below i, so column starts map straight across.
-        var before = new int[count + 1];
-        var remap = new int[count];
-        int kept = 0;
-        for (int n = 0; n < count; n++)
-        {
-            before[n] = kept;
-            remap[n] = keep[n] ? kept++ : NoLink;
-        }
-
-        before[count] = kept;
         var nodes = new NavNode[kept];
-        for (int n = 0; n < count; n++)
+        int farthest = 0;
+        for (int z = 0; z < Depth; z++)
         {
-            int k = remap[n];
-            if (k < 0)
+            for (int x = 0; x < Width; x++)
             {
-                continue;
-            }
+                int c = ColumnIndex(x, z);
+                for (int n = ColumnStart[c]; n < ColumnStart[c + 1]; n++)
+                {
+                    int k = remap[n];
+                    if (k < 0)
+                    {
+                        continue;
+                    }
 
-            int b = n * 4;
-            nodes[k] = new NavNode(nx[n], nz[n], y[n], Remapped(links[b]), Remapped(links[b + 1]), Remapped(links[b + 2]), Remapped(links[b + 3]));
+                    int b = n * 4;
+                    int l0 = Remapped(links[b]);
+                    int l1 = Remapped(links[b + 1]);
+                    int l2 = Remapped(links[b + 2]);
+                    int l3 = Remapped(links[b + 3]);
+                    farthest = Math.Max(farthest, Math.Max(Math.Max(Leap(k, l0), Leap(k, l1)), Math.Max(Leap(k, l2), Leap(k, l3))));
+                    nodes[k] = new NavNode(x, z, y[n], k, l0, l1, l2, l3);
+                }
+            }
         }
 
         Nodes = nodes;
 
+        // A column now starts at the number of kept nodes below its old start.
         int cols = Width * Depth;
+        int old = 0;
+        int below = 0;
         for (int c = 0; c <= cols; c++)
         {
-            ColumnStart[c] = before[ColumnStart[c]];
+            for (int start = ColumnStart[c]; old < start; old++)
+            {
+                if (remap[old] >= 0)
+                {
+                    below++;
+                }
+            }
+
+            ColumnStart[c] = below;
+        }
+
+        if (farthest > short.MaxValue)
+        {
+            return false;
         }
 
         Finish(kept);
+        return true;
 
         int Remapped(int m) => m >= 0 ? remap[m] : NoLink;
+
+        static int Leap(int from, int to) => to >= 0 ? Math.Abs(to - from) : 0;
     }
 
     private void Finish(int count)
@@ -725,28 +767,40 @@ internal sealed class NavGrid
     }
 }
 
-/// <summary>One walkable node of a <see cref="NavGrid"/>: its cell, its floor height, and its neighbours through sides 0..3 (<see cref="NavGrid.NoLink"/> where closed).</summary>
+/// <summary>
+/// One walkable node of a <see cref="NavGrid"/>: its cell, its floor height, and its neighbours through sides 0..3,
+/// each kept as the neighbour's index less the node's own (0 where closed): a side step moves the index by a few
+/// nodes, a step along Z by about one row of the grid, and a grid whose rows hold more nodes than two bytes count
+/// is baked coarser. Sixteen bytes, four nodes to a cache line.
+/// </summary>
 internal readonly struct NavNode
 {
-    public readonly int X;
-    public readonly int Z;
+    public readonly ushort X;
+    public readonly ushort Z;
     public readonly float Y;
-    public readonly int Link0;
-    public readonly int Link1;
-    public readonly int Link2;
-    public readonly int Link3;
+    private readonly short _step0;
+    private readonly short _step1;
+    private readonly short _step2;
+    private readonly short _step3;
 
-    public NavNode(int x, int z, float y, int link0, int link1, int link2, int link3)
+    /// <summary>The node <paramref name="self"/> with its neighbours <paramref name="link0"/> .. <paramref name="link3"/> (<see cref="NavGrid.NoLink"/> where closed), each no further than two bytes hold.</summary>
+    public NavNode(int x, int z, float y, int self, int link0, int link1, int link2, int link3)
     {
-        X = x;
-        Z = z;
+        X = (ushort)x;
+        Z = (ushort)z;
         Y = y;
-        Link0 = link0;
-        Link1 = link1;
-        Link2 = link2;
-        Link3 = link3;
+        _step0 = Step(self, link0);
+        _step1 = Step(self, link1);
+        _step2 = Step(self, link2);
+        _step3 = Step(self, link3);
     }
 
-    /// <summary>The link through side <paramref name="dir"/> (0..3; only its low two bits are read).</summary>
-    public int Link(int dir) => Unsafe.Add(ref Unsafe.AsRef(in Link0), dir & 3);
+    /// <summary>The neighbour of this node (<paramref name="self"/>) through side <paramref name="dir"/> (0..3; only its low two bits are read), <see cref="NavGrid.NoLink"/> where closed.</summary>
+    public int Link(int self, int dir)
+    {
+        int step = Unsafe.Add(ref Unsafe.AsRef(in _step0), dir & 3);
+        return step == 0 ? NavGrid.NoLink : self + step;
+    }
+
+    private static short Step(int self, int link) => link < 0 ? (short)0 : (short)(link - self);
 }

@@ -1,10 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Creakhouse.Engine.Navigation;
 
 /// <summary>
 /// Queries on a <see cref="NavGrid"/>: nearest node, A* over the 8-neighbour layered grid, grid line of sight and
-/// string pulling. All buffers are sized once per bake, so queries allocate nothing.
+/// string pulling. A search keeps its state only for the nodes it touches: a cell each in a pool that grows (by
+/// doubling, and rarely past its first size) when a search touches more nodes than any before it, so queries
+/// allocate nothing once the pool has grown to the searches made.
 /// </summary>
 internal sealed class NavSearch
 {
@@ -14,42 +17,62 @@ internal sealed class NavSearch
     // Must exceed the largest step in sweep units: a diagonal with a full step of climb.
     private const int SweepBuckets = 1024;
 
+    // A landmark distance no node keeps: three bytes all set.
+    private const uint Far = 0xFFFFFF;
+
+    // The search pool's first size: more than the searches inside one region touch.
+    private const int FirstPoolSize = 8192;
+
     // Diagonals as pairs of side directions.
     private static readonly int[] DiagA = [0, 1, 2, 3];
     private static readonly int[] DiagB = [1, 2, 3, 0];
 
     private readonly NavGrid _grid;
-    private readonly SearchCell[] _cells;
     private readonly NavNode[] _nodes;
-    private readonly int[] _heap;
-    private readonly int[] _chain;
+
+    // Per node, its cell in the pool; only valid when that cell is in use by this search and names the node back.
+    private readonly int[] _slot;
     private readonly int[] _neighbours = new int[8];
-    private float[] _landmarks = [];
+
+    // The touched nodes' cells (the first _used of them), the open heap over cell indices, and the chain of
+    // nodes a path is built from (never longer than the nodes touched).
+    private SearchCell[] _pool;
+    private int[] _heap;
+    private int[] _chain;
+    private int _used;
+
+    // Per node and landmark, the sweep's distance in its units as three bytes (Far: not reached, or too far for
+    // three bytes, which only drops that bound), read as four with the next byte masked off; one byte of padding.
+    private byte[] _landmarks = [];
     private float[] _goalLandmark = [];
     private int _landmarkCount;
+    private float _landmarkUnit;
     private float _goalX;
     private float _goalZ;
     private float _goalY;
     private int _heapCount;
-    private int _searchId;
 
     public NavSearch(NavGrid grid, int landmarks)
     {
         _grid = grid;
         int n = Math.Max(1, grid.NodeCount);
-        _cells = new SearchCell[n];
         _nodes = grid.Nodes;
-        _heap = new int[n];
-
-        _chain = new int[n];
+        _slot = new int[n];
+        int pool = Math.Min(n, FirstPoolSize);
+        _pool = new SearchCell[pool];
+        _heap = new int[pool];
+        _chain = new int[pool];
         BuildLandmarks(landmarks);
     }
 
+    /// <summary>
+    /// One int per node, free between searches for another user that, like the search, reads back only what it wrote
+    /// itself since (the cluster layer's route positions and border marks).
+    /// </summary>
+    public int[] NodeScratch => _slot;
+
     /// <summary>Nodes expanded by the last search (for tuning and benchmarks).</summary>
     public int LastExpanded { get; private set; }
-
-    /// <summary>Scratch the grid uses for its flood fill.</summary>
-    public int[] Scratch => _chain;
 
     /// <summary>
     /// The open node closest to <paramref name="p"/> within <paramref name="maxDistance"/> (optionally only in
@@ -112,7 +135,7 @@ internal sealed class NavSearch
         int lm = _landmarkCount;
         for (int l = 0; l < lm; l++)
         {
-            _goalLandmark[l] = _landmarks[(goal * lm) + l];
+            _goalLandmark[l] = Landmark(goal, l);
         }
 
         return Run(start, goal, budget, out complete);
@@ -122,27 +145,30 @@ internal sealed class NavSearch
     public int LandmarkCount => _landmarkCount;
 
     /// <summary>The walk from landmark <paramref name="l"/> to node <paramref name="n"/> on the grid as baked (infinite where cut off).</summary>
-    public float Landmark(int n, int l) => _landmarks[(n * _landmarkCount) + l];
+    public float Landmark(int n, int l)
+    {
+        uint d = LandmarkUnits(((n * _landmarkCount) + l) * 3);
+        return d == Far ? float.PositiveInfinity : d * _landmarkUnit;
+    }
+
+    private uint LandmarkUnits(int at) => Unsafe.ReadUnaligned<uint>(ref _landmarks[at]) & Far;
 
     private int Run(int start, int goal, int budget, out bool complete)
     {
         var g = _grid;
-        NextSearchId();
-        int id = _searchId;
+        _used = 0;
         _heapCount = 0;
         bool guided = goal >= 0;
         float cs = g.CellSize;
-        var cells = _cells;
         var nodes = _nodes;
         var blocked = g.Blocked;
+        var slot = _slot;
 
-        ref var sc = ref cells[start];
-        sc.Stamp = id;
-        sc.G = 0f;
-        sc.Parent = NavGrid.NoLink;
         float hStart = guided ? Heuristic(start, cs) : 0f;
-        sc.F = hStart;
-        Push(start);
+        slot[start] = 0;
+        _pool[0] = new SearchCell { G = 0f, F = hStart, Parent = NavGrid.NoLink, Node = start };
+        _used = 1;
+        Push(0);
         int best = start;
         float bestH = hStart;
         int expanded = 0;
@@ -152,7 +178,8 @@ internal sealed class NavSearch
         float diag2 = 2f * cs * cs;
         while (_heapCount > 0)
         {
-            int n = Pop();
+            int at = Pop();
+            int n = _pool[at].Node;
             if (n == goal)
             {
                 complete = true;
@@ -160,9 +187,18 @@ internal sealed class NavSearch
                 break;
             }
 
-            // A closed node keeps its stamp; -id marks closed.
-            ref var cn = ref cells[n];
-            cn.Stamp = -id;
+            // Room for every neighbour first, so that the cells referred to below stay where they are (a pool
+            // with a cell for every node always has room).
+            if (_used + 8 > _pool.Length && _pool.Length < _slot.Length)
+            {
+                GrowPool();
+            }
+
+            var pool = _pool;
+
+            // A closed cell is out of the heap for good: its heap position is -1.
+            ref var cn = ref pool[at];
+            cn.HeapPos = -1;
             if (++expanded > budget)
             {
                 break;
@@ -170,10 +206,10 @@ internal sealed class NavSearch
 
             // Sides first; a diagonal needs both side cells open and meeting in the same corner node.
             ref readonly var info = ref nodes[n];
-            nb[0] = Open(info.Link0, blocked);
-            nb[1] = Open(info.Link1, blocked);
-            nb[2] = Open(info.Link2, blocked);
-            nb[3] = Open(info.Link3, blocked);
+            nb[0] = Open(info.Link(n, 0), blocked);
+            nb[1] = Open(info.Link(n, 1), blocked);
+            nb[2] = Open(info.Link(n, 2), blocked);
+            nb[3] = Open(info.Link(n, 3), blocked);
             for (int k = 0; k < 4; k++)
             {
                 int a = nb[DiagA[k]];
@@ -181,8 +217,8 @@ internal sealed class NavSearch
                 int d = NavGrid.NoLink;
                 if (a >= 0 && b >= 0)
                 {
-                    d = Open(nodes[a].Link(DiagB[k]), blocked);
-                    if (d >= 0 && d != Open(nodes[b].Link(DiagA[k]), blocked))
+                    d = Open(nodes[a].Link(a, DiagB[k]), blocked);
+                    if (d >= 0 && d != Open(nodes[b].Link(b, DiagA[k]), blocked))
                     {
                         d = NavGrid.NoLink;
                     }
@@ -201,34 +237,42 @@ internal sealed class NavSearch
                     continue;
                 }
 
-                ref var cm = ref cells[m];
-                if (cm.Stamp == -id)
+                int s = slot[m];
+                bool touched = (uint)s < (uint)_used && pool[s].Node == m;
+                if (touched && pool[s].HeapPos < 0)
                 {
                     continue;
                 }
 
                 float dy = nodes[m].Y - yn;
                 float cost = gn + MathF.Sqrt((k < 4 ? orth2 : diag2) + (dy * dy));
-                if (cm.Stamp != id)
+                if (!touched)
                 {
-                    cm.Stamp = id;
+                    s = _used++;
+                    slot[m] = s;
+                    ref var cm = ref pool[s];
+                    cm.Node = m;
                     cm.G = cost;
                     cm.Parent = n;
                     float h = guided ? Heuristic(m, cs) : 0f;
                     cm.F = cost + h;
-                    Push(m);
+                    Push(s);
                     if (h < bestH)
                     {
                         bestH = h;
                         best = m;
                     }
                 }
-                else if (cost < cm.G)
+                else
                 {
-                    cm.F += cost - cm.G;
-                    cm.G = cost;
-                    cm.Parent = n;
-                    SiftUp(cm.HeapPos);
+                    ref var cm = ref pool[s];
+                    if (cost < cm.G)
+                    {
+                        cm.F += cost - cm.G;
+                        cm.G = cost;
+                        cm.Parent = n;
+                        SiftUp(cm.HeapPos);
+                    }
                 }
             }
         }
@@ -238,6 +282,14 @@ internal sealed class NavSearch
     }
 
     private static int Open(int m, ushort[] blocked) => m >= 0 && blocked[m] == 0 ? m : NavGrid.NoLink;
+
+    private void GrowPool()
+    {
+        int cap = (int)Math.Min((long)_pool.Length * 2, _slot.Length);
+        Array.Resize(ref _pool, cap);
+        Array.Resize(ref _heap, cap);
+        _chain = new int[cap];
+    }
 
     private void BuildLandmarks(int wanted)
     {
@@ -251,8 +303,11 @@ internal sealed class NavSearch
             return;
         }
 
-        g.RefreshComponents(_chain);
-        var sizes = new int[count];
+        // The pool's slots are free before the first search: the flood fill's stack.
+        g.RefreshComponents(_slot);
+        // The sweeps' distances count the components' sizes first.
+        var dist = new int[count];
+        var sizes = dist;
         int seed = 0;
         for (int n = 0; n < count; n++)
         {
@@ -265,13 +320,13 @@ internal sealed class NavSearch
 
         // Distances count in 200ths of a cell, each step rounded down: never more than the real cost, so the
         // bound stays admissible, and integers let a bucket queue do each sweep in linear time.
-        var dist = new int[count];
         var minDist = new int[count];
         Array.Fill(minDist, int.MaxValue);
         _landmarkCount = wanted;
-        _landmarks = new float[count * wanted];
+        _landmarks = new byte[(count * wanted * 3) + 1];
         _goalLandmark = new float[wanted];
         float unit = g.CellSize / SweepUnitsPerCell;
+        _landmarkUnit = unit;
         var buckets = new int[SweepBuckets][];
         var fill = new int[SweepBuckets];
         for (int k = 0; k < SweepBuckets; k++)
@@ -296,7 +351,11 @@ internal sealed class NavSearch
             for (int n = 0; n < count; n++)
             {
                 int d = dist[n];
-                _landmarks[(n * wanted) + l] = d == int.MaxValue ? float.PositiveInfinity : d * unit;
+                uint units = d == int.MaxValue || d >= Far ? Far : (uint)d;
+                int at = ((n * wanted) + l) * 3;
+                _landmarks[at] = (byte)units;
+                _landmarks[at + 1] = (byte)(units >> 8);
+                _landmarks[at + 2] = (byte)(units >> 16);
                 if (d < minDist[n])
                 {
                     minDist[n] = d;
@@ -338,10 +397,10 @@ internal sealed class NavSearch
                 }
 
                 ref readonly var info = ref nodes[n];
-                nb[0] = info.Link0;
-                nb[1] = info.Link1;
-                nb[2] = info.Link2;
-                nb[3] = info.Link3;
+                nb[0] = info.Link(n, 0);
+                nb[1] = info.Link(n, 1);
+                nb[2] = info.Link(n, 2);
+                nb[3] = info.Link(n, 3);
                 for (int k = 0; k < 4; k++)
                 {
                     int a = nb[DiagA[k]];
@@ -349,8 +408,8 @@ internal sealed class NavSearch
                     int d = NavGrid.NoLink;
                     if (a >= 0 && b >= 0)
                     {
-                        d = nodes[a].Link(DiagB[k]);
-                        if (d >= 0 && d != nodes[b].Link(DiagA[k]))
+                        d = nodes[a].Link(a, DiagB[k]);
+                        if (d >= 0 && d != nodes[b].Link(b, DiagA[k]))
                         {
                             d = NavGrid.NoLink;
                         }
@@ -399,7 +458,7 @@ internal sealed class NavSearch
     {
         var g = _grid;
         int len = 0;
-        for (int n = end; n != NavGrid.NoLink; n = _cells[n].Parent)
+        for (int n = end; n != NavGrid.NoLink; n = _pool[_slot[n]].Parent)
         {
             _chain[len++] = n;
             if (n == start)
@@ -587,48 +646,34 @@ internal sealed class NavSearch
         float dy = info.Y - _goalY;
         float h = MathF.Sqrt((flat * flat) + (dy * dy));
         int lm = _landmarkCount;
-        int row = n * lm;
-        for (int l = 0; l < lm; l++)
+        int at = n * lm * 3;
+        float unit = _landmarkUnit;
+        for (int l = 0; l < lm; l++, at += 3)
         {
             float a = _goalLandmark[l];
-            float b = _landmarks[row + l];
-            if (a < float.PositiveInfinity && b < float.PositiveInfinity)
+            uint d = LandmarkUnits(at);
+            if (a < float.PositiveInfinity && d != Far)
             {
-                h = MathF.Max(h, MathF.Abs(a - b));
+                h = MathF.Max(h, MathF.Abs(a - (d * unit)));
             }
         }
 
         return h;
     }
 
-    private void NextSearchId()
-    {
-        if (_searchId == int.MaxValue - 1)
-        {
-            for (int i = 0; i < _cells.Length; i++)
-            {
-                _cells[i].Stamp = 0;
-            }
-
-            _searchId = 0;
-        }
-
-        _searchId++;
-    }
-
     private bool Less(int a, int b)
     {
-        ref readonly var ca = ref _cells[a];
-        ref readonly var cb = ref _cells[b];
+        ref readonly var ca = ref _pool[a];
+        ref readonly var cb = ref _pool[b];
         // On equal cost prefer the node farther along: fewer expansions across open floors.
         return ca.F < cb.F || (ca.F == cb.F && ca.G > cb.G);
     }
 
-    private void Push(int n)
+    private void Push(int c)
     {
         int i = _heapCount++;
-        _heap[i] = n;
-        _cells[n].HeapPos = i;
+        _heap[i] = c;
+        _pool[c].HeapPos = i;
         SiftUp(i);
     }
 
@@ -639,7 +684,7 @@ internal sealed class NavSearch
         if (_heapCount > 0)
         {
             _heap[0] = lastNode;
-            _cells[lastNode].HeapPos = 0;
+            _pool[lastNode].HeapPos = 0;
             SiftDown(0);
         }
 
@@ -659,12 +704,12 @@ internal sealed class NavSearch
             }
 
             _heap[i] = pn;
-            _cells[pn].HeapPos = i;
+            _pool[pn].HeapPos = i;
             i = p;
         }
 
         _heap[i] = n;
-        _cells[n].HeapPos = i;
+        _pool[n].HeapPos = i;
     }
 
     private void SiftDown(int i)
@@ -687,21 +732,23 @@ internal sealed class NavSearch
             }
 
             _heap[i] = _heap[c];
-            _cells[_heap[i]].HeapPos = i;
+            _pool[_heap[i]].HeapPos = i;
             i = c;
         }
 
         _heap[i] = n;
-        _cells[n].HeapPos = i;
+        _pool[n].HeapPos = i;
     }
 
-    /// <summary>Per-node search state, kept together so one node costs one cache line.</summary>
+    /// <summary>The search state of one touched node, kept together so one node costs one cache line.</summary>
     private struct SearchCell
     {
         public float G;
         public float F;
         public int Parent;
-        public int Stamp;
+        public int Node;
+
+        /// <summary>Where the cell is in the open heap; -1 once closed.</summary>
         public int HeapPos;
     }
 }

@@ -80,6 +80,12 @@ public sealed class NavigationWorld
     public bool BakeInBackground { get; set; }
 
     /// <summary>
+    /// How far a cluster tree's step may move the region index and still be kept in one byte (tests set 0, so that
+    /// every block keeps its trees as two-byte indices); taken at the next bake.
+    /// </summary>
+    internal int TreeStepLimit { get; set; } = sbyte.MaxValue;
+
+    /// <summary>
     /// Whether queries between regions go through the cluster layer (on by default). Off, every query searches the
     /// fine grid cell by cell: slower, for comparing the two.
     /// </summary>
@@ -173,11 +179,12 @@ public sealed class NavigationWorld
         {
             _bakeGatherMilliseconds = sw.Elapsed.TotalMilliseconds;
             _bakingScene = scene.Name;
-            _baking = Task.Run(() => Build(shapes, bounds, settings));
+            int limit = TreeStepLimit;
+            _baking = Task.Run(() => Build(shapes, bounds, settings, limit));
             return;
         }
 
-        Install(Build(shapes, bounds, settings));
+        Install(Build(shapes, bounds, settings, TreeStepLimit));
         sw.Stop();
         _lastBakeMilliseconds = sw.Elapsed.TotalMilliseconds;
     }
@@ -211,12 +218,12 @@ public sealed class NavigationWorld
     }
 
     // The grid and the structures over it: all the bake's work that reads nothing of the world.
-    private static Baked Build(List<ColliderShape> shapes, List<Bounds> bounds, NavSettings settings)
+    private static Baked Build(List<ColliderShape> shapes, List<Bounds> bounds, NavSettings settings, int treeStepLimit)
     {
         var sw = Stopwatch.StartNew();
         var grid = NavGrid.Build(shapes, bounds, settings);
         var search = new NavSearch(grid, Landmarks);
-        var clusters = new NavClusters(grid, search);
+        var clusters = new NavClusters(grid, search, treeStepLimit);
         return new Baked(grid, search, clusters, sw.Elapsed.TotalMilliseconds);
     }
 

@@ -66,6 +66,56 @@ public class NavClusterTests
         Compare(nav, points, rng, "with all of them gone");
     }
 
+    // Every corner of many queries to the last bit, with the cluster layer and without, over the bake, obstacles
+    // carved and half of them gone again, and with the cluster trees in either of their two forms: the navigation
+    // data may be stored anew, but the paths stay the ones these digests were taken of.
+    [Theory]
+    [InlineData(Level.House, "cfe6ac94fca871e6")]
+    [InlineData(Level.Stairs, "f0739c9e94d01aea")]
+    [InlineData(Level.Clutter, "a0ac4463488a455e")]
+    public void EveryCornerStaysToTheBitWhicheverFormTheTreesTake(Level level, string digest)
+    {
+        var host = NavScenes.Load(s => Build(s, level));
+        var nav = host.World.Navigation;
+        Assert.Equal(digest, CornerDigest(host, level));
+
+        nav.TreeStepLimit = 0;
+        nav.Bake(host.World.ActiveScene);
+        Assert.Equal(digest, CornerDigest(host, level));
+    }
+
+    // Sixteen lanes of 100 m joined end to end, open at alternate ends: the route through them all takes more than
+    // six thousand nodes, more than the first room the cluster layer keeps for a route, which has to grow for it.
+    [Fact]
+    public void ARouteLongerThanTheRoomFirstKeptForItIsFollowedToItsEnd()
+    {
+        const int lanes = 16;
+        const float lane = 4f;
+        const float length = 100f;
+        var host = NavScenes.Load(s =>
+        {
+            NavScenes.Box(s, "floor", new Vector3(length * 0.5f, -0.1f, lanes * lane * 0.5f), new Vector3(length, 0.2f, lanes * lane));
+            NavScenes.OuterWalls(s, length, lanes * lane);
+            for (int i = 1; i < lanes; i++)
+            {
+                float x = (i % 2 == 1 ? 0f : 3f) + ((length - 3f) * 0.5f);
+                NavScenes.Box(s, "wall", new Vector3(x, 1.5f, i * lane), new Vector3(length - 3f, 3f, 0.2f));
+            }
+        });
+        var nav = host.World.Navigation;
+        var corners = new List<Vector3>();
+        var to = new Vector3(2f, 0f, ((lanes - 1) * lane) + 2f);
+
+        Assert.Equal(NavPathStatus.Complete, nav.CalculatePath(new Vector3(2f, 0f, 2f), to, corners));
+        Assert.True(Vector3.Distance(to, corners[^1]) < 0.2f, $"the route ends at {corners[^1]}");
+        for (int i = 1; i < corners.Count; i++)
+        {
+            Assert.True(nav.IsStraightPathClear(corners[i - 1], corners[i]), $"leg {i} {corners[i - 1]} -> {corners[i]} is not walkable");
+        }
+
+        Assert.InRange(NavScenes.Length(corners), lanes * 90f, lanes * 110f);
+    }
+
     [Fact]
     public void ADoorShutByAnObstacleIsRefusedAndFoundAgainWhenItOpens()
     {
@@ -160,6 +210,79 @@ public class NavClusterTests
         }
 
         Assert.Equal(0, SteadyAllocation.Bytes(Queries));
+    }
+
+    /// <summary>FNV-1a over the status and the corners' bits of a fixed set of queries; the obstacles it drops are put out again.</summary>
+    private static string CornerDigest(HeadlessHost host, Level level)
+    {
+        var nav = host.World.Navigation;
+        var rng = new Random(23);
+        var (size, floors) = Extent(level);
+        var points = new List<Vector3>();
+        while (points.Count < 80)
+        {
+            var p = new Vector3(rng.NextSingle() * size.X, floors[rng.Next(floors.Length)], rng.NextSingle() * size.Y);
+            if (nav.SamplePosition(p, 0.5f, out var on))
+            {
+                points.Add(on);
+            }
+        }
+
+        ulong hash = 14695981039346656037UL;
+        void Add(int v)
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                hash = (hash ^ (byte)(v >> (8 * i))) * 1099511628211UL;
+            }
+        }
+
+        var corners = new List<Vector3>();
+        void Queries()
+        {
+            for (int q = 0; q < 120; q++)
+            {
+                var a = points[rng.Next(points.Count)];
+                var b = points[rng.Next(points.Count)];
+                foreach (bool clusters in new[] { true, false })
+                {
+                    nav.UseClusters = clusters;
+                    Add((int)nav.CalculatePath(a, b, corners));
+                    foreach (var c in corners)
+                    {
+                        Add(BitConverter.SingleToInt32Bits(c.X));
+                        Add(BitConverter.SingleToInt32Bits(c.Y));
+                        Add(BitConverter.SingleToInt32Bits(c.Z));
+                    }
+                }
+            }
+
+            nav.UseClusters = true;
+        }
+
+        Queries();
+        var obstacles = new List<GameObject>();
+        foreach (var at in Blockers(level, rng))
+        {
+            var go = host.World.ActiveScene.CreateObject("obstacle");
+            go.Transform.Position = at;
+            go.AddComponent<NavMeshObstacle>().Size = new Vector3(1.2f, 2f, 1.2f);
+            obstacles.Add(go);
+        }
+
+        Queries();
+        for (int i = 0; i < obstacles.Count; i += 2)
+        {
+            obstacles[i].SetActive(false);
+        }
+
+        Queries();
+        foreach (var go in obstacles)
+        {
+            go.SetActive(false);
+        }
+
+        return hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void Compare(NavigationWorld nav, List<Vector3> points, Random rng, string phase)

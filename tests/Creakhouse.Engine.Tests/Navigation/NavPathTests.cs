@@ -147,6 +147,25 @@ public class NavPathTests
         Assert.False(empty.World.Navigation.FindPath(Vector3.Zero, Vector3.One, corners));
     }
 
+    // 34,000 cells of 5 cm along each row: a link to the next row leaps further than a node's two bytes hold.
+    [Fact]
+    public void AGridWhoseRowsHoldTooManyNodesIsBakedCoarserWithAWarning()
+    {
+        using var log = Log.Capture();
+        var host = NavScenes.Load(s =>
+        {
+            s.Settings[NavSettings.SceneKey] = new NavSettings { CellSize = 0.05f, AgentRadius = 0f };
+            NavScenes.Box(s, "runway", new Vector3(850f, -0.1f, 0.05f), new Vector3(1700f, 0.2f, 0.1f));
+        });
+        var nav = host.World.Navigation;
+
+        Assert.Contains(log.Lines, l => l.Contains("row", StringComparison.Ordinal) && l.Contains("baking with 0.1", StringComparison.Ordinal));
+        Assert.Equal(0.1f, nav.CellSize);
+        var corners = new List<Vector3>();
+        Assert.Equal(NavPathStatus.Complete, nav.CalculatePath(new Vector3(1f, 0f, 0.05f), new Vector3(1699f, 0f, 0.05f), corners));
+        Assert.Equal(1698f, NavScenes.Length(corners), 0.5f);
+    }
+
     [Fact]
     public void ASettingOfTheWrongTypeIsLoggedAndDefaultsAreUsed()
     {
