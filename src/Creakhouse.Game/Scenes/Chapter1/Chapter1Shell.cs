@@ -111,7 +111,8 @@ internal static class Chapter1Shell
     /// <summary>
     /// A newel post just before the first step and a balustrade from it to the cupboard, on the flight's open east
     /// side: a player walking up the hall beside the flight meets a rail and slides along it; the flight is climbed
-    /// only from its foot. The rail rises with the nosings, 1 above them.
+    /// only from its foot. The rail rises with the nosings, 1 above them; it is painted, like the door casings, so the
+    /// foot of the flight reads in the dark hall.
     /// </summary>
     private static void HallStairsNewel(Chapter1Context c, Palette p, float y)
     {
@@ -126,17 +127,17 @@ internal static class Chapter1Shell
         // One solid from the floor to rail height closes the side; the post, the rail and the balusters are drawn.
         float from = postZ - (post * 0.5f);
         Geometry.Collider(c.Scene, c.House, "HallStairs_Balustrade", P(x, y + (railHeight * 0.5f), (from + cupboardZ) * 0.5f), new Vector3(post, railHeight, cupboardZ - from), Solid.Static);
-        c.Box(c.House, "HallStairs_Newel", new Vector3(x, y + 0.575f, postZ), new Vector3(post, 1.15f, post), p.DarkWood, Solid.None);
-        c.Box(c.House, "HallStairs_NewelCap", new Vector3(x, y + 1.17f, postZ), new Vector3(0.19f, 0.05f, 0.19f), p.DarkWood, Solid.None);
+        c.Box(c.House, "HallStairs_Newel", new Vector3(x, y + 0.575f, postZ), new Vector3(post, 1.15f, post), p.White, Solid.None);
+        c.Box(c.House, "HallStairs_NewelCap", new Vector3(x, y + 1.17f, postZ), new Vector3(0.19f, 0.05f, 0.19f), p.White, Solid.None);
         float run = cupboardZ - postZ;
         float rise = RailY(cupboardZ) - RailY(postZ);
-        c.Box(c.House, "HallStairs_Handrail", new Vector3(x, y + RailY(postZ) + (rise * 0.5f), postZ + (run * 0.5f)), new Vector3(0.07f, 0.06f, MathF.Sqrt((run * run) + (rise * rise))), p.Wood, Solid.None, Geometry.Pitch(-MathF.Atan2(rise, run) * 180f / MathF.PI));
+        c.Box(c.House, "HallStairs_Handrail", new Vector3(x, y + RailY(postZ) + (rise * 0.5f), postZ + (run * 0.5f)), new Vector3(0.07f, 0.06f, MathF.Sqrt((run * run) + (rise * rise))), p.White, Solid.None, Geometry.Pitch(-MathF.Atan2(rise, run) * 180f / MathF.PI));
         for (int i = 1; i <= 3; i++)
         {
             float z = postZ + (run * i / 4f);
             float foot = z < HallStairsFoot ? 0f : MathF.Floor(((z - HallStairsFoot) / HallStairsTread) + 1f) * 0.2f;
             float top = RailY(z);
-            c.Box(c.House, $"HallStairs_Baluster{i}", new Vector3(x, y + ((foot + top) * 0.5f), z), new Vector3(0.04f, top - foot, 0.04f), p.DarkWood, Solid.None);
+            c.Box(c.House, $"HallStairs_Baluster{i}", new Vector3(x, y + ((foot + top) * 0.5f), z), new Vector3(0.04f, top - foot, 0.04f), p.White, Solid.None);
         }
     }
 
