@@ -1,6 +1,7 @@
 using System.Numerics;
 using Creakhouse.Engine.Mathematics;
 using Creakhouse.Game.Doors;
+using Creakhouse.Game.Player;
 using Creakhouse.Game.State;
 using Creakhouse.Game.Testing;
 
@@ -18,6 +19,10 @@ public sealed class Chapter1DoorPlayTests
         var game = StartInTheHall(takeKey: false);
         Assert.Equal(string.Empty, VariblesGlobal.SelectObject);
         var green = DoorOf(game, "doorGreen");
+
+        // Across the hall, north of the bench, where the leaf shows through the doorway.
+        PlayerBody.PlaceAt(game.Player!, Origin + new Vector3(9.3f, game.Player!.Transform.Position.Y, 6.6f), 180f);
+        game.Step(3);
         float distance = Vector3.Distance(game.Player!.Transform.Position, green.Transform.Position);
         Assert.True(distance > HingedDoor.Reach + 1f, $"the player stands only {distance} from the green door");
         Assert.True(game.LookAt("doorGreen"));
@@ -42,12 +47,13 @@ public sealed class Chapter1DoorPlayTests
         Assert.Equal("KeyGreen", VariblesGlobal.SelectObject);
         var green = DoorOf(game, "doorGreen");
 
-        // On the hall's floor east of the stairs, in line with the leaf's middle.
+        // On the hall's floor east of the stairs, north of the hinge (which stands on the workshop face of the wall).
         var body = game.Player!;
-        float up = body.Transform.Position.Y;
+        var hinge = green.Transform.Position;
+        float up = body.Transform.Position.Y - hinge.Y;
         float across = 1.6f;
         float along = MathF.Sqrt((distance * distance) - (across * across) - (up * up));
-        var at = Origin + new Vector3(11f - across, up, 2.0f + along);
+        var at = hinge + new Vector3(-across, up, along);
         body.Transform.Position = at;
         game.Step(3);
         Assert.Equal(distance, Vector3.Distance(body.Transform.Position, green.Transform.Position), 1);
@@ -77,7 +83,7 @@ public sealed class Chapter1DoorPlayTests
         game.World.Audio.ClearPlayed();
 
         var walker = Walkers.Add(game.World.ActiveScene, Origin + new Vector3(9f, 0f, 10.1f), HingedDoor.AdversaryTag);
-        Walkers.Walk(game.Host, walker, Origin + new Vector3(7.32f, 0f, 10.1f));
+        Walkers.Walk(game.Host, walker, Origin + new Vector3(7.12f, 0f, 10.1f));
         Assert.Contains(HingedDoor.AdversaryTag, kitchenProbe.ContactTags);
         Assert.True(kitchen.Open);
         Assert.Equal(0f, MathUtil.DeltaAngle(kitchen.AngleY + kitchen.Angle, kitchen.Transform.EulerAngles.Y), 2);

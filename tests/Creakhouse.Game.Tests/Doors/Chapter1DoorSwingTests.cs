@@ -1,17 +1,20 @@
 using System.Numerics;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Runtime;
+using Creakhouse.Game.CodeLock;
 using Creakhouse.Game.Doors;
 using Creakhouse.Game.Player;
 using Creakhouse.Game.Scenes.Kit;
+using Creakhouse.Game.State;
 using Creakhouse.Game.Testing;
 using KitDoors = Creakhouse.Game.Scenes.Kit.Doors;
 
 namespace Creakhouse.Game.Tests.Doors;
 
 /// <summary>
-/// The doors of chapter 1 that a player walks past or looks through most, opened in the game's own scene: each open
-/// leaf leaves its doorway clear and keeps out of the way past it, and the ones that fold back lie flat on their wall.
+/// The doors of chapter 1 that a player walks past or looks through most, the front door among them, opened in the
+/// game's own scene: each open leaf leaves its doorway clear and keeps out of the way past it, and the ones that fold
+/// back lie flat on their wall.
 /// </summary>
 public sealed class Chapter1DoorSwingTests : IDisposable
 {
@@ -29,15 +32,31 @@ public sealed class Chapter1DoorSwingTests : IDisposable
     [InlineData("doorKeyDark", 6.5f, 10.1f, 6.0f, 12.1f, PlayerRig.CapsuleRadius, true)] // from the kitchen door to the cellar door
     [InlineData("doorBedroom3", 8.5f, 13.0f, 12.1f, 9.8f, 0.1f, true)] // the look from the corridor's north end through the doorway
     [InlineData("doorBedroom3", 10.0f, 10.8f, 12.5f, 10.8f, PlayerRig.CapsuleRadius, true)] // in through the doorway
+    [InlineData("doorKitchen", 5.1f, 9.1f, 6.3f, 10.1f, PlayerRig.CapsuleRadius, true)] // from beside the kitchen table to the doorway
+    [InlineData("doorGreen", 11.8f, 0.7f, 11.8f, 3.6f, PlayerRig.CapsuleRadius, true)] // from the workshop's south-west corner along its west wall
+    [InlineData("doorRed", 18.7f, 3.6f, 18.7f, 1.8f, PlayerRig.CapsuleRadius, true)] // in at the garage door and south to the key board
+    [InlineData("doorCode", 9.0f, 0.8f, 7.6f, 0.8f, PlayerRig.CapsuleRadius, true)] // in at the front door and west, past the shoe rack
     public void AnOpenLeafLeavesItsDoorwayAndTheWayPastItClear(string name, float fromX, float fromZ, float toX, float toZ, float clearance, bool flat)
     {
         var hinge = _game.Find(name)!;
-        var door = hinge.GetComponent<Door>()!;
+        var door = hinge.GetComponent<SwingDoor>()!;
         var collider = hinge.GetComponent<Collider>()!;
         var shut = Plan(collider.Bounds);
         Assert.False(door.Open);
 
-        door.OpenClose();
+        switch (door)
+        {
+            case Door d:
+                d.Lock = false;
+                d.OpenClose();
+                break;
+            case DoorCode front:
+                // The keypad has taken the code.
+                VariblesGlobal.CODEnumberGenerateOpen = CODE.OpenState;
+                front.OpenClose();
+                break;
+        }
+
         _game.Step(1);
         Assert.True(door.Open);
         var open = Plan(collider.Bounds);

@@ -17,10 +17,11 @@ internal static class Chapter1CodeLock
     public const string FrontDoorName = "doorCode";
 
     /// <summary>
-    /// Which way the front door swings open: into the hall. The same swing builds the door standing open in the
-    /// open-house build; a test holds the two together.
+    /// Which way the front door swings open: into the hall, folding back flat against the hall's south wall (standing
+    /// out square along the west jamb, it made a pocket with the shoe rack). The same swing builds the door standing
+    /// open in the open-house build; a test holds the two together.
     /// </summary>
-    public const float FrontDoorSwing = -90f;
+    public const float FrontDoorSwing = -175f;
 
     /// <summary>The keys in reading order: three rows of three, then 0 in the middle of the fourth.</summary>
     public static readonly string[] KeyLayout = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "0"];

@@ -43,13 +43,20 @@ public static class Chapter1Doors
     [
         // Into the main room: swung into the hall it stood across the hall's western third.
         new("doorMainRoom", 7f, 3.0f, Ground, -90f, -90f, Leaf.Wood),
-        new("doorKitchen", 7f, 9.5f, Ground, -90f, -90f, Leaf.Wood),
+        // Folded back against the kitchen's east wall: standing out square into the kitchen, its edge caught a player
+        // walking out from beside the table.
+        new("doorKitchen", 7f, 9.5f, Ground, -90f, -175f, Leaf.Wood),
         // Folded back against the kitchen's north wall, out of the way from the kitchen door.
         new("doorKeyDark", 5.4f, 12.5f, Ground, 0f, 175f, Leaf.DarkWood, "KeyDark", Heavy: true),
-        new("doorGreen", 11f, 2.0f, Ground, -90f, 90f, Leaf.Green, "KeyGreen", Heavy: true),
+        // Folded back against the workshop's west wall: standing out square, with the workshop table it boxed in
+        // the south-west corner beside the doorway.
+        new("doorGreen", 11f, 2.0f, Ground, -90f, 175f, Leaf.Green, "KeyGreen", Heavy: true),
         new("doorBathroom", 11f, 11.4f, Ground, -90f, 90f, Leaf.White),
         new("doorBoiler", 14.5f, 11.4f, Ground, -90f, 90f, Leaf.Wood),
-        new("doorRed", 18f, 3.0f, Ground, -90f, 90f, Leaf.Red, "KeyRed", Heavy: true),
+        // Hung on the north jamb and folded back against the garage's west wall north of the doorway: standing out
+        // square from the south jamb, it stood between the doorway and the key board just south of it, and a tap at a
+        // key behind it shut it.
+        new("doorRed", 18f, 4.2f, Ground, 90f, -175f, Leaf.Red, "KeyRed", Heavy: true),
         new("doorBedroom2", 7f, 3.0f, First, -90f, -90f, Leaf.Wood),
         new("doorYellow", 7f, 10.2f, First, -90f, -90f, Leaf.Yellow, "KeyYellow", Heavy: true),
         // Folded back against the bedroom's west wall: standing out square, it filled the doorway as seen from the
@@ -90,7 +97,8 @@ public static class Chapter1Doors
             }
         }
 
-        Kit.Doors.Door(c.Scene, null, CodedDoorName, P(8.4f, Ground, 0f), 0f, p.Metal, p.Metal, openYaw: c.Options.DoorsOpen ? -90f : 0f);
+        const float swing = Chapter1CodeLock.FrontDoorSwing;
+        Kit.Doors.Door(c.Scene, null, CodedDoorName, P(8.4f, Ground, 0f) + HangOffset(0f, swing), 0f, p.Metal, p.Metal, openYaw: c.Options.DoorsOpen ? swing : 0f);
     }
 
     /// <summary>

@@ -14,6 +14,12 @@ internal static class Chapter1Furnishing
     private static readonly Color Warm = new(1f, 0.78f, 0.5f);
     private static readonly Color Cold = new(0.7f, 0.8f, 1f);
 
+    /// <summary>
+    /// The middle of the workshop table by the south wall (plan x, z), one of the red key's places. It stands clear of
+    /// the south-west corner, so a player who walks into that corner has the west wall free up to the green door.
+    /// </summary>
+    public static readonly Vector2 WorkshopTable = new(13.6f, 1.2f);
+
     public static void Build(Chapter1Context c)
     {
         var s = c.Scene;
@@ -46,9 +52,10 @@ internal static class Chapter1Furnishing
         Fixtures.Lamp(s, h, "LampKitchen", P(3.5f, g + 2.3f, 9.8f), Warm, 7f, 1.1f, p.LampShade);
         Saying(Fixtures.Sign(s, h, "SignSaying2", P(4.8f, 1.75f, 7.12f), 0f, "Remember that all through history", new Vector2(1.7f, 0.85f), p.Paper, Color.Black, 0.07f), 2);
 
-        // Hall (ground, between the wings): the bench of the opening scene, the pumpkin, coat rack, a flickering lamp.
-        Furniture.Table(s, p, h, "HallBench", P(10.4f, g, 5.5f), 90f, 1.4f, 0.45f, 0.45f, p.DarkWood);
-        Geometry.Box(s, h, "benchCushion782q1", P(10.4f, g + 0.5f, 5.5f), new Vector3(0.42f, 0.08f, 1.2f), p.Fabric, Solid.None);
+        // Hall (ground, between the wings): the bench of the opening scene, back against the east wall so the way
+        // past the foot of the stairs is wide, the pumpkin, coat rack, a flickering lamp.
+        Furniture.Table(s, p, h, "HallBench", P(10.65f, g, 5.5f), 90f, 1.4f, 0.45f, 0.45f, p.DarkWood);
+        Geometry.Box(s, h, "benchCushion782q1", P(10.65f, g + 0.5f, 5.5f), new Vector3(0.42f, 0.08f, 1.2f), p.Fabric, Solid.None);
         PumpkinAt(c, "pumpkin371", P(10.3f, g, 9.6f));
         Furniture.Shelf(s, p, h, "HallShoeRack", P(7.35f, g, 1.5f), 90f, 1.2f, 0.35f, 0.6f, 2);
         FlickerBulb.Flicker(Fixtures.Lamp(s, h, "LampFlickerHall", P(9.7f, g + 2.4f, 2.5f), Warm, 6f, 1f, p.LampShade));
@@ -57,7 +64,7 @@ internal static class Chapter1Furnishing
 
         // Workshop (south-east, ground, green key): shelves, tool wall, the workbench (built with the interactive parts).
         Furniture.Shelf(s, p, h, "WorkshopShelf", P(17.55f, g, 1.3f), 90f, 2.0f, 0.5f, 2.0f, 4, p.Metal);
-        Furniture.Table(s, p, h, "WorkshopTable", P(12.6f, g, 1.2f), 0f, 1.6f, 0.8f, 0.85f);
+        Furniture.Table(s, p, h, "WorkshopTable", P(WorkshopTable.X, g, WorkshopTable.Y), 0f, 1.6f, 0.8f, 0.85f);
         Furniture.Crate(s, p, h, "WorkshopCrate", P(17.3f, g, 5.3f), 0.7f);
         Fixtures.Lamp(s, h, "LampWorkshop", P(14.5f, g + 2.4f, 3f), Cold, 7f, 1f, p.LampShade);
 

@@ -20,7 +20,7 @@ internal static class Chapter1Items
     public static readonly (string Tag, string Stem, Vector3[] Places)[] SpawnMarkers =
     [
         ("GreenKey", "GreenKeySpawn", [new(6.55f, 0.92f, 1.0f), new(3.6f, 0.79f, 10.2f), new(13.7f, 0.91f, 10.5f), new(4.3f, 3.79f, 0.5f)]),
-        ("RedKey", "RedKeySpawn", [new(0.45f, 0.91f, 9.0f), new(3.4f, 4.22f, 6.7f), new(7.35f, 0.62f, 1.5f), new(12.6f, 0.86f, 1.2f)]),
+        ("RedKey", "RedKeySpawn", [new(0.45f, 0.91f, 9.0f), new(3.4f, 4.22f, 6.7f), new(7.35f, 0.62f, 1.5f), new(Chapter1Furnishing.WorkshopTable.X, 0.86f, Chapter1Furnishing.WorkshopTable.Y)]),
         ("SpawnScrewdriver", "ScrewdriverSpawn", [new(3.9f, 0.79f, 3.0f), new(12.9f, 1.77f, 10.2f), new(17.55f, 0.7f, 1.3f), new(14.8f, 3.79f, 11.6f)]),
         ("Kusachki", "KusachkiSpawn", [new(17.5f, 3.61f, 11.2f), new(17.55f, 3.64f, 5.0f), new(17.3f, 0.71f, 5.3f), new(3.5f, 2.07f, 12.28f)]),
         ("SpawnWheel", "WheelSpawn", [new(20f, 1.17f, 13.6f), new(8.5f, -3f, 3.5f), new(14f, 6f, 4f), new(16f, 0f, 7.2f), new(15.6f, 0f, 13.3f)]),

@@ -10,6 +10,13 @@ internal static class Chapter1Shell
     /// <summary>The stairwell of the stairs from the hall up to the first floor (plan rectangle).</summary>
     public static readonly RectXZ UpStairHole = R(7.0f, 4.7f, 8.55f, 9.2f);
 
+    /// <summary>Plan z of the hall flight's first riser, its treads and its risers (15 of them up to the first floor).</summary>
+    public const float HallStairsFoot = 5.0f;
+
+    public const float HallStairsTread = 0.28f;
+
+    public const float HallStairsRiser = 0.2f;
+
     /// <summary>The stairwell of the stairs from the kitchen down to the cellar.</summary>
     public static readonly RectXZ CellarStairHole = R(0.6f, 12.55f, 5.0f, 14.0f);
 
@@ -96,10 +103,44 @@ internal static class Chapter1Shell
         c.Slab("Ceiling_Hall", 7f, 0f, 11f, 14f, ceiling, p.Plaster, UpStairHole);
         c.Slab("Ceiling_East", 11f, 0f, 18f, 14f, ceiling, p.Plaster);
 
-        Stairs.Flight(c.Scene, c.House, "HallStairs", P(7.8f, y, 5.0f), 0f, 1.4f, 3f, 15, 0.28f, p.DarkWood);
+        Stairs.Flight(c.Scene, c.House, "HallStairs", P(7.8f, y, HallStairsFoot), 0f, 1.4f, 15 * HallStairsRiser, 15, HallStairsTread, p.DarkWood);
 
         // The cupboard under the stairs closes the low space beside the flight.
         c.Line("HallStairs_Side", 8.6f, 5.6f, 8.6f, 9.2f, y, Clear, p.DarkWood);
+        HallStairsNewel(c, p, y);
+    }
+
+    /// <summary>
+    /// A newel post just before the first step and a balustrade from it to the cupboard, on the flight's open east
+    /// side: a player walking up the hall beside the flight meets a rail and slides along it; the flight is climbed
+    /// only from its foot. The rail rises with the nosings, about 1 above them; it is painted, like the door casings, so the
+    /// foot of the flight reads in the dark hall.
+    /// </summary>
+    private static void HallStairsNewel(Chapter1Context c, Palette p, float y)
+    {
+        const float x = 8.6f;
+        const float postZ = 4.6f;
+        const float cupboardZ = 5.6f;
+        const float post = 0.14f;
+        const float railHeight = 1.0f;
+        float slope = HallStairsRiser / HallStairsTread;
+        float RailY(float z) => railHeight + (MathF.Max(0f, z - postZ) * slope);
+
+        // One solid from the floor to rail height closes the side; the post, the rail and the balusters are drawn.
+        float from = postZ - (post * 0.5f);
+        Geometry.Collider(c.Scene, c.House, "HallStairs_Balustrade", P(x, y + (railHeight * 0.5f), (from + cupboardZ) * 0.5f), new Vector3(post, railHeight, cupboardZ - from), Solid.Static);
+        c.Box(c.House, "HallStairs_Newel", new Vector3(x, y + 0.575f, postZ), new Vector3(post, 1.15f, post), p.White, Solid.None);
+        c.Box(c.House, "HallStairs_NewelCap", new Vector3(x, y + 1.17f, postZ), new Vector3(0.19f, 0.05f, 0.19f), p.White, Solid.None);
+        float run = cupboardZ - postZ;
+        float rise = RailY(cupboardZ) - RailY(postZ);
+        c.Box(c.House, "HallStairs_Handrail", new Vector3(x, y + RailY(postZ) + (rise * 0.5f), postZ + (run * 0.5f)), new Vector3(0.07f, 0.06f, MathF.Sqrt((run * run) + (rise * rise))), p.White, Solid.None, Geometry.Pitch(-MathF.Atan2(rise, run) * 180f / MathF.PI));
+        for (int i = 1; i <= 3; i++)
+        {
+            float z = postZ + (run * i / 4f);
+            float foot = z < HallStairsFoot ? 0f : MathF.Floor(((z - HallStairsFoot) / HallStairsTread) + 1f) * HallStairsRiser;
+            float top = RailY(z);
+            c.Box(c.House, $"HallStairs_Baluster{i}", new Vector3(x, y + ((foot + top) * 0.5f), z), new Vector3(0.04f, top - foot, 0.04f), p.White, Solid.None);
+        }
     }
 
     private static void FirstFloor(Chapter1Context c, Palette p)
