@@ -266,6 +266,11 @@ public sealed class DesktopApp : IDisposable
         StartupLog.Mark("static_bake");
         world.Navigation.CompleteBake();
         StartupLog.Mark("navigation");
+        // The load leaves ~12 MB of garbage behind on the managed heap; collecting it and giving the free memory back
+        // to the system before the window's first draw (when the driver takes its share) lowers the start's peak by
+        // ~7 MB for ~8 ms on the way.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        StartupLog.Mark("collected");
         World.Current = null;
         return null;
     }
