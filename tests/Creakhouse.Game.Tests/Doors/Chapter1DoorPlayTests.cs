@@ -89,11 +89,11 @@ public sealed class Chapter1DoorPlayTests
         Assert.Equal(0f, MathUtil.DeltaAngle(kitchen.AngleY + kitchen.Angle, kitchen.Transform.EulerAngles.Y), 2);
         Assert.Equal([HingedDoor.OpenSound], DoorSounds(game));
 
-        // The open main-room leaf runs west into the main room along the wall line z 3.0 (x 5.84–7), north of the
-        // sideboard: walked into from the south, between the sideboard and the chairs.
-        walker.Transform.Position = Origin + new Vector3(5.95f, 0.8f, 1.6f);
+        // The open main-room leaf lies folded back against the main room's east wall south of the doorway (x 6.84,
+        // z 1.84–3.0), north of the sideboard: walked into from the room, between the sideboard and the doorway.
+        walker.Transform.Position = Origin + new Vector3(5.9f, 0.8f, 2.4f);
         game.Step(5);
-        Walkers.Walk(game.Host, walker, Origin + new Vector3(5.95f, 0f, 2.68f));
+        Walkers.Walk(game.Host, walker, Origin + new Vector3(6.56f, 0f, 2.4f));
         Assert.Contains(HingedDoor.AdversaryTag, mainRoomProbe.ContactTags);
         Assert.True(mainRoom.Open);
         Assert.Equal(mainRoomYaw, mainRoom.Transform.EulerAngles.Y, 2);

@@ -13,8 +13,8 @@ namespace Creakhouse.Game.Tests.Doors;
 
 /// <summary>
 /// The doors of chapter 1 that a player walks past or looks through most, the front door among them, opened in the
-/// game's own scene: each open leaf leaves its doorway clear and keeps out of the way past it, and the ones that fold
-/// back lie flat on their wall.
+/// game's own scene: each open leaf leaves its doorway clear and keeps out of the way past it, stands in nothing solid,
+/// and the ones that fold back lie flat on their wall.
 /// </summary>
 public sealed class Chapter1DoorSwingTests : IDisposable
 {
@@ -28,7 +28,9 @@ public sealed class Chapter1DoorSwingTests : IDisposable
     // Door; a way past it on the plan (from x, z to x, z) and how far the open leaf must keep from it; whether the
     // open leaf lies flat against its wall.
     [Theory]
-    [InlineData("doorMainRoom", 7.6f, 0.8f, 7.6f, 5.0f, PlayerRig.CapsuleRadius, false)] // up the hall's west side, from the front door to the stairs
+    [InlineData("doorMainRoom", 7.6f, 0.8f, 7.6f, 5.0f, PlayerRig.CapsuleRadius, true)] // up the hall's west side, from the front door to the stairs
+    [InlineData("doorMainRoom", 5.8f, 1.4f, 6.3f, 3.6f, PlayerRig.CapsuleRadius, true)] // from the front of the sideboard up to the doorway
+    [InlineData("doorMainRoom", 4.9f, 2.9f, 6.3f, 3.3f, PlayerRig.CapsuleRadius, true)] // from beside the table to the doorway, on its hinge side
     [InlineData("doorKeyDark", 6.5f, 10.1f, 6.0f, 12.1f, PlayerRig.CapsuleRadius, true)] // from the kitchen door to the cellar door
     [InlineData("doorBedroom3", 8.5f, 13.0f, 12.1f, 9.8f, 0.1f, true)] // the look from the corridor's north end through the doorway
     [InlineData("doorBedroom3", 10.0f, 10.8f, 12.5f, 10.8f, PlayerRig.CapsuleRadius, true)] // in through the doorway
@@ -72,6 +74,16 @@ public sealed class Chapter1DoorSwingTests : IDisposable
 
         float gap = open.DistanceTo(new Vector2(fromX, fromZ), new Vector2(toX, toZ));
         Assert.True(gap >= clearance, $"{name} open at {open} comes within {gap:0.00} of the way ({fromX}, {fromZ})–({toX}, {toZ})");
+
+        // Nothing solid where the leaf opens to: no furniture, nothing standing on it, no wall but touching.
+        var leaf = collider.Shape;
+        foreach (var other in _game.World.Physics.Colliders)
+        {
+            if (other.IsStaticGeometry && ShapeMath.Distance(leaf, other.Shape, out _, out _) < -0.005f)
+            {
+                Assert.Fail($"{name} open at {open} stands in \"{other.Name}\" at {Plan(other.Bounds)}");
+            }
+        }
 
         // Flat on the wall: no deeper out from it than the wall is thick.
         float depth = acrossX ? open.Size.Y : open.Size.X;

@@ -20,7 +20,7 @@ public sealed class Chapter1DoorTests : IClassFixture<Chapter1Houses>
 
     // Door, its swing, its key (null: unlocked) and whether it is one of the heavy doors.
     [Theory]
-    [InlineData("doorMainRoom", -90f, null, false)]
+    [InlineData("doorMainRoom", -175f, null, false)]
     [InlineData("doorKitchen", -175f, null, false)]
     [InlineData("doorKeyDark", 175f, "KeyDark", true)]
     [InlineData("doorGreen", 175f, "KeyGreen", true)]

@@ -24,6 +24,8 @@ public sealed class Chapter1DoorwayWalkTests : IDisposable
     [InlineData("doorKitchen", 0f, 9.0f, 10.0f, 7f, 10.35f)] // from the hall, north of the middle
     [InlineData("doorKitchen", 0f, 9.0f, 10.45f, 7f, 9.85f)] // from the hall, crossing to the south
     [InlineData("doorKitchen", 0f, 5.1f, 9.1f, 7f, 9.8f)] // out of the kitchen from beside the table, at the hinge
+    [InlineData("doorMainRoom", 0f, 5.2f, 4.5f, 7f, 3.85f)] // out of the main room from the spawn point's side
+    [InlineData("doorMainRoom", 0f, 5.3f, 2.55f, 7f, 3.3f)] // out of the main room from its south side, at the hinge
     [InlineData("doorGreen", 0f, 13.0f, 3.3f, 11f, 2.85f)] // out of the workshop, coming from the red door
     [InlineData("doorGreen", 0f, 12.8f, 1.5f, 11f, 2.35f)] // out of the workshop from its south-west corner, at the hinge
     [InlineData("doorBedroom3", 3f, 9.0f, 10.6f, 11f, 11.05f)] // from the corridor

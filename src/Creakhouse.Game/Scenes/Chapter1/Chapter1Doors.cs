@@ -41,8 +41,10 @@ public static class Chapter1Doors
     // FoldBackInset): where a leaf standing out square would stand in the way or hide the doorway.
     private static readonly Row[] Rows =
     [
-        // Into the main room: swung into the hall it stood across the hall's western third.
-        new("doorMainRoom", 7f, 3.0f, Ground, -90f, -90f, Leaf.Wood),
+        // Into the main room, folded back against its east wall south of the doorway, behind which the sideboard stands
+        // clear of it: swung into the hall it stood across the hall's western third, and standing out square into the
+        // room its edge caught a player walking out from the south side of the room.
+        new("doorMainRoom", 7f, 3.0f, Ground, -90f, -175f, Leaf.Wood),
         // Folded back against the kitchen's east wall: standing out square into the kitchen, its edge caught a player
         // walking out from beside the table.
         new("doorKitchen", 7f, 9.5f, Ground, -90f, -175f, Leaf.Wood),

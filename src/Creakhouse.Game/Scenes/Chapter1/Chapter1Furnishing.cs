@@ -20,6 +20,18 @@ internal static class Chapter1Furnishing
     /// </summary>
     public static readonly Vector2 WorkshopTable = new(13.6f, 1.2f);
 
+    /// <summary>
+    /// The middle of the main-room sideboard against the east wall (plan x, z), which carries the radio and one of the
+    /// green key's places. It stands south of the main-room door's leaf, which folds back against that wall between
+    /// the sideboard and the doorway.
+    /// </summary>
+    public static readonly Vector2 MainRoomSideboard = new(6.55f, 0.95f);
+
+    /// <summary>The sideboard's length along the wall and its height (the top the radio and the key stand on).</summary>
+    public const float MainRoomSideboardLength = 1.6f;
+
+    public const float MainRoomSideboardHeight = 0.9f;
+
     public static void Build(Chapter1Context c)
     {
         var s = c.Scene;
@@ -36,7 +48,7 @@ internal static class Chapter1Furnishing
         Furniture.Chair(s, p, h, "MainRoomChair2", P(4.4f, g, 2.4f), 180f);
         Furniture.Chair(s, p, h, "ChairMainRoom", P(1.0f, g, 5.8f), 135f);
         Furniture.Sofa(s, p, h, "MainRoomSofa", P(3.5f, g, 0.6f), 180f, 2.2f);
-        Furniture.Shelf(s, p, h, "MainRoomSideboard", P(6.55f, g, 1.4f), 90f, 1.6f, 0.45f, 0.9f, 2, p.DarkWood);
+        Furniture.Shelf(s, p, h, "MainRoomSideboard", P(MainRoomSideboard.X, g, MainRoomSideboard.Y), 90f, MainRoomSideboardLength, 0.45f, MainRoomSideboardHeight, 2, p.DarkWood);
         Furniture.Wardrobe(s, p, h, "Wardrobe4", "HideWardrobe4", P(5.6f, g, 6.55f), 0f);
         Fixtures.Lamp(s, h, "LampMainRoom", P(3.5f, g + 2.3f, 3.5f), Warm, 8f, 1.5f, p.LampShade);
         Saying(Fixtures.Sign(s, h, "SignSaying1", P(0.12f, 1.7f, 2.0f), -90f, "The world is a dangerous place to live", new Vector2(1.9f, 0.7f), p.Paper, Color.Black, 0.07f), 1);

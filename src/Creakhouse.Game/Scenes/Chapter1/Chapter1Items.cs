@@ -19,7 +19,7 @@ internal static class Chapter1Items
     /// <summary>Marker tag, object-name stem and the candidate places (plan coordinates of the resting surface).</summary>
     public static readonly (string Tag, string Stem, Vector3[] Places)[] SpawnMarkers =
     [
-        ("GreenKey", "GreenKeySpawn", [new(6.55f, 0.92f, 1.0f), new(3.6f, 0.79f, 10.2f), new(13.7f, 0.91f, 10.5f), new(4.3f, 3.79f, 0.5f)]),
+        ("GreenKey", "GreenKeySpawn", [new(Chapter1Furnishing.MainRoomSideboard.X, 0.92f, Chapter1Furnishing.MainRoomSideboard.Y - 0.15f), new(3.6f, 0.79f, 10.2f), new(13.7f, 0.91f, 10.5f), new(4.3f, 3.79f, 0.5f)]),
         ("RedKey", "RedKeySpawn", [new(0.45f, 0.91f, 9.0f), new(3.4f, 4.22f, 6.7f), new(7.35f, 0.62f, 1.5f), new(Chapter1Furnishing.WorkshopTable.X, 0.86f, Chapter1Furnishing.WorkshopTable.Y)]),
         ("SpawnScrewdriver", "ScrewdriverSpawn", [new(3.9f, 0.79f, 3.0f), new(12.9f, 1.77f, 10.2f), new(17.55f, 0.7f, 1.3f), new(14.8f, 3.79f, 11.6f)]),
         ("Kusachki", "KusachkiSpawn", [new(17.5f, 3.61f, 11.2f), new(17.55f, 3.64f, 5.0f), new(17.3f, 0.71f, 5.3f), new(3.5f, 2.07f, 12.28f)]),
@@ -97,8 +97,10 @@ internal static class Chapter1Items
         Geometry.Mesh(s, meat.Transform, "meatbig_Chain", MeshKind.Cylinder, new Vector3(0f, 1.1f, 0f), new Vector3(0.03f, 0.9f, 0.03f), p.Metal);
         meat.AddComponent<Obstacles.meatbig>();
 
-        // The radio on the sideboard of the main room, its face (dial, speaker cloth, two knobs) turned to the room.
-        var radio = Geometry.Empty(s, null, "Radio", P(6.55f, 0.92f, 1.9f), 90f);
+        // The radio on the north end of the main-room sideboard, its face (dial, speaker cloth, two knobs) turned to the
+        // room.
+        var sideboard = Chapter1Furnishing.MainRoomSideboard;
+        var radio = Geometry.Empty(s, null, "Radio", P(sideboard.X, Chapter1Furnishing.MainRoomSideboardHeight + 0.02f, sideboard.Y + 0.5f), 90f);
         Geometry.AddCollider(radio, Solid.Static, new Vector3(0.4f, 0.25f, 0.18f), new Vector3(0f, 0.125f, 0f));
         Geometry.Mesh(s, radio.Transform, "Radio_Body", MeshKind.Box, new Vector3(0f, 0.125f, 0f), new Vector3(0.4f, 0.25f, 0.18f), p.DarkWood);
         Geometry.Mesh(s, radio.Transform, "Radio_Dial", MeshKind.Box, new Vector3(0.08f, 0.16f, -0.091f), new Vector3(0.16f, 0.07f, 0.005f), p.Paper);

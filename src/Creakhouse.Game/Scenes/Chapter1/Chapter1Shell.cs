@@ -20,6 +20,12 @@ internal static class Chapter1Shell
     /// <summary>The stairwell of the stairs from the kitchen down to the cellar.</summary>
     public static readonly RectXZ CellarStairHole = R(0.6f, 12.55f, 5.0f, 14.0f);
 
+    /// <summary>
+    /// The workshop's window in the house's south wall (centred on plan x): framed, with a cross and a sill, so from
+    /// inside the workshop it reads as a window and not as the green door across the room.
+    /// </summary>
+    public static readonly Opening WorkshopWindow = Window(14.5f, 1.6f);
+
     /// <summary>The stairwell of the stairs from bedroom 3 up to the attic.</summary>
     public static readonly RectXZ AtticStairHole = R(12.2f, 12.5f, 16.5f, 14.0f);
 
@@ -76,9 +82,12 @@ internal static class Chapter1Shell
     {
         float y = Ground;
         float outer = 3f;
-        c.Line("GroundWall_S", -0.1f, 0f, 18.1f, 0f, y, outer, p.Plaster, Window(2.0f), Window(5.0f), Door(9.0f), Window(14.5f, 1.6f));
+        c.Line("GroundWall_S", -0.1f, 0f, 18.1f, 0f, y, outer, p.Plaster, Window(2.0f), Window(5.0f), Door(9.0f), WorkshopWindow);
         c.Line("GroundWall_N", -0.1f, 14f, 18.1f, 14f, y, outer, p.Plaster, Window(3.5f, 1.4f, 1.0f), Window(13.0f, 0.8f, 1.5f));
         c.Line("GroundWall_W", 0f, 0.1f, 0f, 13.9f, y, outer, p.Plaster, Window(3.5f), Window(10.0f, 1.2f, 1.0f));
+
+        var w = WorkshopWindow;
+        Windows.Frame(c.Scene, c.House, "WorkshopWindow", P(w.Center, y + w.Bottom, 0f), 0f, w.Width, w.Top - w.Bottom, p.White);
 
         // East: the house's wall to the garage, with the red-key door and the ventilation duct's mouth.
         c.Line("GroundWall_E", 18f, 0.1f, 18f, 13.9f, y, outer, p.Plaster, Door(3.6f), new Opening(12.0f, 1.2f, 0f, 1.2f));
