@@ -103,6 +103,7 @@ public sealed class DesktopApp : IDisposable
         StartupLog.Mark("font");
         _scene = new SceneRenderer(_textures, _font);
         _scene.OcclusionCulling = !_options.NoOcclusion;
+        _scene.EarlyFlush = _options.EarlyFlush;
         _sceneTarget = new ScaledSceneTarget(_options.RenderScale);
         _ui = new UiRenderer(_font, _textures);
         _pause = new PauseOverlay(_ui);

@@ -16,6 +16,7 @@ public static unsafe class RaylibGl
 
     private static readonly nint ReadPixelsAt;
     private static readonly nint PixelStoreAt;
+    private static readonly nint FlushAt;
 
     static RaylibGl()
     {
@@ -23,6 +24,7 @@ public static unsafe class RaylibGl
         {
             ReadPixelsAt = Pointer(library, "glad_glReadPixels");
             PixelStoreAt = Pointer(library, "glad_glPixelStorei");
+            FlushAt = Pointer(library, "glad_glFlush");
         }
     }
 
@@ -31,6 +33,18 @@ public static unsafe class RaylibGl
 
     public static void ReadPixels(int x, int y, int width, int height, uint format, uint type, void* pixels) =>
         ((delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)ReadPixelsAt)(x, y, width, height, format, type, pixels);
+
+    /// <summary>
+    /// Hands what was drawn so far to the driver's rasterizer and returns (Mesa's llvmpipe starts its threads on it);
+    /// nothing where the entry point is not shown.
+    /// </summary>
+    public static void Flush()
+    {
+        if (FlushAt != 0)
+        {
+            ((delegate* unmanaged<void>)FlushAt)();
+        }
+    }
 
     public static void PixelStore(uint name, int value) => ((delegate* unmanaged<uint, int, void>)PixelStoreAt)(name, value);
 
