@@ -45,8 +45,8 @@ public sealed class DesktopOptions
           --at X,Y,Z,YAW        for testing: after the first frame put the player's body at that point, facing YAW
           --hold ITEM           for testing: after the first frame put that item in the hands (for example Axe)
           --no-occlusion        draw also what big walls and floors hide (to compare, or to rule it out)
-          --early-flush N       hand the nearest N batches to the rasterizer before the rest are issued (default
-                                {SceneRenderer.DefaultEarlyFlush}: only at the present; to measure, see docs/rendering.md)
+          --early-flush N       hand the nearest N batches to the rasterizer before the rest are issued (0: only
+                                at the present; default {SceneRenderer.DefaultEarlyFlush}; to measure)
           --no-opening          for testing: chapter 1 begins without its opening (the black bars, the title, the
                                 blood and the grandfather walking out), so a screenshot shows the house at once
           --autoplay            the walkthrough bot plays chapter 1 in the window (Esc still pauses); without
