@@ -50,6 +50,10 @@ public sealed class DesktopApp : IDisposable
     private long _submitTicks;
     private long _presentTicks;
     private int _appliedTargetFps = -1;
+    private long _lastStep;
+    private long _lastPresent;
+    private bool _steppedAhead;
+    private bool _gameLoop;
     private bool _appliedVSync;
     private double _sceneCpuMs;
     private long _botTicks;
@@ -113,6 +117,7 @@ public sealed class DesktopApp : IDisposable
         StartupLog.Mark("font");
         _scene = new SceneRenderer(_textures, _font);
         _scene.OcclusionCulling = !_options.NoOcclusion;
+        _scene.EarlyFlush = _options.EarlyFlush;
         _sceneTarget = new ScaledSceneTarget(_options.RenderScale);
         _ui = new UiRenderer(_font, _textures);
         _pause = new PauseOverlay(_ui);
@@ -161,10 +166,15 @@ public sealed class DesktopApp : IDisposable
 
         var shots = new ShotSchedule(_options.ScreenshotPath, _options.ScreenshotScene, _options.Frames, _options.ScreenshotEvery);
         int frame = 0;
+        _gameLoop = true;
         while (!Raylib.WindowShouldClose() && !_world.Platform.QuitRequested && !_pause.QuitChosen)
         {
-            ApplyFrameSettings(_world.FrameSettings);
-            Step();
+            if (!_steppedAhead)
+            {
+                StepFrame();
+            }
+
+            _steppedAhead = false;
             frame++;
             if (frame == 1)
             {
@@ -178,7 +188,8 @@ public sealed class DesktopApp : IDisposable
             bool skipDraw = path is null && _bot is not null && _options.ScreenshotPath is not null && frame % AutoplayShotDrawEvery != 0;
             if (!skipDraw)
             {
-                Draw(path);
+                // The first frame is presented before anything else is done; the last one steps nothing after it.
+                Draw(path, stepNext: frame > 1 && !shoot);
             }
 
             if (_screenshotError is not null)
@@ -333,9 +344,24 @@ public sealed class DesktopApp : IDisposable
         }
     }
 
+    // A frame's step, with the frame settings the game asked for when in the game loop (the benchmarks keep theirs).
+    private void StepFrame()
+    {
+        if (_gameLoop)
+        {
+            ApplyFrameSettings(_world!.FrameSettings);
+        }
+
+        Step();
+    }
+
     private void Step()
     {
         var world = _world!;
+        // From the last step to this one: the frame before, as the game sees it (0 for the first).
+        long now = Stopwatch.GetTimestamp();
+        float frameSeconds = _lastStep == 0 ? 0f : (float)((now - _lastStep) / (double)Stopwatch.Frequency);
+        _lastStep = now;
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             _settings!.ToggleWindowMode(world);
@@ -354,7 +380,7 @@ public sealed class DesktopApp : IDisposable
         bool paused = _pause!.IsOpen;
 
         // While the bot plays, the devices pass only the screen, the mouse and Esc; the bot writes the rest.
-        _input.Update(world.Input, paused || _bot is not null);
+        _input.Update(world.Input, paused || _bot is not null, frameSeconds);
         if (_bot is not null && !paused)
         {
             long b0 = Stopwatch.GetTimestamp();
@@ -382,7 +408,7 @@ public sealed class DesktopApp : IDisposable
         long t0 = Stopwatch.GetTimestamp();
         // A screenshot run steps the game as the headless host does, so the same frame count shows the same moment
         // (a flickering lamp at the same brightness) on every run and every machine.
-        world.Frame(_options.ScreenshotPath is not null ? ScreenshotFrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
+        world.Frame(_options.ScreenshotPath is not null ? ScreenshotFrameTime : Math.Min(frameSeconds, MaxFrameTime));
         _engineTicks += Stopwatch.GetTimestamp() - t0;
         _audio?.Tick();
     }
@@ -410,7 +436,8 @@ public sealed class DesktopApp : IDisposable
         }
     }
 
-    private void Draw(string? screenshotPath)
+    // With `stepNext`, the next frame's step is made while the rasterizer finishes this one (see Present).
+    private void Draw(string? screenshotPath, bool stepNext)
     {
         var world = _world!;
         if (_cameraPose is { } pose && world.ActiveCamera is { } held)
@@ -462,14 +489,58 @@ public sealed class DesktopApp : IDisposable
             _shot.Read();
         }
 
-        long present = Stopwatch.GetTimestamp();
-        Raylib.EndDrawing();
-        _presentTicks += Stopwatch.GetTimestamp() - present;
+        Present(stepNext);
         StartupLog.Presented();
         if (screenshotPath is not null)
         {
             _screenshotError = ScreenshotFile.Write(screenshotPath, _shot.Rgb, _shot.Width, _shot.Height);
         }
+    }
+
+    // What raylib's EndDrawing does (swap the buffers, wait for the frame-rate target, read the devices), in another
+    // order: the rest of the frame is handed to the rasterizer, the devices are read and (`stepNext`) the next frame
+    // is stepped while its threads shade the pixels, then the swap waits for them. Every reading of the devices is
+    // taken in by exactly one step, as before; what comes in during the swap reaches the frame after.
+    private void Present(bool stepNext)
+    {
+        long start = Stopwatch.GetTimestamp();
+        Rlgl.DrawRenderBatchActive();
+        RaylibGl.Flush();
+        Raylib.PollInputEvents();
+        long stepped = Stopwatch.GetTimestamp();
+        if (stepNext)
+        {
+            StepFrame();
+            _steppedAhead = true;
+        }
+
+        long swap = Stopwatch.GetTimestamp();
+        Raylib.SwapScreenBuffer();
+        long end = Stopwatch.GetTimestamp();
+        _presentTicks += (stepped - start) + (end - swap);
+        if (_appliedTargetFps > 0)
+        {
+            double left = (1.0 / _appliedTargetFps) - ((end - _lastPresent) / (double)Stopwatch.Frequency);
+            if (left > 0)
+            {
+                Raylib.WaitTime(left);
+            }
+        }
+
+        _lastPresent = Stopwatch.GetTimestamp();
+    }
+
+    // A frame of the benchmarks: its step (unless the last present made it already), then the drawing, which steps the
+    // next frame while the rasterizer finishes this one.
+    private void NextFrame()
+    {
+        if (!_steppedAhead)
+        {
+            StepFrame();
+        }
+
+        _steppedAhead = false;
+        Draw(null, stepNext: true);
     }
 
     private int Bench(int frames)
@@ -541,8 +612,7 @@ public sealed class DesktopApp : IDisposable
             {
                 for (int i = 0; i < 10 && !Raylib.WindowShouldClose(); i++)
                 {
-                    Step();
-                    Draw(null);
+                    NextFrame();
                 }
             }
 
@@ -585,8 +655,7 @@ public sealed class DesktopApp : IDisposable
             long engineBefore = _engineTicks;
             long submitBefore = _submitTicks;
             long presentBefore = _presentTicks;
-            Step();
-            Draw(null);
+            NextFrame();
             long now = Stopwatch.GetTimestamp();
             if (_world!.ActiveCamera is { } eyes)
             {
@@ -626,8 +695,7 @@ public sealed class DesktopApp : IDisposable
         var warm = Stopwatch.StartNew();
         for (int i = 0; (i < 30 || warm.Elapsed.TotalSeconds < 2.5) && !Raylib.WindowShouldClose(); i++)
         {
-            Step();
-            Draw(null);
+            NextFrame();
         }
     }
 
@@ -641,8 +709,7 @@ public sealed class DesktopApp : IDisposable
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
-            Step();
-            Draw(null);
+            NextFrame();
         }
 
         double seconds = sw.Elapsed.TotalSeconds;

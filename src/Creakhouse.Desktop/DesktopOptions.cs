@@ -1,4 +1,5 @@
 using System.Globalization;
+using Creakhouse.Desktop.Rendering;
 using Creakhouse.Game.Items;
 
 namespace Creakhouse.Desktop;
@@ -44,6 +45,8 @@ public sealed class DesktopOptions
           --at X,Y,Z,YAW        for testing: after the first frame put the player's body at that point, facing YAW
           --hold ITEM           for testing: after the first frame put that item in the hands (for example Axe)
           --no-occlusion        draw also what big walls and floors hide (to compare, or to rule it out)
+          --early-flush N       hand the nearest N batches to the rasterizer before the rest are issued (0: only
+                                at the present; default {SceneRenderer.DefaultEarlyFlush}; to measure)
           --no-opening          for testing: chapter 1 begins without its opening (the black bars, the title, the
                                 blood and the grandfather walking out), so a screenshot shows the house at once
           --autoplay            the walkthrough bot plays chapter 1 in the window (Esc still pauses); without
@@ -106,6 +109,9 @@ public sealed class DesktopOptions
     public (System.Numerics.Vector3 Position, float Yaw, float Pitch)? Camera { get; private set; }
 
     public bool NoOcclusion { get; private set; }
+
+    /// <summary>Batches drawn before the driver is flushed once (<see cref="SceneRenderer.EarlyFlush"/>).</summary>
+    public int EarlyFlush { get; private set; } = SceneRenderer.DefaultEarlyFlush;
 
     /// <summary>Chapter 1 is built without its opening scene.</summary>
     public bool NoOpening { get; private set; }
@@ -249,6 +255,17 @@ public sealed class DesktopOptions
                     break;
                 case "--bench-tour":
                     o.BenchTour = PositiveInt(Next(), a, ref error);
+                    break;
+                case "--early-flush":
+                    if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int flush) && flush >= 0)
+                    {
+                        o.EarlyFlush = flush;
+                    }
+                    else
+                    {
+                        error = "--early-flush needs a whole number, 0 or more";
+                    }
+
                     break;
                 case "--bench-walk":
                     o.BenchWalk = PositiveInt(Next(), a, ref error);

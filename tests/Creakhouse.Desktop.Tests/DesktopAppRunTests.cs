@@ -98,6 +98,29 @@ public class DesktopAppRunTests
         Assert.True(differing == 0, $"{differing} pixels differ from {camera} when hidden geometry is left out");
     }
 
+    // The nearest batches handed to the rasterizer before the rest (the default) or only at the present: the same
+    // picture to the pixel, from two views of chapter 1 with many batches in sight.
+    [WindowTheory]
+    [InlineData("-79.5,1.6,-99,0,10")]
+    [InlineData("-83.5,1.6,-92,90,-5")]
+    public void FlushingEarlyChangesNoPixel(string camera)
+    {
+        string tag = $"{Environment.ProcessId}-{camera.GetHashCode():x8}";
+        string early = Path.Combine(Path.GetTempPath(), $"creakhouse-early-{tag}.png");
+        string late = Path.Combine(Path.GetTempPath(), $"creakhouse-late-{tag}.png");
+        foreach (var (png, flush) in new[] { (early, "3"), (late, "0") })
+        {
+            File.Delete(png);
+            var (code, stdout, stderr) = Run(null, "--scene", "game", "--no-opening", "--camera", camera, "--screenshot", png, "--frames", "4", "--size", "640x360", "--early-flush", flush);
+            Assert.True(code == 0, $"exit code {code}: {stdout}{stderr}");
+        }
+
+        int differing = PngColours.DifferingPixels(early, late);
+        File.Delete(early);
+        File.Delete(late);
+        Assert.True(differing == 0, $"{differing} pixels differ from {camera} when the nearest batches are flushed early");
+    }
+
     // Unset, or naming a server that is not running (the window library crashed the process on that one).
     [Theory]
     [InlineData(null)]
@@ -190,7 +213,7 @@ public class DesktopAppRunTests
     {
         var (code, stdout, _) = Run(null, "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--scene", "--screenshot", "--frames", "--size", "--fullscreen", "--lang", "--seed", "--fps", "--bench-frames", "--render-scale", "--camera", "--no-occlusion", "--mode", "--no-opening", "--autoplay", "--screenshot-scene", "--screenshot-every", "F3" })
+        foreach (var option in new[] { "--scene", "--screenshot", "--frames", "--size", "--fullscreen", "--lang", "--seed", "--fps", "--bench-frames", "--render-scale", "--camera", "--no-occlusion", "--early-flush", "--mode", "--no-opening", "--autoplay", "--screenshot-scene", "--screenshot-every", "F3" })
         {
             Assert.Contains(option, stdout, StringComparison.Ordinal);
         }

@@ -178,6 +178,22 @@ public class DesktopOptionsTests
 
     // A player's start lays the house out afresh; a run that records or measures repeats itself; --seed always wins.
     [Theory]
+    [InlineData("0", 0)]
+    [InlineData("12", 12)]
+    [InlineData("-1", null)]
+    [InlineData("1.5", null)]
+    [InlineData("", null)]
+    public void EarlyFlushTakesAWholeNumberFromNought(string value, int? taken)
+    {
+        var o = DesktopOptions.Parse(new[] { "--early-flush", value }, out var error);
+        Assert.Equal(taken, o?.EarlyFlush);
+        if (taken is null)
+        {
+            Assert.StartsWith("--early-flush", error, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
     [InlineData("", 77)]
     [InlineData("--scene game", 77)]
     [InlineData("--screenshot shot.png", 1)]

@@ -59,7 +59,7 @@ public sealed partial class PointerPositionTests
             Thread.Sleep(20);
             Raylib.BeginDrawing();
             Raylib.EndDrawing();
-            bridge.Update(input, false);
+            bridge.Update(input, false, Raylib.GetFrameTime());
         }
     }
 

@@ -34,9 +34,13 @@ public sealed class InputBridge : IDisposable
     /// <summary>Esc or the gamepad's start button was pressed this frame (the app opens or closes its pause overlay).</summary>
     public bool PauseRequested => _translator.PauseRequested;
 
-    /// <summary>Reads the devices into <paramref name="input"/>; with <paramref name="gameHeld"/> only the screen size and mouse are passed.</summary>
-    public void Update(InputState input, bool gameHeld)
+    /// <summary>
+    /// Reads the devices into <paramref name="input"/>; with <paramref name="gameHeld"/> only the screen size and mouse
+    /// are passed. <paramref name="frameSeconds"/>: how long the frame about to be stepped lasts (the sticks turn by it).
+    /// </summary>
+    public void Update(InputState input, bool gameHeld, float frameSeconds)
     {
+        _raw.FrameSeconds = frameSeconds;
         Read(_raw);
         _translator.Translate(_raw, input, gameHeld);
         if (_translator.MouseLook != _cursorLocked)
@@ -59,7 +63,6 @@ public sealed class InputBridge : IDisposable
     {
         raw.ScreenWidth = Raylib.GetScreenWidth();
         raw.ScreenHeight = Raylib.GetScreenHeight();
-        raw.FrameSeconds = Raylib.GetFrameTime();
         raw.MousePosition = Raylib.GetMousePosition();
         if (!_cursorLocked && _pointer is not null && _pointer.TryRead(Raylib.GetWindowPosition(), out var server))
         {

@@ -23,6 +23,9 @@ public sealed class SceneRenderer : IDisposable
 {
     private const int MaxSceneLights = 256;
 
+    /// <summary>The default of <see cref="EarlyFlush"/> (after 3 to 10 batches about alike; see docs/rendering.md).</summary>
+    public const int DefaultEarlyFlush = 5;
+
     // Lamps a moving thing takes per pixel (the nearest it can see); the others light it evenly, at its centre.
     private const int MovingPixelLights = 2;
     // Moving things nearer than this (metres from the camera to their box) are drawn before the static batches.
@@ -102,6 +105,14 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Batches and moving renderers in view that the last frame left out as hidden behind occluders.</summary>
     public int OccludedLastFrame { get; private set; }
+
+    /// <summary>
+    /// Batches drawn before the driver is flushed once (0: never before the present). A software rasterizer shades
+    /// nothing until a flush; after the nearest batches, which hold most of the pixels, its threads shade them while
+    /// this thread still issues the rest. Once only: llvmpipe bins into one scene while it rasterizes another, and a
+    /// second flush makes the next draw wait for the first scene to be done.
+    /// </summary>
+    public int EarlyFlush { get; set; } = DefaultEarlyFlush;
 
     /// <summary>Whether geometry hidden behind big static boxes is left out (on by default).</summary>
     public bool OcclusionCulling { get; set; } = true;
@@ -787,6 +798,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         Array.Sort(_sortKeys, _sortOrder, 0, n);
+        int flushAfter = Math.Min(EarlyFlush, n);
         for (int k = 0; k < n; k++)
         {
             var b = _batches[_sortOrder[k]];
@@ -797,6 +809,10 @@ public sealed class SceneRenderer : IDisposable
             SetAlbedo(key.Texture, key.Color);
             Raylib.DrawMesh(b.Mesh.Mesh, _material, Matrix4x4.Identity);
             DrawCalls++;
+            if (k + 1 == flushAfter)
+            {
+                RaylibGl.Flush();
+            }
         }
 
         NoLightMaps();
