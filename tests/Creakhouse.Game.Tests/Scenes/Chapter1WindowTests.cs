@@ -61,6 +61,40 @@ public sealed class Chapter1WindowTests : IDisposable
         }
     }
 
+    // Every window of the house's outer walls (each wall's openings above the floor, by its number among them) has its
+    // frame, and the frame's cross stands inside the opening, in no piece of the wall round it.
+    [Theory]
+    [InlineData("GroundWall_S", new[] { 0, 1 })]
+    [InlineData("GroundWall_N", new[] { 0, 1 })]
+    [InlineData("GroundWall_W", new[] { 0, 1 })]
+    [InlineData("FirstWall_S", new[] { 0, 1, 2, 3 })]
+    [InlineData("FirstWall_N", new[] { 0, 1, 2 })]
+    [InlineData("FirstWall_W", new[] { 0, 1 })]
+    [InlineData("FirstWall_E", new[] { 0, 1 })]
+    public void EveryWindowOfTheHouseIsFramedInItsOpening(string wall, int[] windows)
+    {
+        var game = GameHarness.Start("game", adversaries: false, opening: false);
+        var pieces = game.World.ActiveScene!.Objects
+            .Where(go => go.Name.StartsWith(wall, StringComparison.Ordinal) && go.GetComponent<MeshRenderer>() is { Mesh: MeshKind.Box })
+            .Select(go => PlanBox(go.Transform))
+            .ToList();
+        Assert.NotEmpty(pieces);
+        foreach (int i in windows)
+        {
+            string frame = "WindowFrame_" + wall + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (string bar in new[] { "_Mullion", "_Transom" })
+            {
+                var go = game.Find(frame + bar);
+                Assert.True(go is not null, $"{frame} has no {bar}");
+                var at = go!.Transform.Position - PlanOrigin;
+                Assert.DoesNotContain(pieces, p => at.X > p.Min.X && at.X < p.Max.X && at.Y > p.Min.Y && at.Y < p.Max.Y && at.Z > p.Min.Z && at.Z < p.Max.Z);
+                Assert.True(pieces.Exists(p => MathF.Abs(((p.Min.Y + p.Max.Y) * 0.5f) - at.Y) < 2f && (MathF.Abs(p.Min.X - at.X) < 1.5f || MathF.Abs(p.Max.X - at.X) < 1.5f || MathF.Abs(p.Min.Z - at.Z) < 1.5f || MathF.Abs(p.Max.Z - at.Z) < 1.5f)), $"{frame}{bar} at {at} is not beside its wall");
+            }
+        }
+
+        Assert.Null(game.Find("WindowFrame_" + wall + "_" + windows.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Mullion"));
+    }
+
     // The walls themselves (their pieces round the opening) are not part of the window.
     private static bool IsWall(GameObject go) => go.Name.StartsWith("GroundWall", StringComparison.Ordinal);
 

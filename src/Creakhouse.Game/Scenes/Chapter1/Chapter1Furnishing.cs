@@ -51,7 +51,7 @@ internal static class Chapter1Furnishing
         Furniture.Shelf(s, p, h, "MainRoomSideboard", P(MainRoomSideboard.X, g, MainRoomSideboard.Y), 90f, MainRoomSideboardLength, 0.45f, MainRoomSideboardHeight, 2, p.DarkWood);
         Furniture.Wardrobe(s, p, h, "Wardrobe4", "HideWardrobe4", P(5.6f, g, 6.55f), 0f);
         Fixtures.Lamp(s, h, "LampMainRoom", P(3.5f, g + 2.3f, 3.5f), Warm, 8f, 1.5f, p.LampShade);
-        Saying(Fixtures.Sign(s, h, "SignSaying1", P(0.12f, 1.7f, 2.0f), -90f, "The world is a dangerous place to live", new Vector2(1.9f, 0.7f), p.Paper, Color.Black, 0.07f), 1);
+        Saying(Fixtures.Sign(s, h, "SignSaying1", P(0.12f, 1.7f, 1.85f), -90f, "The world is a dangerous place to live", new Vector2(1.9f, 0.7f), p.Paper, Color.Black, 0.07f), 1);
 
         // Kitchen (north-west, ground): counters, stove, fridge, table; the cellar door in the stairwell wall.
         Furniture.Counter(s, p, h, "KitchenCounter", P(0.45f, g, 9.6f), -90f, 2.8f, sink: true);

@@ -26,6 +26,9 @@ internal static class Chapter1Shell
     /// </summary>
     public static readonly Opening WorkshopWindow = Window(14.5f, 1.6f);
 
+    /// <summary>How the frames of the house's other windows are named: this, the wall's name, "_" and the opening's number.</summary>
+    public const string WindowFramePrefix = "WindowFrame_";
+
     /// <summary>The stairwell of the stairs from bedroom 3 up to the attic.</summary>
     public static readonly RectXZ AtticStairHole = R(12.2f, 12.5f, 16.5f, 14.0f);
 
@@ -82,12 +85,9 @@ internal static class Chapter1Shell
     {
         float y = Ground;
         float outer = 3f;
-        c.Line("GroundWall_S", -0.1f, 0f, 18.1f, 0f, y, outer, p.Plaster, Window(2.0f), Window(5.0f), Door(9.0f), WorkshopWindow);
-        c.Line("GroundWall_N", -0.1f, 14f, 18.1f, 14f, y, outer, p.Plaster, Window(3.5f, 1.4f, 1.0f), Window(13.0f, 0.8f, 1.5f));
-        c.Line("GroundWall_W", 0f, 0.1f, 0f, 13.9f, y, outer, p.Plaster, Window(3.5f), Window(10.0f, 1.2f, 1.0f));
-
-        var w = WorkshopWindow;
-        Windows.Frame(c.Scene, c.House, "WorkshopWindow", P(w.Center, y + w.Bottom, 0f), 0f, w.Width, w.Top - w.Bottom, p.White);
+        OuterWall(c, p, "GroundWall_S", -0.1f, 0f, 18.1f, 0f, y, outer, Window(2.0f), Window(5.0f), Door(9.0f), WorkshopWindow);
+        OuterWall(c, p, "GroundWall_N", -0.1f, 14f, 18.1f, 14f, y, outer, Window(3.5f, 1.4f, 1.0f), Window(13.0f, 0.8f, 1.5f));
+        OuterWall(c, p, "GroundWall_W", 0f, 0.1f, 0f, 13.9f, y, outer, Window(3.5f), Window(10.0f, 1.2f, 1.0f));
 
         // East: the house's wall to the garage, with the red-key door and the ventilation duct's mouth.
         c.Line("GroundWall_E", 18f, 0.1f, 18f, 13.9f, y, outer, p.Plaster, Door(3.6f), new Opening(12.0f, 1.2f, 0f, 1.2f));
@@ -152,14 +152,41 @@ internal static class Chapter1Shell
         }
     }
 
+    /// <summary>
+    /// An outer plaster wall of the house on the plan's rectangle (x 0–18, z 0–14), every window in it framed on the
+    /// room side, in dark wood ("WorkshopWindow", white, for the workshop's; <see cref="WindowFramePrefix"/>, the wall's
+    /// name and the opening's number for the rest).
+    /// </summary>
+    private static void OuterWall(Chapter1Context c, Palette p, string name, float x0, float z0, float x1, float z1, float y, float height, params Opening[] openings)
+    {
+        c.Line(name, x0, z0, x1, z1, y, height, p.Plaster, openings);
+        bool alongX = MathF.Abs(x1 - x0) >= MathF.Abs(z1 - z0);
+        float line = alongX ? z0 : x0;
+
+        // The room lies north of the south wall, south of the north one, east of the west one and west of the east one.
+        float yaw = alongX ? (line < 7f ? 0f : 180f) : (line < 9f ? 90f : -90f);
+        for (int i = 0; i < openings.Length; i++)
+        {
+            var o = openings[i];
+            if (o.Bottom <= 0f)
+            {
+                continue;
+            }
+
+            string frame = o == WorkshopWindow && name == "GroundWall_S" ? "WorkshopWindow" : WindowFramePrefix + name + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var sill = alongX ? P(o.Center, y + o.Bottom, line) : P(line, y + o.Bottom, o.Center);
+            Windows.Frame(c.Scene, c.House, frame, sill, yaw, o.Width, o.Top - o.Bottom, frame == "WorkshopWindow" ? p.White : p.DarkWood);
+        }
+    }
+
     private static void FirstFloor(Chapter1Context c, Palette p)
     {
         float y = First;
         float outer = 3f;
-        c.Line("FirstWall_S", -0.1f, 0f, 18.1f, 0f, y, outer, p.Plaster, Window(3.5f), Window(9.0f), Window(13.0f), Window(16.0f));
-        c.Line("FirstWall_N", -0.1f, 14f, 18.1f, 14f, y, outer, p.Plaster, Window(3.5f), Window(9.5f), Window(15.0f));
-        c.Line("FirstWall_W", 0f, 0.1f, 0f, 13.9f, y, outer, p.Plaster, Window(3.5f), Window(10.0f));
-        c.Line("FirstWall_E", 18f, 0.1f, 18f, 13.9f, y, outer, p.Plaster, Window(3.5f, 1.2f, 1.1f), Window(10.0f, 1.2f, 1.1f));
+        OuterWall(c, p, "FirstWall_S", -0.1f, 0f, 18.1f, 0f, y, outer, Window(3.5f), Window(9.0f), Window(13.0f), Window(16.0f));
+        OuterWall(c, p, "FirstWall_N", -0.1f, 14f, 18.1f, 14f, y, outer, Window(3.5f), Window(9.5f), Window(15.0f));
+        OuterWall(c, p, "FirstWall_W", 0f, 0.1f, 0f, 13.9f, y, outer, Window(3.5f), Window(10.0f));
+        OuterWall(c, p, "FirstWall_E", 18f, 0.1f, 18f, 13.9f, y, outer, Window(3.5f, 1.2f, 1.1f), Window(10.0f, 1.2f, 1.1f));
 
         c.Line("FirstWall_Corridor_W", 7f, 0.1f, 7f, 13.9f, y, Clear, p.WallpaperGreen, Door(3.6f), Door(10.8f));
         c.Line("FirstWall_Bedrooms", 0.1f, 7f, 6.9f, 7f, y, Clear, p.WallpaperGreen);
