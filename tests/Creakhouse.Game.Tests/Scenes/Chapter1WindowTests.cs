@@ -75,13 +75,13 @@ public sealed class Chapter1WindowTests : IDisposable
     {
         var game = GameHarness.Start("game", adversaries: false, opening: false);
         var pieces = game.World.ActiveScene!.Objects
-            .Where(go => go.Name.StartsWith(wall, StringComparison.Ordinal) && go.GetComponent<MeshRenderer>() is { Mesh: MeshKind.Box })
+            .Where(go => go.Name.StartsWith(wall, StringComparison.Ordinal) && !go.Name.Contains("_Window", StringComparison.Ordinal) && go.GetComponent<MeshRenderer>() is { Mesh: MeshKind.Box })
             .Select(go => PlanBox(go.Transform))
             .ToList();
         Assert.NotEmpty(pieces);
         foreach (int i in windows)
         {
-            string frame = "WindowFrame_" + wall + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string frame = wall + "_Window" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             foreach (string bar in new[] { "_Mullion", "_Transom" })
             {
                 var go = game.Find(frame + bar);
@@ -92,7 +92,7 @@ public sealed class Chapter1WindowTests : IDisposable
             }
         }
 
-        Assert.Null(game.Find("WindowFrame_" + wall + "_" + windows.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Mullion"));
+        Assert.Null(game.Find(wall + "_Window" + windows.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Mullion"));
     }
 
     // The walls themselves (their pieces round the opening) are not part of the window.

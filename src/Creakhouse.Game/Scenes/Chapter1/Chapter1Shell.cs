@@ -26,9 +26,6 @@ internal static class Chapter1Shell
     /// </summary>
     public static readonly Opening WorkshopWindow = Window(14.5f, 1.6f);
 
-    /// <summary>How the frames of the house's other windows are named: this, the wall's name, "_" and the opening's number.</summary>
-    public const string WindowFramePrefix = "WindowFrame_";
-
     /// <summary>The stairwell of the stairs from bedroom 3 up to the attic.</summary>
     public static readonly RectXZ AtticStairHole = R(12.2f, 12.5f, 16.5f, 14.0f);
 
@@ -154,8 +151,8 @@ internal static class Chapter1Shell
 
     /// <summary>
     /// An outer plaster wall of the house on the plan's rectangle (x 0–18, z 0–14), every window in it framed on the
-    /// room side, in dark wood ("WorkshopWindow", white, for the workshop's; <see cref="WindowFramePrefix"/>, the wall's
-    /// name and the opening's number for the rest).
+    /// room side, in dark wood ("WorkshopWindow" for the workshop's; the wall's name, "_Window" and the opening's
+    /// number for the rest).
     /// </summary>
     private static void OuterWall(Chapter1Context c, Palette p, string name, float x0, float z0, float x1, float z1, float y, float height, params Opening[] openings)
     {
@@ -173,9 +170,9 @@ internal static class Chapter1Shell
                 continue;
             }
 
-            string frame = o == WorkshopWindow && name == "GroundWall_S" ? "WorkshopWindow" : WindowFramePrefix + name + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string frame = o == WorkshopWindow && name == "GroundWall_S" ? "WorkshopWindow" : name + "_Window" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var sill = alongX ? P(o.Center, y + o.Bottom, line) : P(line, y + o.Bottom, o.Center);
-            Windows.Frame(c.Scene, c.House, frame, sill, yaw, o.Width, o.Top - o.Bottom, frame == "WorkshopWindow" ? p.White : p.DarkWood);
+            Windows.Frame(c.Scene, c.House, frame, sill, yaw, o.Width, o.Top - o.Bottom, p.DarkWood);
         }
     }
 
