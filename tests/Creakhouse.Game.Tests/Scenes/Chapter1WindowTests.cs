@@ -61,7 +61,7 @@ public sealed class Chapter1WindowTests : IDisposable
         }
     }
 
-    // Every window of the house's outer walls (each wall's openings above the floor, by its number among them) has its
+    // Every window of the house's outer walls, the attic's and the garage's (each wall's openings above the floor, by its number among them) has its
     // frame, and the frame's cross stands inside the opening, in no piece of the wall round it.
     [Theory]
     [InlineData("GroundWall_S", new[] { 0, 1 })]
@@ -71,6 +71,8 @@ public sealed class Chapter1WindowTests : IDisposable
     [InlineData("FirstWall_N", new[] { 0, 1, 2 })]
     [InlineData("FirstWall_W", new[] { 0, 1 })]
     [InlineData("FirstWall_E", new[] { 0, 1 })]
+    [InlineData("AtticWall_E", new[] { 0 })]
+    [InlineData("GarageWall_E", new[] { 0 })]
     public void EveryWindowOfTheHouseIsFramedInItsOpening(string wall, int[] windows)
     {
         var game = GameHarness.Start("game", adversaries: false, opening: false);

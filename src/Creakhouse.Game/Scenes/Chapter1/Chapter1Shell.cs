@@ -1,4 +1,5 @@
 using System.Numerics;
+using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Scenes.Kit;
 using static Creakhouse.Game.Scenes.Chapter1.Chapter1Context;
 
@@ -82,9 +83,9 @@ internal static class Chapter1Shell
     {
         float y = Ground;
         float outer = 3f;
-        OuterWall(c, p, "GroundWall_S", -0.1f, 0f, 18.1f, 0f, y, outer, Window(2.0f), Window(5.0f), Door(9.0f), WorkshopWindow);
-        OuterWall(c, p, "GroundWall_N", -0.1f, 14f, 18.1f, 14f, y, outer, Window(3.5f, 1.4f, 1.0f), Window(13.0f, 0.8f, 1.5f));
-        OuterWall(c, p, "GroundWall_W", 0f, 0.1f, 0f, 13.9f, y, outer, Window(3.5f), Window(10.0f, 1.2f, 1.0f));
+        OuterWall(c, p, "GroundWall_S", -0.1f, 0f, 18.1f, 0f, y, outer, p.Plaster, Window(2.0f), Window(5.0f), Door(9.0f), WorkshopWindow);
+        OuterWall(c, p, "GroundWall_N", -0.1f, 14f, 18.1f, 14f, y, outer, p.Plaster, Window(3.5f, 1.4f, 1.0f), Window(13.0f, 0.8f, 1.5f));
+        OuterWall(c, p, "GroundWall_W", 0f, 0.1f, 0f, 13.9f, y, outer, p.Plaster, Window(3.5f), Window(10.0f, 1.2f, 1.0f));
 
         // East: the house's wall to the garage, with the red-key door and the ventilation duct's mouth.
         c.Line("GroundWall_E", 18f, 0.1f, 18f, 13.9f, y, outer, p.Plaster, Door(3.6f), new Opening(12.0f, 1.2f, 0f, 1.2f));
@@ -150,13 +151,13 @@ internal static class Chapter1Shell
     }
 
     /// <summary>
-    /// An outer plaster wall of the house on the plan's rectangle (x 0–18, z 0–14), every window in it framed on the
+    /// An outer wall on the plan's rectangle of the house (x 0–18, z 0–14) or on the garage's east side, every window in it framed on the
     /// room side, in dark wood ("WorkshopWindow" for the workshop's; the wall's name, "_Window" and the opening's
     /// number for the rest).
     /// </summary>
-    private static void OuterWall(Chapter1Context c, Palette p, string name, float x0, float z0, float x1, float z1, float y, float height, params Opening[] openings)
+    private static void OuterWall(Chapter1Context c, Palette p, string name, float x0, float z0, float x1, float z1, float y, float height, Material material, params Opening[] openings)
     {
-        c.Line(name, x0, z0, x1, z1, y, height, p.Plaster, openings);
+        c.Line(name, x0, z0, x1, z1, y, height, material, openings);
         bool alongX = MathF.Abs(x1 - x0) >= MathF.Abs(z1 - z0);
         float line = alongX ? z0 : x0;
 
@@ -180,10 +181,10 @@ internal static class Chapter1Shell
     {
         float y = First;
         float outer = 3f;
-        OuterWall(c, p, "FirstWall_S", -0.1f, 0f, 18.1f, 0f, y, outer, Window(3.5f), Window(9.0f), Window(13.0f), Window(16.0f));
-        OuterWall(c, p, "FirstWall_N", -0.1f, 14f, 18.1f, 14f, y, outer, Window(3.5f), Window(9.5f), Window(15.0f));
-        OuterWall(c, p, "FirstWall_W", 0f, 0.1f, 0f, 13.9f, y, outer, Window(3.5f), Window(10.0f));
-        OuterWall(c, p, "FirstWall_E", 18f, 0.1f, 18f, 13.9f, y, outer, Window(3.5f, 1.2f, 1.1f), Window(10.0f, 1.2f, 1.1f));
+        OuterWall(c, p, "FirstWall_S", -0.1f, 0f, 18.1f, 0f, y, outer, p.Plaster, Window(3.5f), Window(9.0f), Window(13.0f), Window(16.0f));
+        OuterWall(c, p, "FirstWall_N", -0.1f, 14f, 18.1f, 14f, y, outer, p.Plaster, Window(3.5f), Window(9.5f), Window(15.0f));
+        OuterWall(c, p, "FirstWall_W", 0f, 0.1f, 0f, 13.9f, y, outer, p.Plaster, Window(3.5f), Window(10.0f));
+        OuterWall(c, p, "FirstWall_E", 18f, 0.1f, 18f, 13.9f, y, outer, p.Plaster, Window(3.5f, 1.2f, 1.1f), Window(10.0f, 1.2f, 1.1f));
 
         c.Line("FirstWall_Corridor_W", 7f, 0.1f, 7f, 13.9f, y, Clear, p.WallpaperGreen, Door(3.6f), Door(10.8f));
         c.Line("FirstWall_Bedrooms", 0.1f, 7f, 6.9f, 7f, y, Clear, p.WallpaperGreen);
@@ -217,7 +218,7 @@ internal static class Chapter1Shell
 
         // The west gable has the opening the outside ladder reaches.
         c.Line("AtticWall_W", 0f, -0.1f, 0f, 14.1f, y, h, p.Wood, Door(9.69f));
-        c.Line("AtticWall_E", 18f, -0.1f, 18f, 14.1f, y, h, p.Wood, Window(7f, 0.8f, 1.0f, 1.8f));
+        OuterWall(c, p, "AtticWall_E", 18f, -0.1f, 18f, 14.1f, y, h, p.Wood, Window(7f, 0.8f, 1.0f, 1.8f));
         c.Line("AtticWall_S", 0.1f, 0f, 17.9f, 0f, y, h, p.Wood);
         c.Line("AtticWall_N", 0.1f, 14f, 17.9f, 14f, y, h, p.Wood);
         c.Slab("Floor_Attic", 0f, 0f, 18f, 14f, y, p.Floorboards, AtticStairHole);
@@ -241,7 +242,7 @@ internal static class Chapter1Shell
         float h = 3.4f;
         c.Line("GarageWall_S", 18.1f, 0f, 26.1f, 0f, y, h, p.Brick, new Opening(22f, 6f, 0f, 2.6f));
         c.Line("GarageWall_N", 18.1f, 14f, 26.1f, 14f, y, h, p.Brick);
-        c.Line("GarageWall_E", 26f, 0.1f, 26f, 13.9f, y, h, p.Brick, Window(7f, 1.6f, 1.4f, 2.4f));
+        OuterWall(c, p, "GarageWall_E", 26f, 0.1f, 26f, 13.9f, y, h, p.Brick, Window(7f, 1.6f, 1.4f, 2.4f));
         c.Slab("Floor_Garage", 18f, 0f, 26f, 14f, y, p.Concrete);
         c.Slab("Roof_Garage", 18f, -0.2f, 26.2f, 14.2f, h + 0.1f, p.Roof);
 
