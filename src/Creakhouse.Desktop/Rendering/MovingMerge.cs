@@ -9,7 +9,9 @@ namespace Creakhouse.Desktop.Rendering;
 /// Moving renderers drawn together: each frame the opaque parts of one thing (renderers under the same root object,
 /// an adversary's limbs, a door's leaf and handle) that share a material are put into one mesh on the CPU, in
 /// mirrored world space with their box-projected texture coordinates, and sent as one draw instead of one a part.
-/// A part alone keeps its own draw. Nothing is allocated once the groups and their meshes have grown to the scene.
+/// A part alone keeps its own draw. A group whose parts in sight are the same, placed the same, with the same
+/// templates and texture scales as at its last build keeps its mesh: neither merged nor uploaded again. Nothing is
+/// allocated once the groups and their meshes have grown to the scene.
 /// </summary>
 public sealed class MovingMerge : IDisposable
 {
@@ -73,14 +75,19 @@ public sealed class MovingMerge : IDisposable
         // Raylib's buffer of the indices among a mesh's vertex buffers.
         private const int IndexBuffer = 6;
 
+        private readonly List<Stamp> _built = new();
         private Mesh _mesh;
         private int _vertexCapacity;
         private int _indexCapacity;
+        private bool _valid;
 
         public List<Member> Members { get; } = new();
 
         /// <summary>The mesh of the last <see cref="Build"/>, valid until the next.</summary>
         public Mesh Mesh => _mesh;
+
+        /// <summary>How many times this group's mesh was written and uploaded (a build that kept it does not count).</summary>
+        public int Uploads { get; private set; }
 
         /// <summary>Whether any member is in sight.</summary>
         public bool AnySeen
@@ -114,9 +121,18 @@ public sealed class MovingMerge : IDisposable
             return (min, max);
         }
 
-        /// <summary>Writes the members in sight into the group's mesh (grown when it must be) and uploads it; false if they pass 16-bit indices.</summary>
+        /// <summary>
+        /// Writes the members in sight into the group's mesh (grown when it must be) and uploads it, unless the mesh
+        /// already holds them as they stand; false if they pass 16-bit indices.
+        /// </summary>
         public unsafe bool Build()
         {
+            if (_valid && Unchanged())
+            {
+                return true;
+            }
+
+            _valid = false;
             int vertices = 0;
             int indices = 0;
             for (int i = 0; i < Members.Count; i++)
@@ -160,7 +176,7 @@ public sealed class MovingMerge : IDisposable
                 var m = member.Placed * Mirror.Matrix;
                 Matrix4x4.Invert(m, out var inv);
                 var normalMatrix = Matrix4x4.Transpose(inv);
-                var uvScale = r.Transform.LossyScale * r.Material.TextureScale;
+                var uvScale = UvScale(r);
                 for (int v = 0; v < template.VertexCount; v++)
                 {
                     var p = template.Positions[v];
@@ -190,15 +206,62 @@ public sealed class MovingMerge : IDisposable
             Raylib.UpdateMeshBuffer(_mesh, 2, _mesh.Normals, vertices * sizeof(Vector3), 0);
             Raylib.UpdateMeshBuffer(_mesh, IndexBuffer, _mesh.Indices, indices * sizeof(ushort), 0);
             _mesh.TriangleCount = indices / 3;
+            Uploads++;
+            Remember();
+            _valid = true;
             return true;
         }
 
         public void Dispose()
         {
+            _valid = false;
             if (_mesh.VaoId != 0)
             {
                 Raylib.UnloadMesh(_mesh);
                 _mesh = default;
+            }
+        }
+
+        private static Vector3 UvScale(MeshRenderer r) => r.Transform.LossyScale * r.Material.TextureScale;
+
+        // Whether the members in sight are, in order, those of the last build, placed and textured as then.
+        private bool Unchanged()
+        {
+            int n = 0;
+            for (int i = 0; i < Members.Count; i++)
+            {
+                var m = Members[i];
+                if (!m.Seen)
+                {
+                    continue;
+                }
+
+                if (n == _built.Count)
+                {
+                    return false;
+                }
+
+                var b = _built[n++];
+                if (!ReferenceEquals(b.Renderer, m.Renderer) || !ReferenceEquals(b.Template, m.Template) || b.Placed != m.Placed ||
+                    b.UvScale != UvScale(m.Renderer))
+                {
+                    return false;
+                }
+            }
+
+            return n == _built.Count;
+        }
+
+        private void Remember()
+        {
+            _built.Clear();
+            for (int i = 0; i < Members.Count; i++)
+            {
+                var m = Members[i];
+                if (m.Seen)
+                {
+                    _built.Add(new Stamp(m.Renderer, m.Template, m.Placed, UvScale(m.Renderer)));
+                }
             }
         }
 
@@ -218,4 +281,7 @@ public sealed class MovingMerge : IDisposable
             _indexCapacity = indices;
         }
     }
+
+    // What a member in sight was built from.
+    private readonly record struct Stamp(MeshRenderer Renderer, MeshData Template, Matrix4x4 Placed, Vector3 UvScale);
 }
