@@ -86,9 +86,6 @@ public sealed class MovingMerge : IDisposable
         /// <summary>The mesh of the last <see cref="Build"/>, valid until the next.</summary>
         public Mesh Mesh => _mesh;
 
-        /// <summary>How many times this group's mesh was written and uploaded (a build that kept it does not count).</summary>
-        public int Uploads { get; private set; }
-
         /// <summary>Whether any member is in sight.</summary>
         public bool AnySeen
         {
@@ -206,7 +203,6 @@ public sealed class MovingMerge : IDisposable
             Raylib.UpdateMeshBuffer(_mesh, 2, _mesh.Normals, vertices * sizeof(Vector3), 0);
             Raylib.UpdateMeshBuffer(_mesh, IndexBuffer, _mesh.Indices, indices * sizeof(ushort), 0);
             _mesh.TriangleCount = indices / 3;
-            Uploads++;
             Remember();
             _valid = true;
             return true;
