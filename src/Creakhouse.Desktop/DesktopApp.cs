@@ -169,12 +169,7 @@ public sealed class DesktopApp : IDisposable
         _gameLoop = true;
         while (!Raylib.WindowShouldClose() && !_world.Platform.QuitRequested && !_pause.QuitChosen)
         {
-            if (!_steppedAhead)
-            {
-                StepFrame();
-            }
-
-            _steppedAhead = false;
+            StepUnlessAhead();
             frame++;
             if (frame == 1)
             {
@@ -530,9 +525,16 @@ public sealed class DesktopApp : IDisposable
         _lastPresent = Stopwatch.GetTimestamp();
     }
 
-    // A frame of the benchmarks: its step (unless the last present made it already), then the drawing, which steps the
-    // next frame while the rasterizer finishes this one.
+    // A frame of the benchmarks: its step, then the drawing, which steps the next frame while the rasterizer finishes
+    // this one.
     private void NextFrame()
+    {
+        StepUnlessAhead();
+        Draw(null, stepNext: true);
+    }
+
+    // This frame's step, unless the last present made it already.
+    private void StepUnlessAhead()
     {
         if (!_steppedAhead)
         {
@@ -540,7 +542,6 @@ public sealed class DesktopApp : IDisposable
         }
 
         _steppedAhead = false;
-        Draw(null, stepNext: true);
     }
 
     private int Bench(int frames)

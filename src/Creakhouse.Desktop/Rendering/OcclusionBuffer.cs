@@ -166,6 +166,20 @@ public sealed class OcclusionBuffer
         }
     }
 
+    /// <summary>The axis-aligned box round <paramref name="corners"/>.</summary>
+    public static (Vector3 Min, Vector3 Max) Bounds(ReadOnlySpan<Vector3> corners)
+    {
+        var min = corners[0];
+        var max = corners[0];
+        for (int k = 1; k < corners.Length; k++)
+        {
+            min = Vector3.Min(min, corners[k]);
+            max = Vector3.Max(max, corners[k]);
+        }
+
+        return (min, max);
+    }
+
     /// <summary>The nearest depth drawn over a cell (1/w; 0 where nothing is drawn); for tests and debugging.</summary>
     public float NearAt(int x, int y) => _near[(y * Width) + x];
 

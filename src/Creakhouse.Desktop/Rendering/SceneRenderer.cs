@@ -486,26 +486,14 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            var size = r.Transform.LossyScale;
-            float a = MathF.Abs(size.X);
-            float b = MathF.Abs(size.Y);
-            float c = MathF.Abs(size.Z);
-            int bigSides = (a >= OccluderSide ? 1 : 0) + (b >= OccluderSide ? 1 : 0) + (c >= OccluderSide ? 1 : 0);
-            if (bigSides < 2)
+            if (!BigBox(r.Transform.LossyScale))
             {
                 continue;
             }
 
             var corners = _occluderCorners.AsSpan(_occluderCount * 8, 8);
             OcclusionBuffer.BoxCorners(r.Transform.LocalToWorldMatrix * Mirror.Matrix, corners);
-            var min = corners[0];
-            var max = corners[0];
-            for (int k = 1; k < 8; k++)
-            {
-                min = Vector3.Min(min, corners[k]);
-                max = Vector3.Max(max, corners[k]);
-            }
-
+            var (min, max) = OcclusionBuffer.Bounds(corners);
             _occluderMin[_occluderCount] = min;
             _occluderMax[_occluderCount] = max;
             _occluderCount++;
@@ -547,14 +535,7 @@ public sealed class SceneRenderer : IDisposable
             }
 
             OcclusionBuffer.BoxCorners(r.Transform.LocalToWorldMatrix * Mirror.Matrix, corners);
-            var min = corners[0];
-            var max = corners[0];
-            for (int k = 1; k < 8; k++)
-            {
-                min = Vector3.Min(min, corners[k]);
-                max = Vector3.Max(max, corners[k]);
-            }
-
+            var (min, max) = OcclusionBuffer.Bounds(corners);
             var center = (min + max) * 0.5f;
             float radius = (max - center).Length();
             if (Vector3.Distance(center, camPos) - radius > far || !InView(center, radius))
@@ -566,6 +547,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    // A box big enough to hide things: at least OccluderSide across two of its sides.
     private static bool BigBox(Vector3 scale)
     {
         float a = MathF.Abs(scale.X);

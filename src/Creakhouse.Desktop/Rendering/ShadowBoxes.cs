@@ -53,13 +53,7 @@ public sealed class ShadowBoxes
 
         var corners = new Vector3[8];
         OcclusionBuffer.BoxCorners(boxToWorld, corners);
-        var min = corners[0];
-        var max = corners[0];
-        for (int k = 1; k < 8; k++)
-        {
-            min = Vector3.Min(min, corners[k]);
-            max = Vector3.Max(max, corners[k]);
-        }
+        var (min, max) = OcclusionBuffer.Bounds(corners);
 
         _toLocal.Add(inv);
         _min.Add(min);

@@ -21,7 +21,6 @@ public sealed class PickupGlint : Component
     /// <summary>The light a glint adds at its brightest (to the surface's own colour, before fog).</summary>
     public static readonly Color Peak = new(0.26f, 0.24f, 0.2f);
 
-    private readonly List<MeshRenderer> _found = new();
     private MeshRenderer[] _parts = [];
     private Color[] _own = [];
     private ItemPickup? _pickup;
@@ -46,9 +45,9 @@ public sealed class PickupGlint : Component
     protected override void Start()
     {
         _pickup = GetComponent<ItemPickup>();
-        GameObject.GetComponentsInChildren(_found, includeInactive: true);
-        _parts = _found.ToArray();
-        _found.Clear();
+        var found = new List<MeshRenderer>();
+        GameObject.GetComponentsInChildren(found, includeInactive: true);
+        _parts = found.ToArray();
         _own = new Color[_parts.Length];
         for (int i = 0; i < _parts.Length; i++)
         {
